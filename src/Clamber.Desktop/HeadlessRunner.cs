@@ -1,0 +1,29 @@
+using Clamber.Engine;
+
+namespace Clamber.Desktop;
+
+/// <summary>
+/// --headless: fixed 1/60 s frames with no window and no native library. Runs for --frames frames, else until
+/// the --input script ends, else for ten seconds of game time.
+/// </summary>
+public static class HeadlessRunner
+{
+    public const int DefaultFrames = 600;
+
+    public static int Run(Options options)
+    {
+        var world = WorldFactory.Create(options);
+        var host = new HeadlessHost(world);
+        var script = WorldFactory.LoadScript(world, options);
+        if (script is not null) world.Input.Source = script;
+        if (!WorldFactory.Launch(world, options)) return 1;
+
+        long frames = options.Frames ?? (script is not null ? script.EndFrame + 1 : DefaultFrames);
+        for (long i = 0; i < frames; i++) host.Step();
+        world.Preferences.Save();
+        Console.WriteLine($"headless run ended after {world.Clock.FrameCount} frames in scene '{world.Scenes.ActiveSceneName}'");
+        if (options.Screenshot is not null)
+            Console.WriteLine("--screenshot needs the window; it is ignored with --headless");
+        return 0;
+    }
+}

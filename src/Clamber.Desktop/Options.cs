@@ -1,0 +1,54 @@
+using System.Globalization;
+
+namespace Clamber.Desktop;
+
+/// <summary>The program's command line.</summary>
+public sealed record Options
+{
+    public string? Scene { get; init; }
+    public int? Level { get; init; }
+    public string? DataDir { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? Input { get; init; }
+    public string? Screenshot { get; init; }
+    public bool Help { get; init; }
+
+    public const string Usage =
+        "usage: clamber [--scene NAME] [--level N] [--data-dir DIR] [--headless] [--frames N] [--input FILE] [--screenshot FILE.png]";
+
+    /// <summary>Parses the arguments; a bad one throws <see cref="FormatException"/> with a message for the player.</summary>
+    public static Options Parse(IReadOnlyList<string> args)
+    {
+        var o = new Options();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException($"{a} needs a value");
+            int Number()
+            {
+                var v = Value();
+                return int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n)
+                    ? n : throw new FormatException($"{a} needs a whole number, not '{v}'");
+            }
+            o = a switch
+            {
+                "--scene" => o with { Scene = Value() },
+                "--level" => o with { Level = Math.Max(1, Number()) },
+                "--data-dir" => o with { DataDir = Value() },
+                "--headless" => o with { Headless = true },
+                "--frames" => o with { Frames = Number() },
+                "--input" => o with { Input = Value() },
+                "--screenshot" => o with { Screenshot = Value() },
+                "--help" or "-h" => o with { Help = true },
+                _ => throw new FormatException($"unknown option '{a}'"),
+            };
+        }
+        return o;
+    }
+
+    /// <summary>The data folder: the one given, else the user's data folder.</summary>
+    public string ResolveDataDir() => DataDir is { Length: > 0 } d
+        ? Path.GetFullPath(d)
+        : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Clamber");
+}

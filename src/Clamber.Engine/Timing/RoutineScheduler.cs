@@ -1,0 +1,163 @@
+using System.Collections;
+
+namespace Clamber.Engine;
+
+/// <summary>Holds and resumes a world's routines at the frame's fixed points.</summary>
+public sealed class RoutineScheduler
+{
+    private readonly Clock _clock;
+    private readonly List<Routine> _waiting = new();
+
+    internal RoutineScheduler(Clock clock) => _clock = clock;
+
+    /// <summary>Routines still running (for tests and diagnostics).</summary>
+    public int RunningCount => _waiting.Count(r => r.IsRunning);
+
+    /// <summary>Starts a routine with no owner (host and test code).</summary>
+    public Routine Start(IEnumerator body) => Start(null, body);
+
+    internal Routine Start(Component? owner, IEnumerator body)
+    {
+        var routine = new Routine(this, owner, body);
+        _waiting.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    internal void StopAllOf(Component owner)
+    {
+        foreach (var r in _waiting)
+            if (r.Owner == owner) r.Stop();
+    }
+
+    internal void StopAllOf(GameObject obj)
+    {
+        foreach (var r in _waiting)
+            if (r.Owner is { } o && o.GameObject == obj) r.Stop();
+    }
+
+    /// <summary>Resumes routines waiting for the physics step that just ended.</summary>
+    internal void ResumeAfterPhysicsStep()
+    {
+        int count = _waiting.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = _waiting[i];
+            if (r.IsRunning && r.Kind == Routine.WaitKind.Physics && _clock.FixedStepCount > r.WaitFixedStep)
+                Advance(r);
+        }
+        Compact();
+    }
+
+    /// <summary>Resumes routines waiting for this frame or for time that has now passed.</summary>
+    internal void ResumeForFrame()
+    {
+        int count = _waiting.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = _waiting[i];
+            if (!r.IsRunning) continue;
+            bool due = r.Kind switch
+            {
+                Routine.WaitKind.Frame => _clock.FrameCount > r.WaitFrame,
+                Routine.WaitKind.Seconds => _clock.FrameCount > r.WaitFrame && _clock.TimeAsDouble >= r.ResumeAt - 1e-9,
+                Routine.WaitKind.Condition => _clock.FrameCount > r.WaitFrame && r.Condition!(),
+                _ => false,
+            };
+            if (due) Advance(r);
+        }
+        Compact();
+    }
+
+    internal void OnEnded(Routine routine)
+    {
+        var waiters = routine.TakeWaiters();
+        if (waiters is null) return;
+        foreach (var w in waiters)
+            if (w.IsRunning) Advance(w);
+    }
+
+    private void Advance(Routine r)
+    {
+        bool more;
+        r.Stepping = true;
+        try
+        {
+            more = r.Body.MoveNext();
+        }
+        finally
+        {
+            r.Stepping = false;
+        }
+
+        if (!r.IsRunning)
+        {
+            OnEnded(r);
+            return;
+        }
+        if (!more)
+        {
+            r.MarkCompleted();
+            OnEnded(r);
+            return;
+        }
+        Park(r, r.Body.Current);
+    }
+
+    private void Park(Routine r, object? yielded)
+    {
+        r.WaitFrame = _clock.FrameCount;
+        switch (yielded)
+        {
+            case null:
+            case WaitForNextFrame:
+                r.Kind = Routine.WaitKind.Frame;
+                break;
+            case WaitForSeconds s when s.Seconds <= 0f:
+                r.Kind = Routine.WaitKind.Frame;
+                break;
+            case WaitForSeconds s:
+                r.Kind = Routine.WaitKind.Seconds;
+                r.ResumeAt = _clock.TimeAsDouble + s.Seconds;
+                break;
+            case WaitForPhysicsStep:
+                r.Kind = Routine.WaitKind.Physics;
+                r.WaitFixedStep = _clock.FixedStepCount;
+                break;
+            case WaitUntil u:
+                r.Kind = Routine.WaitKind.Condition;
+                r.Condition = u.Condition;
+                break;
+            case Routine other:
+                WaitOn(r, other);
+                break;
+            case IEnumerator nested:
+                WaitOn(r, Start(r.Owner, nested));
+                break;
+            default:
+                r.Kind = Routine.WaitKind.Frame;
+                break;
+        }
+    }
+
+    private void WaitOn(Routine r, Routine other)
+    {
+        if (!other.IsRunning)
+        {
+            // Already over: carry on at the next frame rather than recursing here.
+            r.Kind = Routine.WaitKind.Frame;
+            return;
+        }
+        r.Kind = Routine.WaitKind.Routine;
+        other.AddWaiter(r);
+    }
+
+    private void Compact() => _waiting.RemoveAll(r => !r.IsRunning);
+
+    /// <summary>Stops everything (the world is going away).</summary>
+    internal void Clear()
+    {
+        foreach (var r in _waiting) r.Stop();
+        _waiting.Clear();
+    }
+}

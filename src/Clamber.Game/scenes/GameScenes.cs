@@ -1,0 +1,25 @@
+using Clamber.Engine;
+
+namespace Clamber.Game.Scenes;
+
+/// <summary>
+/// The build list of the game: build index and name of every scene, in order. Index 0 is the first scene a
+/// player sees.
+/// </summary>
+public static class GameScenes
+{
+    public const string Blank = "Blank";
+
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Add(Blank, BuildBlank);
+    }
+
+    private static void BuildBlank(World world)
+    {
+        var camera = world.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>();
+        camera.Transform.LocalPosition = new System.Numerics.Vector3(0, 1, 10);
+    }
+}
