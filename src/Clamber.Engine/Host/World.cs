@@ -69,6 +69,7 @@ public sealed partial class World
         RunStarts();
         RunFixedSteps();
         Pointer.Dispatch();
+        UI.ProcessPointer();
         RunUpdates();
         Routines.ResumeForFrame();
         Tweens.Advance();
