@@ -46,6 +46,7 @@ internal sealed class PreferenceFiles
     {
         if (File.Exists(MainPath)) File.Replace(TempPath, MainPath, BackupPath, ignoreMetadataErrors: true);
         else File.Move(TempPath, MainPath, overwrite: true);
+        DirectorySync.Flush(Folder);
     }
 
     /// <summary>The bytes of a file, or null when it does not exist; too large a file reads as a foreign one.</summary>
