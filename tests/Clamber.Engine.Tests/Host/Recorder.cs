@@ -6,7 +6,7 @@ namespace Clamber.Engine.Tests.Host;
 /// A component that writes each moment it receives, as "Label.Moment", into a shared trace, and runs optional
 /// callbacks at its Start, FixedUpdate and Update so a test can act from inside the frame.
 /// </summary>
-internal sealed class Recorder : Component
+public sealed class Recorder : Component
 {
     public List<string> Trace = new();
     public string Label = "?";
