@@ -14,6 +14,7 @@ public static class GameScenes
     {
         scenes.Add(Blank, BuildBlank);
         scenes.Add(ShowroomScene.Name, ShowroomScene.Build);
+        scenes.Add(RigShowroomScene.Name, RigShowroomScene.Build);
     }
 
     private static void BuildBlank(World world)
