@@ -33,6 +33,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last frame's meshes (for the benchmark's report).</summary>
     public int MeshDrawCount { get; private set; }
 
+    /// <summary>Uploaded meshes and textures, shared with the layers.</summary>
+    public GpuCache Gpu => _gpu;
+
     public void Add(IWorldLayer layer) => _worldLayers.Add(layer);
 
     public void Add(IScreenLayer layer) => _screenLayers.Add(layer);
@@ -47,6 +50,8 @@ internal sealed class SceneRenderer : IDisposable
         DrawRectangleGradientV(0, 0, w, h, settings.SkyTop.ToRaylib(), settings.SkyBottom.ToRaylib());
         MeshDrawCount = 0;
         if (camera is not null) DrawScene(world, camera);
+        var flash = world.ScreenEffects.FlashColor;
+        if (flash.A > 0.002f) DrawRectangle(0, 0, w, h, flash.ToRaylib());
         foreach (var layer in _screenLayers) layer.Draw(world, w, h);
     }
 
@@ -68,7 +73,9 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawScene(World world, Camera camera)
     {
-        var eye = camera.Transform.Position;
+        // The shake is added here, after the game placed its camera, so camera scripts never fight it.
+        var shake = world.ScreenEffects.ShakeOffset;
+        var eye = camera.Transform.Position + camera.Transform.Right * shake.X + camera.Transform.Up * shake.Y;
         var rlCamera = new Camera3D
         {
             Position = eye,

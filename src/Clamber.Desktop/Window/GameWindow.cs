@@ -25,6 +25,7 @@ internal sealed class GameWindow : IDisposable
     private readonly Fonts _fonts = new();
     private readonly PauseOverlay _pause;
     private readonly SceneRenderer _renderer;
+    private readonly EffectsLayer _effects;
     private int _appliedFps = int.MinValue;
     private float _volumeBeforeMute = 1f;
 
@@ -36,6 +37,9 @@ internal sealed class GameWindow : IDisposable
         _input = new RaylibInput(clicks);
         _pause = new PauseOverlay(_fonts);
         _renderer = new SceneRenderer(world.Log);
+        _effects = new EffectsLayer(_renderer.Gpu);
+        _renderer.Add(_effects);
+        _renderer.Add(new CanvasLayer(_fonts, _renderer.Gpu));
     }
 
     /// <summary>Runs the window; returns the process exit code.</summary>
@@ -187,6 +191,7 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        _effects.Dispose();
         _renderer.Dispose();
         _fonts.Dispose();
         CloseWindow();
