@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Clamber.Engine;
 using Raylib_cs;
@@ -90,12 +91,11 @@ internal sealed class SceneRenderer : IDisposable
             settings.FogColor.Rgb(), settings.FogStart, settings.FogEnd);
         _lit.SetViewPosition(eye);
         Collect(world, eye);
-
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         BeginMode3D(rlCamera);
         foreach (var r in _opaque) DrawRenderer(r);
-        _blobs.Draw(world, settings);
+        _blobs.Draw(settings, _opaque, _transparent.Select(static t => t.Renderer));
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -125,6 +125,17 @@ internal sealed class SceneRenderer : IDisposable
                 _opaque.Add(r);
         }
         _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        // Grouping by texture and material keeps GL state changes (each one costly on software GL) to a minimum.
+        _opaque.Sort(static (a, b) =>
+        {
+            int ta = a.Material?.Texture is { } x ? RuntimeHelpers.GetHashCode(x) : 0;
+            int tb = b.Material?.Texture is { } y ? RuntimeHelpers.GetHashCode(y) : 0;
+            if (ta != tb) return ta.CompareTo(tb);
+            int ma = a.Material is { } p ? RuntimeHelpers.GetHashCode(p) : 0;
+            int mb = b.Material is { } q ? RuntimeHelpers.GetHashCode(q) : 0;
+            if (ma != mb) return ma.CompareTo(mb);
+            return a.Mesh.Shape.CompareTo(b.Mesh.Shape);
+        });
     }
 
     private unsafe void DrawRenderer(MeshRenderer r)

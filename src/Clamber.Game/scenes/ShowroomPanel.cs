@@ -9,6 +9,7 @@ internal sealed class ShowroomPanel : Component
     [Designer] public Text? Label;
     [Designer] public Button? Button;
     [Designer] public ParticleSystem? Sparkles;
+    [Designer] public AudioClip? TapSound;
 
     public int Taps { get; private set; }
 
@@ -23,6 +24,7 @@ internal sealed class ShowroomPanel : Component
         Taps++;
         Show();
         Sparkles?.Emit(40);
+        if (TapSound is not null) World.Audio.PlayOneShot(TapSound, 0.8f);
         if (Button is not null) StartRoutine(Punch(Button.Transform));
         World.ScreenEffects.Shake(0.25f, 0.06f);
     }
