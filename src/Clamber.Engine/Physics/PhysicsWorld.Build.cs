@@ -10,6 +10,8 @@ public sealed partial class PhysicsWorld
 {
     /// <summary>Thin bodies (a stick) get at least this share of the largest moment on each axis, or they spin wildly.</summary>
     private const float MinInertiaRatio = 0.05f;
+    /// <summary>Below this speed (m/s and rad/s) for a second a body may fall asleep.</summary>
+    private const float SleepSpeed = 0.05f;
 
     private readonly List<(Collider Collider, RigidBodyShape Primitive, Vector3 Position, Quaternion Rotation)> _building = new();
 
@@ -30,6 +32,8 @@ public sealed partial class PhysicsWorld
     {
         var body = _jitter.CreateRigidBody();
         body.Damping = (0f, 0f);
+        // Jitter's default (0.32 m/s for a second) stops slow rolls and swings visibly; this is a crawl.
+        body.DeactivationThreshold = (SleepSpeed, SleepSpeed);
         body.AffectedByGravity = false;
         body.Tag = holder;
         body.BeginCollide += arb => { if (arb.Body1 == body) OnBeginCollide(arb); };

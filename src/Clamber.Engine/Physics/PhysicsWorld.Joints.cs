@@ -1,5 +1,3 @@
-using Jitter2;
-
 namespace Clamber.Engine;
 
 // Joints are (re)built before each step, once both of their bodies are in the simulation.
@@ -53,6 +51,9 @@ public sealed partial class PhysicsWorld
     {
         if (!joint.Built) return;
         joint.Destroy(this);
+        // A body held still by the joint may sleep; without it, it must fall.
+        joint.BuiltOwn?.Jitter?.SetActivationState(true);
+        joint.BuiltOther?.Jitter?.SetActivationState(true);
         if (joint.BuiltOwn is { } own && joint.BuiltOther is { } other && !joint.EnableCollision) StopIgnoringBodies(own, other);
         joint.Built = false;
         joint.BuiltOwn = null;
@@ -66,9 +67,12 @@ public sealed partial class PhysicsWorld
 
     internal void RemoveForceSpring(SpringJoint spring) => _forceSprings.Remove(spring);
 
-    private void OnPreSubStep(TimeStep step)
+    /// <summary>
+    /// Spring forces once per step, before gravity and drag, like gravity itself: applying them per substep
+    /// while gravity comes once per step leaves a resting body with a false closing speed that the damper fights.
+    /// </summary>
+    private void ApplySpringForces(float dt)
     {
-        float h = step.SubstepDt;
-        for (int i = 0; i < _forceSprings.Count; i++) _forceSprings[i].ApplyForce(h);
+        for (int i = 0; i < _forceSprings.Count; i++) _forceSprings[i].ApplyForce(dt);
     }
 }

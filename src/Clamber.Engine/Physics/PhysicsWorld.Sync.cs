@@ -165,6 +165,7 @@ public sealed partial class PhysicsWorld
         {
             var holder = _moving[i];
             if (holder.Jitter is not { } body) continue;
+            if (holder.IsDynamic && !body.IsActive) ZeroSleepingVelocity(body);
             bool write = holder.IsDynamic ? body.IsActive : holder.WriteTargetToTransform;
             if (!write) continue;
             var rotation = holder.Orientation;
@@ -181,6 +182,18 @@ public sealed partial class PhysicsWorld
                 holder.WriteTargetToTransform = false;
             }
         }
+    }
+
+    /// <summary>
+    /// Jitter puts an island to sleep before solving it, so a body that fell asleep keeps the gravity it got in
+    /// that step as a phantom velocity; a sleeping body is still.
+    /// </summary>
+    private static void ZeroSleepingVelocity(RigidBody body)
+    {
+        ref RigidBodyData data = ref body.Data;
+        if (data.Velocity == JVector.Zero && data.AngularVelocity == JVector.Zero) return;
+        data.Velocity = JVector.Zero;
+        data.AngularVelocity = JVector.Zero;
     }
 
     /// <summary>Insertion sort by depth: stable, no allocation, nearly free when nothing was re-parented.</summary>

@@ -44,7 +44,6 @@ public sealed partial class PhysicsWorld
         _jitter.BroadPhaseFilter = _filter;
         _moments = new ContactMoments();
         _triggers = new TriggerTracker(_jitter, _filter, _moments);
-        _jitter.PreSubStep += OnPreSubStep;
     }
 
     /// <summary>The gravity vector every body with <see cref="Rigidbody.UseGravity"/> feels.</summary>
@@ -80,6 +79,7 @@ public sealed partial class PhysicsWorld
         FlushDirty();
         PushTransforms(dt);
         RefreshJoints();
+        ApplySpringForces(dt);
         ApplyPushes(dt);
         _jitter.Step(dt, multiThread: false);
         FinishKinematicMoves();
