@@ -134,6 +134,7 @@ public sealed partial class World
         ProcessDestroys();
         Scenes.ApplyPendingLoad();
         Preferences.EndFrame();
+        EndFrameAnalytics();
     }
 }
 
