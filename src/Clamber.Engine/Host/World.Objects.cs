@@ -187,10 +187,11 @@ public sealed partial class World
             case GameObject go:
                 var subtree = new List<GameObject>();
                 CollectSubtree(go, subtree);
+                // Snapshots: a disabling or destroy moment may add components to the objects going away.
                 foreach (var o in subtree)
-                    foreach (var c in o.Components) { Routines.StopAllOf(c); DeliverDisable(c); }
+                    foreach (var c in o.Components.ToArray()) { Routines.StopAllOf(c); DeliverDisable(c); }
                 foreach (var o in subtree)
-                    foreach (var c in o.Components) FinishComponent(c);
+                    foreach (var c in o.Components.ToArray()) FinishComponent(c);
                 foreach (var o in subtree) o.IsDestroyed = true;
                 go.Transform.DetachFromParentForDestroy();
                 break;
@@ -223,7 +224,7 @@ public sealed partial class World
         foreach (var go in _objects.ToArray())
             if (!go.IsDestroyed && go.Transform.Parent is null && !go.KeepAcrossLoads)
                 DestroyNow(go);
-        foreach (var pending in _pendingDestroy) DestroyNow(pending);
+        for (int i = 0; i < _pendingDestroy.Count; i++) DestroyNow(_pendingDestroy[i]);
         _pendingDestroy.Clear();
         _components.RemoveAll(static c => c.IsDestroyed);
         _objects.RemoveAll(static o => o.IsDestroyed);
