@@ -160,6 +160,7 @@ public sealed partial class World
         ProcessDestroys();
         Scenes.ApplyPendingLoad();
         Preferences.EndFrame();
+        EndFrameAnalytics();
     }
 }
 
