@@ -21,6 +21,7 @@ public static class HeadlessRunner
         long frames = options.Frames ?? (script is not null ? script.EndFrame + 1 : DefaultFrames);
         for (long i = 0; i < frames; i++) host.Step();
         world.Preferences.Save();
+        world.Shutdown();
         Console.WriteLine($"headless run ended after {world.Clock.FrameCount} frames in scene '{world.Scenes.ActiveSceneName}'");
         if (options.Screenshot is not null)
             Console.WriteLine("--screenshot needs the window; it is ignored with --headless");
