@@ -75,6 +75,7 @@ public sealed partial class World
             RunFixedSteps();
             StageTrace?.Invoke("pointer");
             Pointer.Dispatch();
+            StageTrace?.Invoke("interface");
             UI.ProcessPointer();
             RunUpdates();
             StageTrace?.Invoke("routines");
