@@ -1,14 +1,53 @@
 namespace Clamber.Engine;
 
-/// <summary>The world's sound model; the host plays it.</summary>
+/// <summary>
+/// The world's sound model: the voices now playing and the global volume. The host mixes
+/// <see cref="Voices"/> at each voice's volume times <see cref="GlobalVolume"/>.
+/// </summary>
 public sealed partial class AudioSystem
 {
     private readonly World _world;
+    private readonly List<AudioVoice> _voices = new();
+    private long _nextId;
+    private float _globalVolume = 1f;
 
     internal AudioSystem(World world) => _world = world;
 
     internal World World => _world;
 
     /// <summary>The global volume, 0 to 1; 0 mutes everything.</summary>
-    public float GlobalVolume { get; set; } = 1f;
+    public float GlobalVolume
+    {
+        get => _globalVolume;
+        set => _globalVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The voices still sounding at the current clock time, oldest first.</summary>
+    public IReadOnlyList<AudioVoice> Voices
+    {
+        get
+        {
+            double now = _world.Clock.TimeAsDouble;
+            _voices.RemoveAll(v => v.IsFinishedAt(now));
+            return _voices;
+        }
+    }
+
+    /// <summary>Plays a clip once, not tied to any object (a feedback sound).</summary>
+    public AudioVoice PlayOneShot(AudioClip clip, float volume = 1f) =>
+        Start(clip, Math.Clamp(volume, 0f, 1f), loop: false, source: null);
+
+    internal AudioVoice Start(AudioClip clip, float volume, bool loop, AudioSource? source)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        var voice = new AudioVoice(++_nextId, clip, volume, loop, _world.Clock.TimeAsDouble, source);
+        _voices.Add(voice);
+        return voice;
+    }
+
+    internal void StopVoice(AudioVoice voice)
+    {
+        voice.IsStopped = true;
+        _voices.Remove(voice);
+    }
 }

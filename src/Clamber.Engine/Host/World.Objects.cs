@@ -187,10 +187,11 @@ public sealed partial class World
             case GameObject go:
                 var subtree = new List<GameObject>();
                 CollectSubtree(go, subtree);
+                // Snapshots: a disabling or destroy moment may add components to the objects going away.
                 foreach (var o in subtree)
-                    foreach (var c in o.Components) { Routines.StopAllOf(c); DeliverDisable(c); }
+                    foreach (var c in o.Components.ToArray()) { Routines.StopAllOf(c); DeliverDisable(c); }
                 foreach (var o in subtree)
-                    foreach (var c in o.Components) FinishComponent(c);
+                    foreach (var c in o.Components.ToArray()) FinishComponent(c);
                 foreach (var o in subtree) o.IsDestroyed = true;
                 go.Transform.DetachFromParentForDestroy();
                 break;
@@ -203,12 +204,14 @@ public sealed partial class World
         }
     }
 
-    private static void FinishComponent(Component c)
+    private void FinishComponent(Component c)
     {
         if (c.IsDestroyed) return;
         c.IsDestroyPending = true;
         if (c.Awoken) c.OnDestroy();
         c.IsDestroyed = true;
+        // A routine started by the disabling or destroy moment itself must not outlive the component.
+        Routines.StopAllOf(c);
     }
 
     private static void CollectSubtree(GameObject go, List<GameObject> into)
@@ -223,7 +226,7 @@ public sealed partial class World
         foreach (var go in _objects.ToArray())
             if (!go.IsDestroyed && go.Transform.Parent is null && !go.KeepAcrossLoads)
                 DestroyNow(go);
-        foreach (var pending in _pendingDestroy) DestroyNow(pending);
+        for (int i = 0; i < _pendingDestroy.Count; i++) DestroyNow(_pendingDestroy[i]);
         _pendingDestroy.Clear();
         _components.RemoveAll(static c => c.IsDestroyed);
         _objects.RemoveAll(static o => o.IsDestroyed);

@@ -64,18 +64,41 @@ public sealed partial class World
     /// <summary>Runs one frame: the order is written in <see cref="Component"/>'s summary and pinned by a test.</summary>
     public void Step(float deltaTime)
     {
-        Clock.Advance(deltaTime);
-        Input.BeginFrame(Clock.FrameCount);
-        RunStarts();
-        RunFixedSteps();
-        Pointer.Dispatch();
-        RunUpdates();
-        Routines.ResumeForFrame();
-        Tweens.Advance();
-        Animation.Evaluate(Clock.DeltaTime);
-        RunLateUpdates();
-        EndOfFrame();
+        if (IsStepping) throw new InvalidOperationException("World.Step cannot run inside a frame.");
+        IsStepping = true;
+        try
+        {
+            Clock.Advance(deltaTime);
+            Input.BeginFrame(Clock.FrameCount);
+            StageTrace?.Invoke("input");
+            RunStarts();
+            RunFixedSteps();
+            StageTrace?.Invoke("pointer");
+            Pointer.Dispatch();
+            StageTrace?.Invoke("interface");
+            UI.ProcessPointer();
+            RunUpdates();
+            StageTrace?.Invoke("routines");
+            Routines.ResumeForFrame();
+            StageTrace?.Invoke("tweens");
+            Tweens.Advance();
+            StageTrace?.Invoke("animation");
+            Animation.Evaluate(Clock.DeltaTime);
+            RunLateUpdates();
+            StageTrace?.Invoke("end");
+            EndOfFrame();
+        }
+        finally
+        {
+            IsStepping = false;
+        }
     }
+
+    /// <summary>True while <see cref="Step"/> runs: things that would pull objects out from under the frame refuse.</summary>
+    public bool IsStepping { get; private set; }
+
+    /// <summary>Told the name of each stage of the frame as it begins; the frame-order test listens.</summary>
+    internal Action<string>? StageTrace { get; set; }
 
     private void RunStarts()
     {
@@ -97,12 +120,15 @@ public sealed partial class World
         while (_accumulator >= dt - 1e-7)
         {
             _accumulator -= dt;
+            // Something made during the last step (a stick spawned on a contact) starts before it is simulated.
+            RunStarts();
             int count = _components.Count;
             for (int i = 0; i < count; i++)
             {
                 var c = _components[i];
                 if (c.Started && c.IsActiveAndEnabled) c.FixedUpdate();
             }
+            StageTrace?.Invoke("physics");
             Physics.Step(dt);
             Clock.FixedStepCount++;
             Routines.ResumeAfterPhysicsStep();
@@ -134,6 +160,7 @@ public sealed partial class World
         ProcessDestroys();
         Scenes.ApplyPendingLoad();
         Preferences.EndFrame();
+        EndFrameAnalytics();
     }
 }
 

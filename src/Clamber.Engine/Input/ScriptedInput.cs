@@ -84,7 +84,7 @@ public sealed class ScriptedInput : IInputSource
                 if (_keysHeld.Add(a.Key)) state.SetKey(a.Key, true, true, false);
                 break;
             case InputVerb.KeyUp:
-                if (_keysHeld.Remove(a.Key)) state.SetKey(a.Key, false, false, true);
+                if (_keysHeld.Remove(a.Key)) state.SetKey(a.Key, state.KeyDown(a.Key), false, true); // a tap inside one frame keeps its down
                 break;
             case InputVerb.Move:
                 break;

@@ -56,17 +56,26 @@ public sealed class SceneManager
 
     public bool IsLoadPending => _pending is not null;
 
-    /// <summary>Loads now; hosts use it for the first scene, tests for set-up.</summary>
+    /// <summary>Loads now; hosts use it for the first scene, tests for set-up. Never from inside a frame.</summary>
     public void LoadImmediately(int index)
     {
+        RefuseInsideFrame();
         LoadScene(index);
         ApplyPendingLoad();
     }
 
     public void LoadImmediately(string name)
     {
+        RefuseInsideFrame();
         LoadScene(name);
         ApplyPendingLoad();
+    }
+
+    private void RefuseInsideFrame()
+    {
+        // Tearing the scene down mid-frame would pull objects out from under the loop that is calling them.
+        if (_world.IsStepping)
+            throw new InvalidOperationException("LoadImmediately cannot run inside a frame; use LoadScene, which loads at the frame's end.");
     }
 
     internal void ApplyPendingLoad()

@@ -38,7 +38,7 @@ public class RandomSource
     /// <summary>A float between min and max, both ends included (any order of the two).</summary>
     public float Range(float min, float max) => min + (max - min) * Value;
 
-    /// <summary>An integer in [min, max); max itself when max is not above min.</summary>
+    /// <summary>An integer in [min, max); min itself when max is not above min.</summary>
     public int Range(int min, int max)
     {
         if (max <= min) return min;

@@ -29,6 +29,9 @@ public sealed class Routine
     internal Func<bool>? Condition { get; set; }
     internal bool Stepping { get; set; }
 
+    /// <summary>The nested enumerator this routine is waiting on, stopped with it.</summary>
+    internal Routine? Child { get; set; }
+
     /// <summary>The component that started the routine; its destruction or deactivation stops it.</summary>
     public Component? Owner { get; }
 
@@ -45,6 +48,10 @@ public sealed class Routine
         IsRunning = false;
         if (!Stepping) Scheduler.OnEnded(this);
     }
+
+    /// <summary>Ends without telling waiters (the caller does that once every routine concerned is marked), or
+    /// refuses a routine at its start.</summary>
+    internal void MarkStopped() => IsRunning = false;
 
     internal void MarkCompleted()
     {

@@ -19,21 +19,35 @@ public sealed class RoutineScheduler
     internal Routine Start(Component? owner, IEnumerator body)
     {
         var routine = new Routine(this, owner, body);
+        if (owner is not null && (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy))
+        {
+            // Destruction and deactivation are what end a component's routines, so one started after either
+            // could never end.
+            owner.World.Log.Warning(owner.IsDestroyed
+                ? $"Routine not started: {owner} is destroyed."
+                : $"Routine not started: '{owner.GameObject.Name}' is inactive.");
+            routine.MarkStopped();
+            return routine;
+        }
         _waiting.Add(routine);
         Advance(routine);
         return routine;
     }
 
-    internal void StopAllOf(Component owner)
-    {
-        foreach (var r in _waiting)
-            if (r.Owner == owner) r.Stop();
-    }
+    internal void StopAllOf(Component owner) => StopWhere(r => r.Owner == owner);
 
-    internal void StopAllOf(GameObject obj)
+    internal void StopAllOf(GameObject obj) => StopWhere(r => r.Owner is { } o && o.GameObject == obj);
+
+    private void StopWhere(Func<Routine, bool> match)
     {
+        // Mark every match ended before telling any waiter: a waiter of the same owner must not resume, and
+        // a resumed waiter of another owner may start routines, which would change the list under a foreach.
+        var stopped = new List<Routine>();
         foreach (var r in _waiting)
-            if (r.Owner is { } o && o.GameObject == obj) r.Stop();
+            if (r.IsRunning && match(r)) stopped.Add(r);
+        foreach (var r in stopped) r.MarkStopped();
+        foreach (var r in stopped)
+            if (!r.Stepping) OnEnded(r);
     }
 
     /// <summary>Resumes routines waiting for the physics step that just ended.</summary>
@@ -71,6 +85,8 @@ public sealed class RoutineScheduler
 
     internal void OnEnded(Routine routine)
     {
+        routine.Child?.Stop();
+        routine.Child = null;
         var waiters = routine.TakeWaiters();
         if (waiters is null) return;
         foreach (var w in waiters)
@@ -85,6 +101,12 @@ public sealed class RoutineScheduler
         {
             more = r.Body.MoveNext();
         }
+        catch
+        {
+            // A routine that threw is over; the error goes on up to the host.
+            r.MarkStopped();
+            throw;
+        }
         finally
         {
             r.Stepping = false;
@@ -95,6 +117,7 @@ public sealed class RoutineScheduler
             OnEnded(r);
             return;
         }
+        r.Child = null;
         if (!more)
         {
             r.MarkCompleted();
@@ -132,7 +155,10 @@ public sealed class RoutineScheduler
                 WaitOn(r, other);
                 break;
             case IEnumerator nested:
-                WaitOn(r, Start(r.Owner, nested));
+                var child = Start(r.Owner, nested);
+                // A nested enumerator is part of its parent: stopping the parent stops it too.
+                if (child.IsRunning) r.Child = child;
+                WaitOn(r, child);
                 break;
             default:
                 r.Kind = Routine.WaitKind.Frame;
@@ -157,7 +183,7 @@ public sealed class RoutineScheduler
     /// <summary>Stops everything (the world is going away).</summary>
     internal void Clear()
     {
-        foreach (var r in _waiting) r.Stop();
+        foreach (var r in _waiting) r.MarkStopped();
         _waiting.Clear();
     }
 }

@@ -1,11 +1,46 @@
 namespace Clamber.Engine;
 
-/// <summary>Runs the world's tweens; advanced once a frame after routines.</summary>
+/// <summary>
+/// Runs the world's tweens: the world advances them once a frame, after routines and before animators.
+/// A tween made during a frame is evaluated in that frame's pass (it sits on its start value).
+/// </summary>
 public sealed partial class TweenManager
 {
     private readonly World _world;
+    private readonly List<Tween> _tweens = new();
 
     internal TweenManager(World world) => _world = world;
 
-    internal void Advance() => _ = _world;
+    internal double Now => _world.Clock.TimeAsDouble;
+
+    /// <summary>Tweens not yet killed, in the order they were made.</summary>
+    public IReadOnlyList<Tween> Active => _tweens;
+
+    /// <summary>A tween of any number read and written through two delegates.</summary>
+    public FloatTween To(Func<float> get, Action<float> set, float target, float duration, GameObject? owner = null) =>
+        new(this, owner, get, set, target, duration);
+
+    /// <summary>A tween of any vector read and written through two delegates.</summary>
+    public Vector3Tween To(Func<System.Numerics.Vector3> get, Action<System.Numerics.Vector3> set,
+        System.Numerics.Vector3 target, float duration, GameObject? owner = null) =>
+        new(this, owner, get, set, target, duration);
+
+    /// <summary>Kills every tween on the object (without completing them); returns how many.</summary>
+    public int KillAll(GameObject owner, bool complete = false)
+    {
+        int n = 0;
+        foreach (var t in _tweens.ToArray())
+            if (!t.IsKilled && t.Owner == owner) { t.Kill(complete); n++; }
+        return n;
+    }
+
+    internal void Add(Tween tween) => _tweens.Add(tween);
+
+    internal void Advance()
+    {
+        double now = Now;
+        // Completion callbacks may start tweens; those join this pass.
+        for (int i = 0; i < _tweens.Count; i++) _tweens[i].Evaluate(now);
+        _tweens.RemoveAll(static t => t.IsKilled);
+    }
 }

@@ -1,18 +1,90 @@
+using System.Numerics;
+
 namespace Clamber.Engine;
 
-/// <summary>The world's interface: canvases, and whether the pointer is over an interface element.</summary>
+/// <summary>
+/// The world's interface: its canvases, what lies under the pointer, and the taps that click buttons. Once a
+/// frame, before the every-frame moments, it lays out the canvases and turns the pointer's press and release
+/// into button clicks.
+/// </summary>
 public sealed partial class UISystem
 {
     private readonly World _world;
+    private Button? _pressed;
 
     internal UISystem(World world) => _world = world;
 
     internal World World => _world;
 
-    /// <summary>Whether the finger (or the mouse, finger 0) is over an element that blocks the pointer.</summary>
+    /// <summary>Active canvases from the bottom one (drawn first) to the top one.</summary>
+    public List<Canvas> Canvases()
+    {
+        var list = _world.FindObjectsOfType<Canvas>().Where(static c => c.Enabled).ToList();
+        // Stable: equal orders keep creation order, the later one on top.
+        return list.Select((c, i) => (c, i)).OrderBy(p => p.c.SortingOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
+    }
+
+    /// <summary>The topmost graphic under a screen point (pixels, origin lower-left) that catches the pointer.</summary>
+    public Graphic? Raycast(Vector2 screenPoint)
+    {
+        var canvases = Canvases();
+        for (int c = canvases.Count - 1; c >= 0; c--)
+        {
+            canvases[c].PlaceOnScreen();
+            var graphics = canvases[c].CollectGraphics();
+            for (int i = graphics.Count - 1; i >= 0; i--)
+            {
+                var g = graphics[i];
+                if (!g.RaycastTarget || g.RectTransform is null) continue;
+                if (!CanvasGroup.BlocksRaycastsAt(g.Transform)) continue;
+                if (g.ScreenRect.Contains(screenPoint)) return g;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Whether the finger (-1 or 0: the mouse, the first touch) is over an element that catches the
+    /// pointer. Any other finger is not on the screen.</summary>
     public bool IsPointerOverElement(int fingerId = -1)
     {
-        _ = fingerId;
-        return false;
+        if (fingerId is not (-1 or 0)) return false;
+        return Raycast(_world.Input.PointerPosition) is not null;
+    }
+
+    /// <summary>The button that a tap at the point would reach: the first one at or above the graphic hit.</summary>
+    public Button? ButtonAt(Vector2 screenPoint) => Raycast(screenPoint)?.GetComponentInParent<Button>();
+
+    /// <summary>Lays out every canvas (the window may have changed shape) and delivers this frame's tap.</summary>
+    internal void ProcessPointer()
+    {
+        foreach (var canvas in Canvases())
+        {
+            canvas.PlaceOnScreen();
+            foreach (var rect in canvas.GetComponentsInChildren<RectTransform>()) rect.Sync();
+        }
+
+        var input = _world.Input;
+        if (input.PrimaryDown)
+        {
+            Release();
+            var button = ButtonAt(input.PointerPosition);
+            if (button is not null && button.IsInteractableInHierarchy)
+            {
+                _pressed = button;
+                button.IsPressed = true;
+            }
+        }
+        if (input.PrimaryUp && _pressed is not null)
+        {
+            var pressed = _pressed;
+            Release();
+            if (!pressed.IsDestroyed && ButtonAt(input.PointerPosition) == pressed) pressed.Click();
+        }
+    }
+
+    private void Release()
+    {
+        if (_pressed is not null) _pressed.IsPressed = false;
+        _pressed = null;
     }
 }

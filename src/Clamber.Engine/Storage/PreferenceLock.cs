@@ -1,0 +1,37 @@
+namespace Clamber.Engine;
+
+/// <summary>
+/// Holds the data folder's preference lock for as long as one game runs, so a second copy of the game never
+/// writes between the first one's saves. An OS lock on an open file: it goes away with the process, so a
+/// crash never leaves the folder locked.
+/// </summary>
+internal sealed class PreferenceLock : IDisposable
+{
+    private readonly FileStream _stream;
+
+    private PreferenceLock(FileStream stream) => _stream = stream;
+
+    /// <summary>Takes the lock, or returns null and says why: another running game holds it, or the folder
+    /// does not let us create the lock file.</summary>
+    public static PreferenceLock? TryAcquire(string lockPath, out string problem)
+    {
+        problem = "";
+        try
+        {
+            // FileShare.None is a share-mode lock on Windows and an exclusive flock on Unix.
+            var stream = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            return new PreferenceLock(stream);
+        }
+        catch (IOException)
+        {
+            problem = "another running copy of the game is using it";
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            problem = $"the lock file cannot be created ({e.Message})";
+        }
+        return null;
+    }
+
+    public void Dispose() => _stream.Dispose();
+}

@@ -1,0 +1,18 @@
+namespace Clamber.Engine;
+
+public enum TextAlignment { Left, Center, Right }
+
+/// <summary>An interface label: a string drawn in its rectangle, centred vertically. Not a pointer target unless
+/// asked.</summary>
+public sealed class Text : Graphic
+{
+    public Text() => RaycastTarget = false;
+
+    [field: Designer] public string Value { get; set; } = "";
+
+    /// <summary>The height of a line in canvas units.</summary>
+    [field: Designer] public float FontSize { get; set; } = 48f;
+
+    [field: Designer] public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+    [field: Designer] public bool Bold { get; set; }
+}

@@ -1,0 +1,33 @@
+using Clamber.Engine;
+
+namespace Clamber.Game.LevelFlow;
+
+/// <summary>
+/// Maps a level number to a scene build index and loads it. Levels up to <see cref="_totalLevels"/> have a scene
+/// of their own; later levels cycle through the band of scenes from <see cref="_minCircledLevel"/> to
+/// <see cref="_maxCircledLevel"/>, so the level number can grow without end.
+/// </summary>
+public sealed class SceneChanger : Component
+{
+    [Designer] internal int _totalLevels;
+    [Designer] internal int _minCircledLevel;
+    [Designer] internal int _maxCircledLevel;
+
+    /// <summary>Replaces the current scene with the scene of that level number (at the end of the frame).</summary>
+    public void LoadLevel(int targetlevel) => LoadScene(targetlevel);
+
+    /// <summary>Bonus levels have no scene of their own in this build: the request loads nothing.</summary>
+    public void LoadBonusLevel() { }
+
+    private void LoadScene(int number) => World.Scenes.LoadScene(PickSceneNumber(number));
+
+    private int PickSceneNumber(int number)
+    {
+        if (number <= _totalLevels) return number;
+        if (number <= _minCircledLevel) return _minCircledLevel;
+        // The walk of the band, in closed form; its phase is anchored at the band's first scene.
+        if (_maxCircledLevel < _minCircledLevel) return _minCircledLevel;
+        long band = (long)_maxCircledLevel - _minCircledLevel + 1;
+        return (int)(_minCircledLevel + ((long)number - _minCircledLevel) % band);
+    }
+}
