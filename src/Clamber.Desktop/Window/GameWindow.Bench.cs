@@ -41,6 +41,7 @@ internal sealed partial class GameWindow
             results.Add(line);
         }
         if (_options.Screenshot is { } path) Frame(true, path);
+        _world.Shutdown();
         return 0;
     }
 

@@ -95,6 +95,7 @@ internal sealed partial class GameWindow : IDisposable
             if (last) break;
         }
         _world.Preferences.Save();
+        _world.Shutdown();
         return 0;
     }
 
