@@ -95,7 +95,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         BeginMode3D(rlCamera);
         foreach (var r in _opaque) DrawRenderer(r);
-        _blobs.Draw(settings, _opaque, _transparent.Select(static t => t.Renderer));
+        if (!settings.UseShadowMap) _blobs.Draw(settings, _opaque, _transparent.Select(static t => t.Renderer));
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();

@@ -70,7 +70,8 @@ internal sealed partial class GameWindow : IDisposable
             Console.Error.WriteLine($"clamber: could not open a window: {RaylibLog.RecentWarnings()}");
             return 2;
         }
-        using var window = new GameWindow(world, options, new NoClickQueue());
+        using var clicks = X11ClickQueue.TryOpen(() => IsCursorOnScreen());
+        using var window = new GameWindow(world, options, clicks is null ? new NoClickQueue() : clicks);
         return window.Loop(script);
     }
 
