@@ -118,7 +118,8 @@ public abstract class Tween
         if (t < 0) return;
         EnsureBegun();
 
-        double total = Loops < 0 ? double.PositiveInfinity : (double)Loops * Duration;
+        // A tween of no length is done at once, however many loops it was given.
+        double total = Duration <= 0f ? 0 : Loops < 0 ? double.PositiveInfinity : (double)Loops * Duration;
         if (t >= total - CompletionTolerance)
         {
             ApplyEnd();
