@@ -105,7 +105,7 @@ public class TweenTests
         Assert.Equal(new[] { -1f, 0f, 1f, 1f }, XOverFrames(t, 4));
         Assert.True(tween.IsComplete);
         Assert.Equal(1, completed);
-        Assert.Contains(tween, World.Tweens.Active);
+        Assert.DoesNotContain(tween, World.Tweens.Active);   // kept, but no longer costs a frame
 
         tween.Restart();
         Assert.Equal(-1f, t.Position.X);               // back to the start at once
