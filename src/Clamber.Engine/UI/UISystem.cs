@@ -16,11 +16,12 @@ public sealed partial class UISystem
 
     internal World World => _world;
 
-    /// <summary>Active canvases from the bottom one (drawn first) to the top one.</summary>
+    /// <summary>Active root canvases from the bottom one (drawn first) to the top one. A canvas placed under
+    /// another object is not a canvas of its own: it is drawn with the canvas above it.</summary>
     public List<Canvas> Canvases()
     {
         var list = _world.FindObjectsOfType<Canvas>();
-        list.RemoveAll(static c => !c.Enabled);
+        list.RemoveAll(static c => !c.Enabled || c.Transform.Parent is not null);
         // Insertion sort: stable, so equal orders keep creation order with the later one on top.
         for (int i = 1; i < list.Count; i++)
         {
