@@ -28,7 +28,7 @@ public sealed class AnalyticsClient : IDisposable
     private long _sessionId = -1;
     private string? _initialisedKey;
     private string? _announcedKey;
-    private bool _shutDown, _disposed;
+    private bool _disposed;
 
     internal AnalyticsClient(Log log, string? dataFolder, AnalyticsSettings settings, AnalyticsTuning tuning, IEventTimeSource time,
         IAnalyticsTransport? transport = null)
@@ -162,27 +162,22 @@ public sealed class AnalyticsClient : IDisposable
 
     /// <summary>
     /// At quit: one last send of what waits, for at most <paramref name="deadline"/> (default
-    /// <see cref="AnalyticsTuning.QuitDeadline"/>), then delivery stops. What is still waiting stays in the
-    /// queue file and goes with the next run. Events logged afterwards are still kept for that run.
-    /// Returns true when nothing was left waiting.
+    /// <see cref="AnalyticsTuning.QuitDeadline"/>), then delivery stops and the queue file is closed. What is
+    /// still waiting stays in the file and goes with the next run. Returns true when nothing was left waiting.
     /// </summary>
     public bool Shutdown(TimeSpan? deadline = null)
     {
-        if (!_shutDown)
-        {
-            _shutDown = true;
-            _sender.Stop(deadline ?? _tuning.QuitDeadline);
-        }
-        PumpLog();
-        return _journal.Count == 0;
+        if (!_disposed) _sender.Stop(deadline ?? _tuning.QuitDeadline);
+        int left = _journal.Count;
+        Dispose();
+        return left == 0;
     }
 
-    /// <summary>Stops delivery at once and closes the queue file.</summary>
+    /// <summary>Stops delivery at once (no flush) and closes the queue file.</summary>
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        _shutDown = true;
         _sender.Dispose();
         _journal.Dispose();
         PumpLog();
@@ -205,7 +200,7 @@ public sealed class AnalyticsClient : IDisposable
         }
         if (_disposed)
         {
-            Report(LogLevel.Warning, $"analytics: '{name}' came after the client was closed; it is not kept");
+            Report(LogLevel.Warning, $"analytics: '{name}' came after the client was shut down; it is not kept");
             return;
         }
         if (DiagnosticLogging) _log.Info(logPrefix + name);

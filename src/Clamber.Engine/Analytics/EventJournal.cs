@@ -213,7 +213,9 @@ internal sealed class EventJournal : IDisposable
             tmp.Flush(true);
         }
         File.Move(temp, _path, overwrite: true);
-        _stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        // Held exclusively: a second copy of the game on the same folder gets a memory queue instead of
+        // interleaving its records with ours.
+        _stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.None);
     }
 
     private void WriteLine(string payload)

@@ -11,8 +11,8 @@ public sealed partial class World
     public AnalyticsClient Analytics => _analytics ??= AnalyticsClient.ForWorld(this);
 
     /// <summary>
-    /// Called by the host at quit: sends what analytics still hold, for a couple of seconds at most; the rest
-    /// waits on disk for the next run.
+    /// Called by the host at quit: sends what analytics still hold, for a couple of seconds at most, and closes
+    /// the client; the rest waits on disk for the next run.
     /// </summary>
     public void Shutdown() => _analytics?.Shutdown();
 

@@ -83,11 +83,14 @@ internal sealed class ScriptedAnalyticsServer : IDisposable
 
         if (reply == Reply.Hang)
         {
-            // Hold the request open until the client gives up and closes, at most five seconds.
-            using var bound = CancellationTokenSource.CreateLinkedTokenSource(_stop.Token);
-            bound.CancelAfter(TimeSpan.FromSeconds(5));
-            try { while (await stream.ReadAsync(new byte[256], bound.Token) > 0) { } }
-            catch (Exception e) when (e is OperationCanceledException or IOException) { }
+            // Hold the request open until the client gives up and closes, at most five seconds. A thread of
+            // its own sees the close at once, even when the thread pool is busy with other tests.
+            await Task.Factory.StartNew(() =>
+            {
+                client.ReceiveTimeout = 5000;
+                try { while (stream.Read(new byte[256]) > 0) { } }
+                catch (IOException) { }
+            }, TaskCreationOptions.LongRunning);
             Interlocked.Decrement(ref _open);
             return;
         }
