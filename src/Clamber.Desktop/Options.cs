@@ -13,9 +13,14 @@ public sealed record Options
     public string? Input { get; init; }
     public string? Screenshot { get; init; }
     public bool Help { get; init; }
+    /// <summary>--bench N: measure frames per second of the showroom with N objects, without and with the shadow map.</summary>
+    public int? Bench { get; init; }
+    /// <summary>--shadow-map: sun shadows from a shadow map instead of only blob shadows.</summary>
+    public bool ShadowMap { get; init; }
 
     public const string Usage =
-        "usage: clamber [--scene NAME] [--level N] [--data-dir DIR] [--headless] [--frames N] [--input FILE] [--screenshot FILE.png]";
+        "usage: clamber [--scene NAME] [--level N] [--data-dir DIR] [--headless] [--frames N] [--input FILE] [--screenshot FILE.png]\n" +
+        "       [--shadow-map] [--bench [OBJECTS]]";
 
     /// <summary>Parses the arguments; a bad one throws <see cref="FormatException"/> with a message for the player.</summary>
     public static Options Parse(IReadOnlyList<string> args)
@@ -39,13 +44,24 @@ public sealed record Options
                 "--headless" => o with { Headless = true },
                 "--frames" => o with { Frames = Number() },
                 "--input" => o with { Input = Value() },
-                "--screenshot" => o with { Screenshot = Value() },
+                "--screenshot" => o with { Screenshot = PngPath(Value()) },
+                "--shadow-map" => o with { ShadowMap = true },
+                "--bench" => o with { Bench = i + 1 < args.Count && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var b) ? Count(ref i, b) : 300 },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new FormatException($"unknown option '{a}'"),
             };
         }
         return o;
     }
+
+    private static int Count(ref int i, int value)
+    {
+        i++;
+        return value;
+    }
+
+    private static string PngPath(string path) => path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
+        ? path : throw new FormatException($"--screenshot saves a PNG; give a path ending in .png, not '{path}'");
 
     /// <summary>The data folder: the one given, else the user's data folder.</summary>
     public string ResolveDataDir() => DataDir is { Length: > 0 } d

@@ -21,8 +21,7 @@ if (options.Help)
 try
 {
     if (options.Headless) return HeadlessRunner.Run(options);
-    Console.Error.WriteLine("clamber: the window is not built yet; run with --headless");
-    return 2;
+    return Clamber.Desktop.Window.GameWindow.Run(options);
 }
 catch (FormatException e)
 {

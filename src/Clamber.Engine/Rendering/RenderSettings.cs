@@ -10,4 +10,22 @@ public sealed class RenderSettings
     public Color FogColor { get; set; } = new(0.85f, 0.92f, 1f);
     public float FogStart { get; set; } = 40f;
     public float FogEnd { get; set; } = 140f;
+
+    /// <summary>Height of the ground that blob shadows lie on.</summary>
+    public float BlobShadowGroundHeight { get; set; }
+
+    /// <summary>How dark a blob shadow is right under its object, 0 to 1.</summary>
+    public float BlobShadowOpacity { get; set; } = 0.45f;
+
+    /// <summary>Real sun shadows from a shadow map (costly on software rendering; blob shadows are the default).</summary>
+    public bool UseShadowMap { get; set; }
+
+    /// <summary>Shadow map resolution in texels per side.</summary>
+    public int ShadowMapSize { get; set; } = 1024;
+
+    /// <summary>Width of the area around the camera's focus that the shadow map covers, in world units.</summary>
+    public float ShadowDistance { get; set; } = 30f;
+
+    /// <summary>How dark a shadow-map shadow is, 0 (none) to 1 (no sunlight at all).</summary>
+    public float ShadowStrength { get; set; } = 0.7f;
 }

@@ -13,6 +13,7 @@ public static class GameScenes
     public static void Register(SceneManager scenes)
     {
         scenes.Add(Blank, BuildBlank);
+        scenes.Add(ShowroomScene.Name, ShowroomScene.Build);
     }
 
     private static void BuildBlank(World world)

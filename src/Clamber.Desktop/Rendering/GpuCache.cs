@@ -1,0 +1,97 @@
+using System.Numerics;
+using Clamber.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineMesh = Clamber.Engine.Mesh;
+using EngineTexture = Clamber.Engine.Texture;
+
+namespace Clamber.Desktop.Rendering;
+
+/// <summary>
+/// Uploads engine meshes and textures the first time they are drawn and keeps them for the window's life.
+/// Engine meshes and textures are immutable once made, so the engine object is the key.
+/// </summary>
+internal sealed unsafe class GpuCache : IDisposable
+{
+    private readonly Dictionary<EngineMesh, Raylib_cs.Mesh> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<PrimitiveShape, Raylib_cs.Mesh> _primitives = new();
+    private readonly Dictionary<EngineTexture, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<EngineMesh> _refused = new(ReferenceEqualityComparer.Instance);
+    private readonly Log _log;
+
+    public GpuCache(Log log) => _log = log;
+
+    /// <summary>The uploaded mesh, or false for one raylib cannot take (it is reported once).</summary>
+    public bool TryGetMesh(EngineMesh mesh, out Raylib_cs.Mesh gpu)
+    {
+        if (mesh.Shape != PrimitiveShape.Custom)
+        {
+            if (!_primitives.TryGetValue(mesh.Shape, out gpu))
+                _primitives[mesh.Shape] = gpu = Upload(MeshBuilder.ForPrimitive(mesh.Shape));
+            return true;
+        }
+        if (_meshes.TryGetValue(mesh, out gpu)) return true;
+        if (_refused.Contains(mesh)) return false;
+        if (mesh.Vertices.Count == 0 || mesh.Vertices.Count > ushort.MaxValue || mesh.Indices.Count % 3 != 0)
+        {
+            _refused.Add(mesh);
+            _log.Warning($"mesh '{mesh.Name}' is not drawn: it needs 1 to 65535 vertices and whole triangles (has {mesh.Vertices.Count} vertices, {mesh.Indices.Count} indices)");
+            return false;
+        }
+        _meshes[mesh] = gpu = Upload(mesh);
+        return true;
+    }
+
+    private static Raylib_cs.Mesh Upload(EngineMesh m)
+    {
+        var gpu = new Raylib_cs.Mesh { VertexCount = m.Vertices.Count, TriangleCount = m.Indices.Count / 3 };
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocTexCoords();
+        gpu.AllocIndices();
+        var v = gpu.VerticesAs<Vector3>();
+        var n = gpu.NormalsAs<Vector3>();
+        var uv = gpu.TexCoordsAs<Vector2>();
+        var idx = gpu.IndicesAs<ushort>();
+        for (int i = 0; i < m.Vertices.Count; i++)
+        {
+            v[i] = m.Vertices[i];
+            n[i] = m.Normals[i];
+            uv[i] = m.UVs[i];
+        }
+        for (int i = 0; i < m.Indices.Count; i++) idx[i] = (ushort)m.Indices[i];
+        if (m.Colors is { } colors)
+        {
+            gpu.AllocColors();
+            var c = gpu.ColorsAs<Raylib_cs.Color>();
+            for (int i = 0; i < colors.Count; i++) c[i] = colors[i].ToRaylib();
+        }
+        UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    public Texture2D Texture(EngineTexture texture)
+    {
+        if (_textures.TryGetValue(texture, out var gpu)) return gpu;
+        var image = GenImageColor(texture.Width, texture.Height, Raylib_cs.Color.Blank);
+        var px = (Raylib_cs.Color*)image.Data;
+        for (int i = 0; i < texture.Pixels.Length; i++) px[i] = texture.Pixels[i].ToRaylib();
+        gpu = LoadTextureFromImage(image);
+        UnloadImage(image);
+        GenTextureMipmaps(ref gpu);
+        SetTextureFilter(gpu, TextureFilter.Trilinear);
+        SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        _textures[texture] = gpu;
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in _meshes.Values) UnloadMesh(m);
+        foreach (var m in _primitives.Values) UnloadMesh(m);
+        foreach (var t in _textures.Values) UnloadTexture(t);
+        _meshes.Clear();
+        _primitives.Clear();
+        _textures.Clear();
+    }
+}

@@ -1,0 +1,206 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Clamber.Desktop.Rendering;
+
+/// <summary>
+/// The one lit shader: a warm sun with soft wrap-around falloff, sky and ground ambient, a faint sky-coloured
+/// rim, optional texture with tiling, emission, linear fog and an optional shadow map. Per-object values are
+/// only uploaded when they change, since every upload is a GL call on llvmpipe's submitting thread.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    private const string Vs = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform mat4 lightVP;
+        out vec3 fragPos;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec4 fragPosLight;
+        void main() {
+            vec4 wp = matModel * vec4(vertexPosition, 1.0);
+            fragPos = wp.xyz;
+            fragNormal = normalize(mat3(matNormal) * vertexNormal);
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragPosLight = lightVP * wp;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fs = """
+        #version 330
+        in vec3 fragPos;
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec4 fragPosLight;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec2 tiling;
+        uniform vec3 emission;
+        uniform int unlit;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 skyColor;
+        uniform vec3 groundColor;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform vec3 viewPos;
+        uniform int useShadow;
+        uniform sampler2D shadowMap;
+        uniform float shadowTexel;
+        uniform float shadowStrength;
+        out vec4 finalColor;
+        float lightVisibility(vec3 n) {
+            vec3 p = fragPosLight.xyz / fragPosLight.w * 0.5 + 0.5;
+            if (p.z > 1.0 || p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0) return 1.0;
+            float bias = max(0.004 * (1.0 - dot(n, -lightDir)), 0.0008);
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    lit += (p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r) ? 0.0 : 1.0;
+            return mix(1.0, lit / 9.0, shadowStrength);
+        }
+        void main() {
+            vec4 base = texture(texture0, fragTexCoord * tiling) * colDiffuse * fragColor;
+            vec3 col = base.rgb;
+            if (unlit == 0) {
+                vec3 n = normalize(fragNormal);
+                vec3 v = normalize(viewPos - fragPos);
+                float ndl = dot(n, -lightDir);
+                float wrap = clamp((ndl + 0.3) / 1.3, 0.0, 1.0);
+                float vis = (useShadow == 1 && ndl > 0.0) ? lightVisibility(n) : 1.0;
+                vec3 ambient = mix(groundColor, skyColor, 0.5 + 0.5 * n.y);
+                float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.35;
+                col = base.rgb * (ambient + lightColor * wrap * vis) + skyColor * rim * 0.5;
+            }
+            col += emission;
+            float d = length(viewPos - fragPos);
+            float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(col, fogColor, f * f), base.a);
+        }
+        """;
+
+    private const string DepthVs = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    private const string DepthFs = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    private readonly int _locTiling, _locEmission, _locUnlit, _locLightDir, _locLightColor, _locSky, _locGround,
+        _locFog, _locFogRange, _locViewPos, _locUseShadow, _locShadowMap, _locShadowTexel, _locShadowStrength, _locLightVP;
+
+    private Vector2 _tiling = new(-1);
+    private Vector3 _emission = new(-1);
+    private int _unlit = -1;
+
+    public LitShader()
+    {
+        Shader = LoadShaderFromMemory(Vs, Fs);
+        if (!IsShaderValid(Shader)) throw new InvalidOperationException("the lit shader did not compile: " + Window.RaylibLog.RecentWarnings());
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocation(Shader, "matModel");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = GetShaderLocation(Shader, "matNormal");
+        _locTiling = GetShaderLocation(Shader, "tiling");
+        _locEmission = GetShaderLocation(Shader, "emission");
+        _locUnlit = GetShaderLocation(Shader, "unlit");
+        _locLightDir = GetShaderLocation(Shader, "lightDir");
+        _locLightColor = GetShaderLocation(Shader, "lightColor");
+        _locSky = GetShaderLocation(Shader, "skyColor");
+        _locGround = GetShaderLocation(Shader, "groundColor");
+        _locFog = GetShaderLocation(Shader, "fogColor");
+        _locFogRange = GetShaderLocation(Shader, "fogRange");
+        _locViewPos = GetShaderLocation(Shader, "viewPos");
+        _locUseShadow = GetShaderLocation(Shader, "useShadow");
+        _locShadowMap = GetShaderLocation(Shader, "shadowMap");
+        _locShadowTexel = GetShaderLocation(Shader, "shadowTexel");
+        _locShadowStrength = GetShaderLocation(Shader, "shadowStrength");
+        _locLightVP = GetShaderLocation(Shader, "lightVP");
+        Material = LoadMaterialDefault();
+        Material.Shader = Shader;
+        DepthShader = LoadShaderFromMemory(DepthVs, DepthFs);
+        DepthMaterial = LoadMaterialDefault();
+        DepthMaterial.Shader = DepthShader;
+        DefaultTexture = Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        SetShaderValue(Shader, _locUseShadow, 0, ShaderUniformDataType.Int);
+        SetShaderValueMatrix(Shader, _locLightVP, Matrix4x4.Identity);
+        SetSurface(Vector2.One, Vector3.Zero, false);
+    }
+
+    public Shader Shader { get; }
+    public Material Material;
+    public Shader DepthShader { get; }
+    public Material DepthMaterial;
+    public Texture2D DefaultTexture { get; }
+
+    public void SetEnvironment(Vector3 lightDir, Vector3 lightColor, Vector3 sky, Vector3 ground, Vector3 fog, float fogStart, float fogEnd)
+    {
+        SetShaderValue(Shader, _locLightDir, Vector3.Normalize(lightDir), ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _locLightColor, lightColor, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _locSky, sky, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _locGround, ground, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _locFog, fog, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _locFogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
+    }
+
+    public void SetViewPosition(Vector3 p) => SetShaderValue(Shader, _locViewPos, p, ShaderUniformDataType.Vec3);
+
+    /// <summary>Per-object surface values; only changes reach the GPU.</summary>
+    public void SetSurface(Vector2 tiling, Vector3 emission, bool unlit)
+    {
+        if (tiling != _tiling)
+        {
+            _tiling = tiling;
+            SetShaderValue(Shader, _locTiling, tiling, ShaderUniformDataType.Vec2);
+        }
+        if (emission != _emission)
+        {
+            _emission = emission;
+            SetShaderValue(Shader, _locEmission, emission, ShaderUniformDataType.Vec3);
+        }
+        int u = unlit ? 1 : 0;
+        if (u != _unlit)
+        {
+            _unlit = u;
+            SetShaderValue(Shader, _locUnlit, u, ShaderUniformDataType.Int);
+        }
+    }
+
+    /// <summary>Turns shadow lookups on with the light's view-projection (raylib order) and the depth texture.</summary>
+    public void EnableShadows(Matrix4x4 lightViewProjection, uint depthTexture, int size, float strength)
+    {
+        SetShaderValueMatrix(Shader, _locLightVP, lightViewProjection);
+        SetShaderValue(Shader, _locUseShadow, 1, ShaderUniformDataType.Int);
+        SetShaderValue(Shader, _locShadowTexel, 1f / size, ShaderUniformDataType.Float);
+        SetShaderValue(Shader, _locShadowStrength, strength, ShaderUniformDataType.Float);
+        const int slot = 10; // a texture unit raylib's materials never use
+        Rlgl.ActiveTextureSlot(slot);
+        Rlgl.EnableTexture(depthTexture);
+        Rlgl.ActiveTextureSlot(0);
+        SetShaderValue(Shader, _locShadowMap, slot, ShaderUniformDataType.Int);
+    }
+
+    public void DisableShadows() => SetShaderValue(Shader, _locUseShadow, 0, ShaderUniformDataType.Int);
+
+    public void Dispose()
+    {
+        UnloadShader(Shader);
+        UnloadShader(DepthShader);
+    }
+}

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Clamber.Desktop.Input;
+using Clamber.Desktop.Interface;
+using Clamber.Desktop.Rendering;
+using Clamber.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Clamber.Desktop.Window;
+
+/// <summary>
+/// The program with a window: opens it, runs the world one frame per drawn frame, draws it, and answers the
+/// program's own keys (Esc pause, F11 full screen, M mute).
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const string Title = "Clamber";
+
+    private readonly World _world;
+    private readonly Options _options;
+    private readonly RaylibInput _input;
+    private readonly IClickQueue _clicks;
+    private readonly Fonts _fonts = new();
+    private readonly PauseOverlay _pause;
+    private readonly SceneRenderer _renderer;
+    private int _appliedFps = int.MinValue;
+    private float _volumeBeforeMute = 1f;
+
+    private GameWindow(World world, Options options, IClickQueue clicks)
+    {
+        _world = world;
+        _options = options;
+        _clicks = clicks;
+        _input = new RaylibInput(clicks);
+        _pause = new PauseOverlay(_fonts);
+        _renderer = new SceneRenderer(world.Log);
+    }
+
+    /// <summary>Runs the window; returns the process exit code.</summary>
+    public static int Run(Options options)
+    {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine($"clamber: {problem}");
+            return 2;
+        }
+        var world = WorldFactory.Create(options);
+        var script = WorldFactory.LoadScript(world, options);
+        try
+        {
+            RaylibLog.Install();
+            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            InitWindow(DefaultWidth, DefaultHeight, Title);
+        }
+        catch (DllNotFoundException e)
+        {
+            Console.Error.WriteLine($"clamber: the native raylib library could not be loaded ({e.Message})");
+            return 2;
+        }
+        if (!IsWindowReady())
+        {
+            Console.Error.WriteLine($"clamber: could not open a window: {RaylibLog.RecentWarnings()}");
+            return 2;
+        }
+        using var window = new GameWindow(world, options, new NoClickQueue());
+        return window.Loop(script);
+    }
+
+    private int Loop(ScriptedInput? script)
+    {
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(270, 480);
+        WindowIcon.Apply();
+        _world.Input.Source = script is null ? _input : script;
+        UpdateScreen();
+        if (!WorldFactory.Launch(_world, _options)) return 1;
+
+        long frame = 0;
+        int exitCode = 0;
+        bool quit = false;
+        while (!quit)
+        {
+            bool closing = WindowShouldClose();
+            _input.CaptureQueuedKeys();
+            ApplyFrameRate();
+            if (IsWindowResized()) UpdateScreen();
+            HandleProgramKeys();
+            var mouse = GetMousePosition();
+            if (_pause.IsOpen)
+            {
+                var choice = _pause.Update(mouse, IsMouseButtonPressed(MouseButton.Left), IsMouseButtonReleased(MouseButton.Left),
+                    ReferenceLayout.For(GetScreenWidth(), GetScreenHeight()));
+                Choose(choice, ref quit);
+                _clicks.Take(); // clicks on the overlay are not the game's
+            }
+            else
+            {
+                _world.Step(GetFrameTime());
+            }
+            ApplyCursor();
+            frame++;
+            bool last = closing || quit || (_options.Frames is { } n && frame >= n);
+
+            _renderer.PrepareShadows(_world);
+            BeginDrawing();
+            _renderer.Draw(_world);
+            _pause.Draw(GetScreenWidth(), GetScreenHeight(), mouse);
+            if (last && _options.Screenshot is { } path && FrameCapture.Save(path) is { } error)
+            {
+                Console.Error.WriteLine($"clamber: {error}");
+                exitCode = 1;
+            }
+            EndDrawing();
+            if (last) break;
+        }
+        _world.Preferences.Save();
+        return exitCode;
+    }
+
+    private void Choose(PauseChoice choice, ref bool quit)
+    {
+        switch (choice)
+        {
+            case PauseChoice.Resume:
+                _pause.Close();
+                break;
+            case PauseChoice.Restart:
+                _pause.Close();
+                if (_world.Scenes.ActiveSceneIndex >= 0) _world.Scenes.LoadImmediately(_world.Scenes.ActiveSceneIndex);
+                break;
+            case PauseChoice.Quit:
+                quit = true;
+                break;
+        }
+    }
+
+    private void HandleProgramKeys()
+    {
+        if (IsKeyPressed(KeyboardKey.Escape) || _input.WasQueued(KeyboardKey.Escape) && !IsKeyDown(KeyboardKey.Escape)) _pause.Toggle();
+        if (IsKeyPressed(KeyboardKey.F11))
+        {
+            // Borderless rather than exclusive full screen: it keeps the desktop's video mode (and works under Xvfb).
+            ToggleBorderlessWindowed();
+            UpdateScreen();
+        }
+        if (IsKeyPressed(KeyboardKey.M)) ToggleMute();
+    }
+
+    private void ToggleMute()
+    {
+        var audio = _world.Audio;
+        if (audio.GlobalVolume > 0f)
+        {
+            _volumeBeforeMute = audio.GlobalVolume;
+            audio.GlobalVolume = 0f;
+        }
+        else
+        {
+            audio.GlobalVolume = _volumeBeforeMute > 0f ? _volumeBeforeMute : 1f;
+        }
+        _world.Log.Info(audio.GlobalVolume > 0f ? "sound on" : "sound muted");
+    }
+
+    private void ApplyFrameRate()
+    {
+        int fps = _options.Bench is not null ? 0 : _world.Clock.TargetFrameRate > 0 ? _world.Clock.TargetFrameRate : 60;
+        if (fps == _appliedFps) return;
+        _appliedFps = fps;
+        SetTargetFPS(fps);
+    }
+
+    private void ApplyCursor()
+    {
+        bool visible = _world.Input.CursorVisible || _pause.IsOpen;
+        if (visible == !IsCursorHidden()) return;
+        if (visible) ShowCursor();
+        else HideCursor();
+    }
+
+    private void UpdateScreen()
+    {
+        _world.Screen.Width = Math.Max(1, GetScreenWidth());
+        _world.Screen.Height = Math.Max(1, GetScreenHeight());
+    }
+
+    public void Dispose()
+    {
+        _renderer.Dispose();
+        _fonts.Dispose();
+        CloseWindow();
+    }
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Clamber.Desktop.Interface;
+
+namespace Clamber.Game.Tests.Desktop;
+
+public sealed class CanvasLayoutTests
+{
+    [Theory]
+    [InlineData(540, 960, 0.5f, 0f, 0f)]
+    [InlineData(1080, 1920, 1f, 0f, 0f)]
+    [InlineData(960, 720, 0.375f, 277.5f, 0f)]   // landscape: bars left and right
+    [InlineData(540, 1200, 0.5f, 0f, 120f)]      // taller than 9:16: bars above and below
+    public void The_reference_canvas_scales_uniformly_and_centres(int w, int h, float scale, float ox, float oy)
+    {
+        var layout = ReferenceLayout.For(w, h);
+        Assert.Equal(scale, layout.Scale, 4);
+        Assert.Equal(new Vector2(ox, oy), layout.Offset);
+        var centre = layout.ToScreen(new Vector2(540, 960));
+        Assert.Equal(new Vector2(w / 2f, h / 2f), centre);
+        Assert.Equal(new Vector2(540, 960), layout.ToReference(centre));
+    }
+
+    [Theory]
+    [InlineData(540f, 895f, PauseChoice.Resume)]
+    [InlineData(540f, 1085f, PauseChoice.Restart)]
+    [InlineData(250f, 1275f, PauseChoice.Quit)]
+    [InlineData(540f, 990f, PauseChoice.None)]    // the gap between two buttons
+    [InlineData(100f, 895f, PauseChoice.None)]
+    public void Pause_buttons_are_hit_in_reference_space(float x, float y, PauseChoice expected)
+    {
+        Assert.Equal(expected, PauseOverlay.HitTest(new Vector2(x, y)));
+    }
+}
