@@ -1,10 +1,11 @@
 using Clamber.Engine;
+using Clamber.Game.Assets;
 
 namespace Clamber.Game.Scenes.Climb;
 
 /// <summary>
-/// Textures of the climb levels, painted in code: brick courses, wooden planks, rough rock, riveted metal
-/// plates and grass. The noise is a fixed hash, so every build paints the same pixels.
+/// Textures of the climb levels, painted in code: rough rock, riveted metal plates and windows beside the
+/// shared bricks and planks. The noise is a fixed hash, so every build paints the same pixels.
 /// </summary>
 internal static class WallTextures
 {
@@ -12,8 +13,8 @@ internal static class WallTextures
 
     public static Texture For(WallLook look) => look switch
     {
-        WallLook.Bricks => Bricks(),
-        WallLook.Planks => Planks(),
+        WallLook.Bricks => ProceduralTextures.Bricks(),
+        WallLook.Planks => ProceduralTextures.Planks(),
         _ => Rock(),
     };
 
@@ -24,36 +25,6 @@ internal static class WallTextures
         WallLook.Planks => 1.6f,
         _ => 2.4f,
     };
-
-    public static Texture Bricks() => Texture.Paint("Bricks", Size, Size, (x, y) =>
-    {
-        const int courses = 8, bricksPerCourse = 4;
-        int courseH = Size / courses, brickW = Size / bricksPerCourse;
-        int course = y / courseH;
-        int shifted = x + (course % 2 == 0 ? 0 : brickW / 2);
-        int brick = shifted / brickW;
-        bool mortar = y % courseH < 2 || shifted % brickW < 2;
-        if (mortar) return Shade(new Color(0.78f, 0.74f, 0.68f), Noise(x, y) * 0.08f);
-        float tone = Noise(brick * 7 + 3, course * 13 + 1) * 0.22f;
-        var baseColor = new Color(0.72f - tone, 0.33f - tone * 0.4f, 0.24f - tone * 0.3f);
-        return Shade(baseColor, Noise(x * 3, y * 3) * 0.06f);
-    });
-
-    public static Texture Planks() => Texture.Paint("Planks", Size, Size, (x, y) =>
-    {
-        const int planks = 5;
-        int plankW = Size / planks;
-        int plank = x / plankW;
-        bool gap = x % plankW < 2;
-        int joint = (plank * 37) % Size;
-        bool end = Math.Abs(y - joint) < 1;
-        if (gap || end) return new Color(0.25f, 0.16f, 0.1f);
-        float grain = MathF.Sin((y + Noise(plank, y / 8) * 12f) * 0.35f + plank) * 0.05f;
-        float tone = Noise(plank * 11, 5) * 0.15f;
-        bool nail = (x % plankW is 5 or 6) && (Math.Abs(y - joint - 4) < 2 || Math.Abs(y - joint + 4) < 2);
-        if (nail) return new Color(0.3f, 0.3f, 0.32f);
-        return Shade(new Color(0.66f - tone, 0.45f - tone, 0.26f - tone * 0.5f), grain + Noise(x, y) * 0.04f);
-    });
 
     public static Texture Rock() => Texture.Paint("Rock", Size, Size, (x, y) =>
     {
@@ -84,12 +55,6 @@ internal static class WallTextures
         if (rim) return new Color(0.4f, 0.43f, 0.47f);
         float brushed = MathF.Sin(y * 0.9f + Noise(y, 2) * 2f) * 0.03f;
         return Shade(new Color(0.62f, 0.66f, 0.7f), brushed + Noise(x, y) * 0.03f);
-    });
-
-    public static Texture Grass() => Texture.Paint("Grass", 64, 64, (x, y) =>
-    {
-        float n = Noise(x, y) * 0.12f + Noise(x / 4, y / 4) * 0.1f;
-        return Shade(new Color(0.4f, 0.66f, 0.3f), n - 0.1f);
     });
 
     public static Texture Window() => Texture.Paint("Window", 32, 48, (x, y) =>
