@@ -11,7 +11,7 @@ namespace Clamber.Engine;
 /// <item><see cref="Start"/>: once, at the start of the first frame after creation, before the first physics
 /// step and the first <see cref="Update"/> (deferred while disabled).</item>
 /// <item><see cref="FixedUpdate"/> before each physics step; contact moments after each step.</item>
-/// <item>Pointer moments over the object's collider; then <see cref="Update"/>, in creation order.</item>
+/// <item>Pointer moments over the object's collider; interface taps (button clicks); then <see cref="Update"/>, in creation order.</item>
 /// <item>Routines and tweens; animators and the <see cref="OnAnimatorIK"/> pass; <see cref="LateUpdate"/>.</item>
 /// <item>End of frame: destruction (<see cref="OnDisable"/>, then <see cref="OnDestroy"/>) and scene loads.</item>
 /// </list>

@@ -11,9 +11,11 @@ internal sealed class PreferenceLock : IDisposable
 
     private PreferenceLock(FileStream stream) => _stream = stream;
 
-    /// <summary>Takes the lock, or returns null when another running game holds it.</summary>
-    public static PreferenceLock? TryAcquire(string lockPath)
+    /// <summary>Takes the lock, or returns null and says why: another running game holds it, or the folder
+    /// does not let us create the lock file.</summary>
+    public static PreferenceLock? TryAcquire(string lockPath, out string problem)
     {
+        problem = "";
         try
         {
             // FileShare.None is a share-mode lock on Windows and an exclusive flock on Unix.
@@ -22,8 +24,13 @@ internal sealed class PreferenceLock : IDisposable
         }
         catch (IOException)
         {
-            return null;
+            problem = "another running copy of the game is using it";
         }
+        catch (UnauthorizedAccessException e)
+        {
+            problem = $"the lock file cannot be created ({e.Message})";
+        }
+        return null;
     }
 
     public void Dispose() => _stream.Dispose();

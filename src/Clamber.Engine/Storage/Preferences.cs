@@ -111,10 +111,10 @@ public sealed class Preferences : IDisposable
     {
         Directory.CreateDirectory(folder);
         var files = new PreferenceFiles(folder);
-        _lock = PreferenceLock.TryAcquire(files.LockPath);
+        _lock = PreferenceLock.TryAcquire(files.LockPath, out string problem);
         if (_lock is null)
-            _log.Warning($"Preferences: another running copy of the game is using '{files.Folder}'. This copy reads " +
-                         "the saved values but will not save its changes.");
+            _log.Warning($"Preferences: cannot save to '{files.Folder}': {problem}. This copy reads the saved " +
+                         "values but will not save its changes.");
         var loaded = PreferenceLoader.Load(files, _log, mayRepair: _lock is not null);
         if (loaded is not null)
         {

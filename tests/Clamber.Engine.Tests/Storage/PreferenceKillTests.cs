@@ -30,6 +30,31 @@ public class PreferenceKillTests(ITestOutputHelper output)
         Assert.Equal(Lanes * KillsPerLane, kills);
     }
 
+    [Fact]
+    public async Task A_game_started_while_another_runs_on_the_same_folder_does_not_save()
+    {
+        using var folder = new TempFolder();
+        using var child = Process.Start(ChildStartInfo(folder.Path))!;
+        try
+        {
+            string? line;
+            do line = await child.StandardOutput.ReadLineAsync().WaitAsync(ChildTimeout);
+            while (line is not null && line.StartsWith("log ", StringComparison.Ordinal));
+            Assert.NotNull(line);
+
+            var log = new Log();
+            using var second = Preferences.Open(folder.Path, log);
+            Assert.False(second.SavesToDisk);
+            Assert.True(log.Contains("another running copy of the game"), string.Join("\n", log.Lines));
+            Assert.True(second.GetInt(FrameValues.FrameKey) >= 1, "the second game still reads the saved values");
+        }
+        finally
+        {
+            child.Kill();
+            await child.WaitForExitAsync();
+        }
+    }
+
     private sealed record LaneResult(int Kills, int AheadOfReport, int FinishedInterruptedSave, int LastFrame);
 
     private static async Task<LaneResult> RunLane(int seed)
