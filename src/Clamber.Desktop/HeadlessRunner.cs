@@ -18,9 +18,11 @@ public static class HeadlessRunner
         if (script is not null) world.Input.Source = script;
         if (!WorldFactory.Launch(world, options)) return 1;
 
-        long frames = options.Frames ?? (script is not null ? script.EndFrame + 1 : DefaultFrames);
+        // A script's frame numbers are frame counts (the first frame is 1), so its end frame is the last one played.
+        long frames = options.Frames ?? (script is not null ? Math.Max(1, script.EndFrame) : DefaultFrames);
         for (long i = 0; i < frames; i++) host.Step();
         world.Preferences.Save();
+        world.Shutdown();
         Console.WriteLine($"headless run ended after {world.Clock.FrameCount} frames in scene '{world.Scenes.ActiveSceneName}'");
         if (options.Screenshot is not null)
             Console.WriteLine("--screenshot needs the window; it is ignored with --headless");

@@ -17,6 +17,8 @@ public static class WorldFactory
             Seed = 20261223,
         });
         world.Log.LineWritten += line => Console.WriteLine(line.ToString());
+        world.Analytics.TimeSource = new SystemTimeSource();
+        world.Analytics.DeviceSeed = BitConverter.ToUInt64(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8));
         return world;
     }
 

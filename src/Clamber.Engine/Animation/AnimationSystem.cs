@@ -1,15 +1,31 @@
 namespace Clamber.Engine;
 
-/// <summary>Evaluates the world's animators once a frame, then runs the inverse-kinematics pass.</summary>
+/// <summary>
+/// Evaluates the world's animators once a frame, after routines and tweens and before late moments: each
+/// active, enabled animator advances, fires its clip events, takes its transitions, writes its pose and runs
+/// its inverse-kinematics pass. Animators are evaluated in creation order.
+/// </summary>
 public sealed partial class AnimationSystem
 {
     private readonly World _world;
+    private readonly List<Animator> _animators = new();
+    private readonly List<Animator> _frame = new();
 
     internal AnimationSystem(World world) => _world = world;
+
+    /// <summary>The live animators of the world, in creation order.</summary>
+    public IReadOnlyList<Animator> Animators => _animators;
+
+    internal void Register(Animator animator) => _animators.Add(animator);
+    internal void Unregister(Animator animator) => _animators.Remove(animator);
 
     internal void Evaluate(float dt)
     {
         _ = _world;
-        _ = dt;
+        // Clip events may create or destroy animators: walk a copy.
+        _frame.Clear();
+        _frame.AddRange(_animators);
+        foreach (var a in _frame)
+            if (!a.IsDestroyed && a.IsActiveAndEnabled) a.Evaluate(dt);
     }
 }

@@ -204,12 +204,14 @@ public sealed partial class World
         }
     }
 
-    private static void FinishComponent(Component c)
+    private void FinishComponent(Component c)
     {
         if (c.IsDestroyed) return;
         c.IsDestroyPending = true;
         if (c.Awoken) c.OnDestroy();
         c.IsDestroyed = true;
+        // A routine started by the disabling or destroy moment itself must not outlive the component.
+        Routines.StopAllOf(c);
     }
 
     private static void CollectSubtree(GameObject go, List<GameObject> into)

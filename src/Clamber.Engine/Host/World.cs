@@ -75,6 +75,7 @@ public sealed partial class World
             RunFixedSteps();
             StageTrace?.Invoke("pointer");
             Pointer.Dispatch();
+            StageTrace?.Invoke("interface");
             UI.ProcessPointer();
             RunUpdates();
             StageTrace?.Invoke("routines");
@@ -159,6 +160,7 @@ public sealed partial class World
         ProcessDestroys();
         Scenes.ApplyPendingLoad();
         Preferences.EndFrame();
+        EndFrameAnalytics();
     }
 }
 

@@ -9,7 +9,8 @@ namespace Clamber.Engine;
 /// <item><see cref="Awake"/>: once, at creation (for objects built by a scene builder or copied from a template,
 /// after every designer field of the batch is set); then <see cref="OnEnable"/> if enabled and active.</item>
 /// <item><see cref="Start"/>: once, at the start of the first frame after creation, before the first physics
-/// step and the first <see cref="Update"/> (deferred while disabled).</item>
+/// step and the first <see cref="Update"/> (deferred while disabled); something made during a physics step
+/// starts before the next step.</item>
 /// <item><see cref="FixedUpdate"/> before each physics step; contact moments after each step.</item>
 /// <item>Pointer moments over the object's collider; interface taps (button clicks); then <see cref="Update"/>, in creation order.</item>
 /// <item>Routines and tweens; animators and the <see cref="OnAnimatorIK"/> pass; <see cref="LateUpdate"/>.</item>

@@ -5,10 +5,12 @@ public sealed class Clock
 {
     private double _time;
 
-    /// <summary>Elapsed time of the current frame, in seconds.</summary>
+    /// <summary>Elapsed time of the current frame, in seconds; also inside FixedUpdate and physics-step routines
+    /// (use <see cref="FixedDeltaTime"/> for the step's length).</summary>
     public float DeltaTime { get; private set; }
 
-    /// <summary>Seconds since the world started, at the start of the current frame.</summary>
+    /// <summary>Seconds since the world started, this frame's delta included (1/60 after the first 1/60 s frame).
+    /// It is the same all through a frame, physics steps included.</summary>
     public float Time => (float)_time;
 
     /// <summary>The same in double precision, for long sessions.</summary>

@@ -19,10 +19,13 @@ public sealed class RoutineScheduler
     internal Routine Start(Component? owner, IEnumerator body)
     {
         var routine = new Routine(this, owner, body);
-        if (owner is not null && !owner.GameObject.ActiveInHierarchy)
+        if (owner is not null && (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy))
         {
-            // Deactivation is what ends a component's routines, so one started while inactive could never end.
-            owner.World.Log.Warning($"Routine not started: '{owner.GameObject.Name}' is inactive.");
+            // Destruction and deactivation are what end a component's routines, so one started after either
+            // could never end.
+            owner.World.Log.Warning(owner.IsDestroyed
+                ? $"Routine not started: {owner} is destroyed."
+                : $"Routine not started: '{owner.GameObject.Name}' is inactive.");
             routine.MarkStopped();
             return routine;
         }

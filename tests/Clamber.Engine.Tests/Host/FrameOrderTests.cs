@@ -61,7 +61,7 @@ public class FrameOrderTests
         Assert.Equal(new[]
         {
             "[input]", "A.Start", "P.start", "F.start", "S.start", "B.Start",
-            "[pointer]", "A.Update", "B.Update", "[routines]", "[tweens]", "[animation]",
+            "[pointer]", "[interface]", "A.Update", "B.Update", "[routines]", "[tweens]", "[animation]",
             "A.LateUpdate", "B.LateUpdate", "[end]",
         }, frames[0]);
         Assert.Equal(new[]
@@ -69,12 +69,12 @@ public class FrameOrderTests
             "[input]",
             "A.FixedUpdate", "B.FixedUpdate", "C.Awake", "C.OnEnable", "[physics]", "P.resumed",
             "C.Start", "A.FixedUpdate", "B.FixedUpdate", "C.FixedUpdate", "[physics]",
-            "[pointer]", "A.Update", "B.Update", "C.Update", "[routines]", "F.resumed", "S.resumed",
+            "[pointer]", "[interface]", "A.Update", "B.Update", "C.Update", "[routines]", "F.resumed", "S.resumed",
             "[tweens]", "[animation]", "A.LateUpdate", "B.LateUpdate", "C.LateUpdate", "[end]",
         }, frames[1]);
         Assert.Equal(new[]
         {
-            "[input]", "[pointer]", "A.Update", "A.asked", "B.Update", "C.Update",
+            "[input]", "[pointer]", "[interface]", "A.Update", "A.asked", "B.Update", "C.Update",
             "[routines]", "[tweens]", "[animation]", "A.LateUpdate", "B.LateUpdate", "C.LateUpdate", "[end]",
             "B.OnDisable", "B.OnDestroy",
             "A.OnDisable", "A.OnDestroy", "C.OnDisable", "C.OnDestroy",
@@ -82,7 +82,7 @@ public class FrameOrderTests
         }, frames[2]);
         Assert.Equal(new[]
         {
-            "[input]", "D.Start", "D.FixedUpdate", "[physics]", "[pointer]", "D.Update",
+            "[input]", "D.Start", "D.FixedUpdate", "[physics]", "[pointer]", "[interface]", "D.Update",
             "[routines]", "[tweens]", "[animation]", "D.LateUpdate", "[end]",
         }, frames[3]);
         Assert.Equal("Next", world.Scenes.ActiveSceneName);

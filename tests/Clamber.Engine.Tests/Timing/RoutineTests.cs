@@ -223,4 +223,28 @@ public class RoutineTests
         Assert.False(handle.IsRunning);
         Assert.True(World.Log.Contains("Routine not started: 'owner' is inactive."));
     }
+
+    private sealed class StartsRoutinesWhileGoing : Component
+    {
+        public Func<IEnumerator> Body = null!;
+        public List<Routine> Begun = new();
+        protected internal override void OnDisable() => Begun.Add(StartRoutine(Body()));
+        protected internal override void OnDestroy() => Begun.Add(StartRoutine(Body()));
+    }
+
+    [Fact]
+    public void A_routine_started_by_a_disabling_or_destroy_moment_does_not_outlive_the_component()
+    {
+        StartsRoutinesWhileGoing going = null!;
+        World.Batch(() => going = World.CreateObject("going").AddComponent<StartsRoutinesWhileGoing>());
+        going.Body = () => Steps(YieldNull, YieldNull);
+        World.Destroy(going.GameObject);
+        _host.StepFrames(3);
+
+        Assert.Equal(2, going.Begun.Count);
+        Assert.All(going.Begun, r => Assert.False(r.IsRunning));
+        Assert.DoesNotContain(_trace, t => t.StartsWith("step 1", StringComparison.Ordinal));
+        Assert.False(going.StartRoutine(Steps(YieldNull)).IsRunning);
+        Assert.True(World.Log.Contains("is destroyed."));
+    }
 }

@@ -1,0 +1,259 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Clamber.Engine;
+
+/// <summary>One event waiting to be delivered: its journal number and its finished JSON, sent byte for byte.</summary>
+internal sealed record QueuedEvent(long Seq, string Json)
+{
+    public int ByteCount { get; } = Encoding.UTF8.GetByteCount(Json);
+}
+
+/// <summary>
+/// The durable queue of events not yet delivered: an append-only file of lines "CRC32 JSON", each written and
+/// flushed to the disk before the call returns. An event line holds {"seq":N,"event":{...}}; a done line
+/// {"done":[N,...]} removes delivered or dropped events. On opening, a line whose checksum does not match (a
+/// write torn by a crash) is left out, and the file is rewritten with just the waiting events. Without a
+/// folder the queue lives in memory. Thread-safe: the game thread appends, the sender removes.
+/// </summary>
+internal sealed class EventJournal : IDisposable
+{
+    public const string FileName = "analytics-queue.journal";
+    private const long CompactAbove = 1024 * 1024;
+
+    private readonly object _gate = new();
+    private readonly List<QueuedEvent> _pending = new();
+    private readonly Action<LogLevel, string> _report;
+    private readonly string? _path;
+    private FileStream? _stream;
+    private long _nextSeq = 1;
+    private bool _writeFailed;
+
+    private EventJournal(string? path, int capacity, Action<LogLevel, string> report)
+    {
+        _path = path;
+        Capacity = Math.Max(1, capacity);
+        _report = report;
+    }
+
+    public int Capacity { get; }
+
+    /// <summary>Events dropped because the queue was full (oldest first), this run.</summary>
+    public long DroppedOverCap { get; private set; }
+
+    /// <summary>Waiting events found in the file when it was opened.</summary>
+    public int Replayed { get; private set; }
+
+    public bool IsDurable => _stream is not null;
+
+    public int Count
+    {
+        get { lock (_gate) return _pending.Count; }
+    }
+
+    public static EventJournal InMemory(int capacity, Action<LogLevel, string> report) => new(null, capacity, report);
+
+    /// <summary>Opens (or creates) the journal in a folder; a folder it cannot use gives a memory queue and a warning.</summary>
+    public static EventJournal Open(string folder, int capacity, Action<LogLevel, string> report)
+    {
+        var journal = new EventJournal(Path.Combine(folder, FileName), capacity, report);
+        try
+        {
+            journal.Load();
+            journal.Rewrite();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            journal.CloseStream();
+            report(LogLevel.Warning, $"analytics: the queue file {FileName} cannot be used ({e.Message}); events are kept in memory only this run");
+        }
+        return journal;
+    }
+
+    /// <summary>Adds an event; it is on the disk when this returns. A full queue first drops its oldest event.</summary>
+    public long Append(string eventJson)
+    {
+        lock (_gate)
+        {
+            if (_pending.Count >= Capacity)
+            {
+                int excess = _pending.Count - Capacity + 1;
+                var dropped = _pending.GetRange(0, excess);
+                _pending.RemoveRange(0, excess);
+                DroppedOverCap += excess;
+                WriteLine(DoneRecord(dropped.Select(d => d.Seq)));
+                _report(LogLevel.Warning, $"analytics: the queue is full ({Capacity} events); dropped the oldest, {DroppedOverCap} dropped so far");
+            }
+            long seq = _nextSeq++;
+            _pending.Add(new QueuedEvent(seq, eventJson));
+            WriteLine(EventRecord(seq, eventJson));
+            return seq;
+        }
+    }
+
+    /// <summary>The oldest waiting events, at most <paramref name="maxCount"/> and <paramref name="maxBytes"/> (always at least one).</summary>
+    public List<QueuedEvent> Peek(int maxCount, int maxBytes)
+    {
+        lock (_gate)
+        {
+            var batch = new List<QueuedEvent>();
+            long bytes = 0;
+            foreach (var e in _pending)
+            {
+                if (batch.Count >= maxCount || (batch.Count > 0 && bytes + e.ByteCount > maxBytes)) break;
+                batch.Add(e);
+                bytes += e.ByteCount + 1;
+            }
+            return batch;
+        }
+    }
+
+    /// <summary>Takes delivered or dropped events off the queue, durably.</summary>
+    public void Remove(IReadOnlyCollection<long> seqs)
+    {
+        if (seqs.Count == 0) return;
+        lock (_gate)
+        {
+            var set = seqs.ToHashSet();
+            int removed = _pending.RemoveAll(e => set.Contains(e.Seq));
+            if (removed == 0) return;
+            WriteLine(DoneRecord(seqs));
+            if (_stream is null) return;
+            try
+            {
+                if (_pending.Count == 0)
+                {
+                    // Everything is delivered: the journal can start again from nothing.
+                    _stream.SetLength(0);
+                    _stream.Flush(true);
+                }
+                else if (_stream.Length > CompactAbove) Rewrite();
+            }
+            catch (IOException e)
+            {
+                _report(LogLevel.Warning, $"analytics: compacting {FileName} failed ({e.Message})");
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate) CloseStream();
+    }
+
+    private void Load()
+    {
+        if (_path is null || !File.Exists(_path)) return;
+        var bytes = File.ReadAllBytes(_path);
+        var waiting = new Dictionary<long, QueuedEvent>();
+        int bad = 0, start = 0;
+        bool tornTail = false;
+        while (start < bytes.Length)
+        {
+            int end = Array.IndexOf(bytes, (byte)'\n', start);
+            if (end < 0)
+            {
+                tornTail = true; // the last write never finished
+                break;
+            }
+            if (!ReadRecord(bytes.AsSpan(start, end - start), waiting)) bad++;
+            start = end + 1;
+        }
+        foreach (var e in waiting.Values.OrderBy(e => e.Seq)) _pending.Add(e);
+        _nextSeq = _pending.Count > 0 ? _pending[^1].Seq + 1 : 1;
+        Replayed = _pending.Count;
+        if (tornTail) _report(LogLevel.Warning, $"analytics: {FileName} ended in an unfinished record (the game stopped while writing); it is left out");
+        if (bad > 0) _report(LogLevel.Warning, $"analytics: {bad} damaged record(s) in {FileName} are left out");
+        while (_pending.Count > Capacity)
+        {
+            _pending.RemoveAt(0);
+            DroppedOverCap++;
+        }
+    }
+
+    private static bool ReadRecord(ReadOnlySpan<byte> line, Dictionary<long, QueuedEvent> waiting)
+    {
+        if (line.Length < 10 || line[8] != (byte)' ') return false;
+        if (!uint.TryParse(Encoding.ASCII.GetString(line[..8]), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint crc)) return false;
+        var payload = line[9..];
+        if (Crc32.Compute(payload) != crc) return false;
+        try
+        {
+            using var doc = JsonDocument.Parse(payload.ToArray());
+            var root = doc.RootElement;
+            if (root.TryGetProperty("seq", out var seq) && root.TryGetProperty("event", out var ev) && ev.ValueKind == JsonValueKind.Object)
+            {
+                long n = seq.GetInt64();
+                waiting[n] = new QueuedEvent(n, ev.GetRawText());
+                return true;
+            }
+            if (root.TryGetProperty("done", out var done) && done.ValueKind == JsonValueKind.Array)
+            {
+                foreach (var d in done.EnumerateArray()) waiting.Remove(d.GetInt64());
+                return true;
+            }
+            return false;
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Writes the waiting events to a new file and puts it in place of the old one in one rename.</summary>
+    private void Rewrite()
+    {
+        if (_path is null) return;
+        CloseStream();
+        string temp = _path + ".tmp";
+        using (var tmp = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            foreach (var e in _pending) tmp.Write(Line(EventRecord(e.Seq, e.Json)));
+            tmp.Flush(true);
+        }
+        File.Move(temp, _path, overwrite: true);
+        // Held exclusively: a second copy of the game on the same folder gets a memory queue instead of
+        // interleaving its records with ours.
+        _stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.None);
+    }
+
+    private void WriteLine(string payload)
+    {
+        if (_stream is null) return;
+        try
+        {
+            _stream.Write(Line(payload));
+            _stream.Flush(true);
+            _writeFailed = false;
+        }
+        catch (IOException e)
+        {
+            // The event stays in the memory queue and is still sent this run; only the crash safety is lost.
+            if (!_writeFailed) _report(LogLevel.Error, $"analytics: writing {FileName} failed ({e.Message}); events are kept in memory until it works again");
+            _writeFailed = true;
+        }
+    }
+
+    private void CloseStream()
+    {
+        _stream?.Dispose();
+        _stream = null;
+    }
+
+    private static byte[] Line(string payload)
+    {
+        var body = Encoding.UTF8.GetBytes(payload);
+        var line = new byte[body.Length + 10];
+        Encoding.ASCII.GetBytes(Crc32.Compute(body).ToString("x8", CultureInfo.InvariantCulture), line);
+        line[8] = (byte)' ';
+        body.CopyTo(line, 9);
+        line[^1] = (byte)'\n';
+        return line;
+    }
+
+    private static string EventRecord(long seq, string json) => "{\"seq\":" + seq.ToString(CultureInfo.InvariantCulture) + ",\"event\":" + json + "}";
+
+    private static string DoneRecord(IEnumerable<long> seqs) =>
+        "{\"done\":[" + string.Join(",", seqs.Select(s => s.ToString(CultureInfo.InvariantCulture))) + "]}";
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Clamber.Engine;
+
+namespace Clamber.Game.Assets;
+
+/// <summary>
+/// The climber: a girl with a ginger ponytail, a coral top, violet shorts and white sneakers. The root carries
+/// the animator (controller <see cref="ClimberController"/>, humanoid avatar); every bone is its own object,
+/// so the ragdoll can put bodies on the same tree. Her feet stand at the root, she faces the root's -Z.
+/// </summary>
+public static class ClimberRig
+{
+    public static HumanoidShape Shape { get; } = new();
+
+    public static GameObject Build(World world, Transform? parent = null)
+    {
+        GameObject root = null!;
+        world.Batch(() =>
+        {
+            root = world.CreateObject("Climber", parent);
+            var parts = new RigParts(world);
+            var bones = HumanoidSkeleton.Build(parts, root.Transform, Shape);
+            HumanoidDresser.Dress(parts, bones, Shape, new HumanoidLook(Palette.Skin, Palette.ClimberTop, Palette.ClimberShorts, Palette.ClimberShoes));
+            AddHair(parts, bones.Head, Shape.HeadRadius);
+            parts.Box("Skirt", bones.Hips, Palette.ClimberShorts, new Vector3(0, -0.03f, 0), new Vector3(0.21f, 0.06f, 0.15f));
+            HumanoidSkeleton.AddAnimator(root, ClimberController.Create());
+        });
+        return root;
+    }
+
+    /// <summary>The bones of a climber built here (or copied from one).</summary>
+    public static HumanoidBones Bones(GameObject root) => HumanoidBones.Of(root);
+
+    private static void AddHair(RigParts p, Transform head, float r)
+    {
+        var hair = Palette.ClimberHair;
+        p.Sphere("Hair", head, hair, new Vector3(0, r * 1.22f, r * 0.3f), new Vector3(r * 2.12f, r * 1.9f, r * 1.95f));
+        p.Sphere("Fringe", head, hair, new Vector3(0, r * 1.62f, -r * 0.55f), new Vector3(r * 1.7f, r * 0.55f, r * 0.8f), new Vector3(-15, 0, 0));
+        p.Sphere("Lock.L", head, hair, new Vector3(-r * 0.9f, r * 0.95f, -r * 0.15f), new Vector3(r * 0.45f, r * 1.1f, r * 0.6f));
+        p.Sphere("Lock.R", head, hair, new Vector3(r * 0.9f, r * 0.95f, -r * 0.15f), new Vector3(r * 0.45f, r * 1.1f, r * 0.6f));
+        p.Sphere("HairTie", head, Palette.ClimberHairTie, new Vector3(0, r * 1.55f, r * 1.1f), new Vector3(r * 0.45f, r * 0.45f, r * 0.35f));
+        p.Piece("Ponytail", head, Mesh.Capsule, hair, new Vector3(0, r * 1.15f, r * 1.45f), new Vector3(r * 0.6f, r * 0.75f, r * 0.6f), new Vector3(-35, 0, 0));
+    }
+}
