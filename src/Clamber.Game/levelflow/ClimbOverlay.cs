@@ -14,6 +14,7 @@ public sealed class ClimbOverlay : Component
     [Designer] internal GameObject _startPanel = null!;
     [Designer] internal GameObject _winPanel = null!;
     [Designer] internal GameObject _losePanel = null!;
+    [Designer] internal Text? _levelLabel;
     [Designer] internal float _panelDelay = 1.6f;
 
     protected internal override void Awake()
@@ -21,6 +22,11 @@ public sealed class ClimbOverlay : Component
         _startPanel.SetActive(true);
         _winPanel.SetActive(false);
         _losePanel.SetActive(false);
+    }
+
+    protected internal override void Start()
+    {
+        if (_levelLabel is not null) _levelLabel.Value = $"Level {_game.CurrentLevel}";
     }
 
     protected internal override void OnEnable()

@@ -19,6 +19,9 @@ public static class GameLauncher
             world.Scenes.LoadImmediately(name);
             return true;
         }
+        // A level asked for on the command line becomes the saved level; the first scene then opens it
+        // through the scene cycler, as it opens the saved level on any start.
+        if (options.Level is { } level) world.Preferences.SetInt(LevelFlow.Game.CURRENT_LEVEL_ID, Math.Max(1, level));
         world.Scenes.LoadImmediately(0);
         return true;
     }

@@ -1,10 +1,11 @@
 using Clamber.Engine;
+using Clamber.Game.Scenes.Climb;
 
 namespace Clamber.Game.Scenes;
 
 /// <summary>
 /// The build list of the game: build index and name of every scene, in order. Index 0 is the first scene a
-/// player sees.
+/// player sees; the climb levels follow it, level n at build index n (see <see cref="ClimbSceneCycle"/>).
 /// </summary>
 public static class GameScenes
 {
@@ -12,6 +13,9 @@ public static class GameScenes
 
     public static void Register(SceneManager scenes)
     {
+        scenes.Add(StartupPlaceholderScene.Name, StartupPlaceholderScene.Build);
+        foreach (var level in ClimbLevels.All)
+            scenes.Add(level.SceneName, world => ClimbLevelScene.Build(world, level));
         scenes.Add(Blank, BuildBlank);
         scenes.Add(ShowroomScene.Name, ShowroomScene.Build);
     }

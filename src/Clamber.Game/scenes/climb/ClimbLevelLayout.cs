@@ -27,8 +27,8 @@ public sealed record ClimbLevelLayout
     public required ClimbEnding Ending { get; init; }
 
     /// <summary>Height of the balcony's floor above the ground.</summary>
-    public float BalconyHeight { get; init; } = 9f;
-    public float WallWidth { get; init; } = 5f;
+    public float BalconyHeight { get; init; } = 5f;
+    public float WallWidth { get; init; } = 2.6f;
 
     /// <summary>Metal plates on the stick-ignore layer: sticks fix there, shake and fall, the climber never hears.</summary>
     public IReadOnlyList<WallRect> Plates { get; init; } = Array.Empty<WallRect>();
