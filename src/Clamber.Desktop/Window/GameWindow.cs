@@ -116,6 +116,7 @@ internal sealed class GameWindow : IDisposable
             if (last) break;
         }
         _world.Preferences.Save();
+        _world.Shutdown();
         return exitCode;
     }
 

@@ -1,26 +1,105 @@
 using System.Numerics;
+using Jitter2;
+using Jitter2.LinearMath;
 
 namespace Clamber.Engine;
 
 /// <summary>
-/// The world's physics stage. One <see cref="Step"/> per fixed step: written transforms are pushed to bodies,
-/// the simulation steps, bodies are written back, contact moments are delivered.
+/// The world's physics stage, on Jitter2. One <see cref="Step"/> per fixed step, in this order: bodies whose
+/// colliders changed are rebuilt; written transforms are pushed to their bodies (static ones are placed,
+/// kinematic ones travel there during the step, dynamic ones are placed); joints are connected; queued pushes,
+/// gravity and drag change velocities; Jitter steps (single-threaded, so runs repeat exactly); dynamic bodies
+/// are written back to their transforms, parents first; trigger overlaps are tested; then the contact moments
+/// are delivered. Ray casts and other queries see the bodies as they were after the last step.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
     private readonly World _world;
+    private readonly Jitter2.World _jitter;
+    private readonly List<PhysicsBody> _bodies = new();
+    /// <summary>The bodies of rigidbodies, kept sorted by hierarchy depth so parents are written back first.</summary>
+    private readonly List<PhysicsBody> _moving = new();
+    private readonly List<PhysicsBody> _dirty = new();
+    private readonly Dictionary<ulong, ColliderShape> _shapesById = new();
+    private readonly CollisionFilter _filter;
+    private readonly TriggerTracker _triggers;
+    private readonly ContactMoments _moments;
+    private int _nextColliderId;
+    private int _nextBodyId;
+    private float _stepDt = 0.02f;
 
-    internal PhysicsWorld(World world) => _world = world;
-
-    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
-
-    /// <summary>Advances the simulation by one fixed step.</summary>
-    internal void Step(float dt)
+    internal PhysicsWorld(World world)
     {
-        _ = _world;
-        _ = dt;
+        _world = world;
+        _jitter = new Jitter2.World
+        {
+            // Gravity and drag are applied by the facade (Jitter's own damping differs from the usual rule).
+            Gravity = JVector.Zero,
+            SubstepCount = 2,
+            SolverIterations = (solver: 6, relaxation: 2),
+            SolveMode = SolveMode.Regular,
+            AllowDeactivation = true,
+        };
+        _filter = new CollisionFilter();
+        _jitter.BroadPhaseFilter = _filter;
+        _moments = new ContactMoments();
+        _triggers = new TriggerTracker(_jitter, _filter, _moments);
     }
 
-    /// <summary>Drops every body and collider of objects that went away (scene loads, destruction).</summary>
-    internal void Clear() { }
+    /// <summary>The gravity vector every body with <see cref="Rigidbody.UseGravity"/> feels.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Solver substeps per step (2 by default; more make stiff chains such as ragdolls calmer).</summary>
+    public int SubstepCount
+    {
+        get => _jitter.SubstepCount;
+        set => _jitter.SubstepCount = value;
+    }
+
+    /// <summary>Whether resting bodies may fall asleep (they wake when touched or pushed).</summary>
+    public bool AllowSleeping
+    {
+        get => _jitter.AllowDeactivation;
+        set => _jitter.AllowDeactivation = value;
+    }
+
+    /// <summary>The length of the step being run or last run, seconds.</summary>
+    public float StepDeltaTime => _stepDt;
+
+    /// <summary>Bodies in the simulation: one per rigidbody and one per static collider.</summary>
+    public int BodyCount => _bodies.Count;
+
+    internal Jitter2.World Jitter => _jitter;
+
+    /// <summary>Advances the simulation by one fixed step and delivers its contact moments.</summary>
+    internal void Step(float dt)
+    {
+        if (!(dt > 0f)) return;
+        _stepDt = dt;
+        FlushDirty();
+        PushTransforms(dt);
+        RefreshJoints();
+        ApplySpringForces(dt);
+        ApplyPushes(dt);
+        _jitter.Step(dt, multiThread: false);
+        FinishKinematicMoves();
+        WriteBack();
+        _triggers.Update();
+        _moments.Deliver();
+    }
+
+    /// <summary>Drops every body, joint and pending moment (the objects that owned them are gone).</summary>
+    internal void Clear()
+    {
+        foreach (var joint in _joints.ToArray()) Unregister(joint);
+        foreach (var body in _bodies.ToArray())
+        {
+            foreach (var c in body.Colliders) { c.Holder = null; c.Shape = null; }
+            body.Colliders.Clear();
+            if (body.Rigidbody is { } rb) rb.Body = null;
+            RemoveBody(body);
+        }
+        _triggers.Clear();
+        _moments.Clear();
+    }
 }

@@ -97,7 +97,23 @@ internal sealed class TemplateCopier : IReferenceMap
                 var newList = (IList)Activator.CreateInstance(value.GetType())!;
                 foreach (var item in list) newList.Add(CopyValue(item));
                 return newList;
+            case ValueType when StructFieldsToMap(value.GetType()) is { Length: > 0 } fields:
+                // A struct of designer data (a wall and its multiplier, say) gets its references mapped too.
+                object boxed = value;
+                foreach (var f in fields) f.SetValue(boxed, CopyValue(f.GetValue(boxed)));
+                return boxed;
             default: return value;
         }
     }
+
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> StructFieldsByType = new();
+
+    /// <summary>The fields of a struct that may hold references to map; none for plain numbers and vectors.</summary>
+    private static FieldInfo[] StructFieldsToMap(Type type) => StructFieldsByType.GetOrAdd(type, static t =>
+        t.IsPrimitive || t.IsEnum
+            ? []
+            : t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+                .Where(f => !f.FieldType.IsPrimitive && !f.FieldType.IsEnum && f.FieldType != typeof(string)
+                            && !(f.FieldType.IsValueType && StructFieldsToMap(f.FieldType).Length == 0))
+                .ToArray());
 }

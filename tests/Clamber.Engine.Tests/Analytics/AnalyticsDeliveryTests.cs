@@ -84,6 +84,21 @@ public class AnalyticsDeliveryTests
     }
 
     [Fact]
+    public void An_event_too_large_even_alone_is_dropped_and_counted_and_the_next_one_goes()
+    {
+        using var server = new ScriptedAnalyticsServer(new Reply(413, "{\"code\":413}"));
+        using var client = Client(new Log(), null, server.Endpoint);
+        client.Initialize(AnalyticsSettings.DefaultApiKey);
+        client.LogEvent("big", Props("i", 0));
+        client.Flush();
+        WaitUntil(() => client.Stats.DroppedByService == 1, "the oversized event is dropped");
+        client.LogEvent("small", Props("i", 1));
+        Assert.True(client.Shutdown());
+        Assert.Equal(new[] { 1 }, server.Accepted.Select(Index));
+        Assert.Equal(2, server.Requests.Count);
+    }
+
+    [Fact]
     public void A_full_queue_drops_the_oldest_counts_them_and_sends_the_rest()
     {
         var log = new Log();

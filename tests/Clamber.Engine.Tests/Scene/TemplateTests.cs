@@ -10,8 +10,15 @@ public class TemplateTests
         [Designer] public float _speed = 1f;
     }
 
+    private struct Target
+    {
+        public Transform? Point;
+        public int Multiplier;
+    }
+
     private sealed class Holder : Component
     {
+        [Designer] public Target[] _targets = [];
         [Designer] public Part? _ownPart;
         [Designer] public Transform? _ownChild;
         [Designer] public GameObject? _outside;
@@ -47,6 +54,7 @@ public class TemplateTests
             holder._parts.Add(part);
             holder._partArray = [part];
             holder._speed = 3.5f;
+            holder._targets = [new Target { Point = child.Transform, Multiplier = 5 }, new Target { Point = outside.Transform, Multiplier = 2 }];
             holder.Title = "long stick";
             holder._hits = 4;
         });
@@ -61,6 +69,10 @@ public class TemplateTests
         Assert.Same(copy._ownPart, Assert.Single(copy._partArray));
         Assert.NotSame(holder._parts, copy._parts);
         Assert.Same(outside, copy._outside);
+        Assert.Same(copiedChild, copy._targets[0].Point);
+        Assert.Same(outside.Transform, copy._targets[1].Point);
+        Assert.Equal(new[] { 5, 2 }, copy._targets.Select(t => t.Multiplier));
+        Assert.Same(holder._ownChild, holder._targets[0].Point); // the template keeps its own
         Assert.Equal(7f, copy._ownPart!._speed);
         Assert.Equal(3.5f, copy._speed);
         Assert.Equal("long stick", copy.Title);

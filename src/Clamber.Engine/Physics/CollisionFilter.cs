@@ -1,0 +1,66 @@
+using Jitter2.Collision;
+
+namespace Clamber.Engine;
+
+/// <summary>
+/// Which collider pairs may touch: the layer matrix, pairs ignored by hand, and bodies joined by a joint that
+/// keeps them apart. Triggers never make contacts (their overlaps are tested separately).
+/// </summary>
+internal sealed class CollisionFilter : IBroadPhaseFilter
+{
+    private readonly int[] _layerMasks = new int[Layers.Count];
+    private readonly HashSet<long> _ignoredColliders = new();
+    private readonly Dictionary<long, int> _ignoredBodies = new();
+
+    public CollisionFilter() => Array.Fill(_layerMasks, ~0);
+
+    public static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return true;
+        if (a.IsTrigger || b.IsTrigger) return false;
+        return Allows(a.Collider, b.Collider);
+    }
+
+    /// <summary>Whether the two colliders may touch or overlap (layers, ignored pairs, joined bodies).</summary>
+    public bool Allows(Collider a, Collider b)
+    {
+        if (!LayersCollide(a.GameObject.Layer, b.GameObject.Layer)) return false;
+        if (_ignoredColliders.Count != 0 && _ignoredColliders.Contains(Key(a.Id, b.Id))) return false;
+        if (_ignoredBodies.Count != 0 && a.Holder is { } ha && b.Holder is { } hb && _ignoredBodies.ContainsKey(Key(ha.Id, hb.Id)))
+            return false;
+        return true;
+    }
+
+    public bool LayersCollide(int a, int b) =>
+        (uint)a >= Layers.Count || (uint)b >= Layers.Count || (_layerMasks[a] & (1 << b)) != 0;
+
+    public void SetLayerCollision(int a, int b, bool collide)
+    {
+        if (collide) { _layerMasks[a] |= 1 << b; _layerMasks[b] |= 1 << a; }
+        else { _layerMasks[a] &= ~(1 << b); _layerMasks[b] &= ~(1 << a); }
+    }
+
+    public void SetColliderPairIgnored(Collider a, Collider b, bool ignore)
+    {
+        if (ignore) _ignoredColliders.Add(Key(a.Id, b.Id));
+        else _ignoredColliders.Remove(Key(a.Id, b.Id));
+    }
+
+    /// <summary>Counted, because several joints may join the same two bodies.</summary>
+    public void IgnoreBodies(PhysicsBody a, PhysicsBody b)
+    {
+        long key = Key(a.Id, b.Id);
+        _ignoredBodies.TryGetValue(key, out int n);
+        _ignoredBodies[key] = n + 1;
+    }
+
+    public void StopIgnoringBodies(PhysicsBody a, PhysicsBody b)
+    {
+        long key = Key(a.Id, b.Id);
+        if (!_ignoredBodies.TryGetValue(key, out int n)) return;
+        if (n <= 1) _ignoredBodies.Remove(key);
+        else _ignoredBodies[key] = n - 1;
+    }
+}

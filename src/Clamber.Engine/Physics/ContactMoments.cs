@@ -1,0 +1,126 @@
+using System.Numerics;
+
+namespace Clamber.Engine;
+
+/// <summary>
+/// Contact moments gathered during a step (and by colliders leaving between steps), delivered after the step
+/// to the components of each side's own object and of the object holding its body. A moment reaches only
+/// components that are active and enabled at delivery time. Moments queued while delivering wait for the next
+/// step.
+/// </summary>
+internal sealed class ContactMoments
+{
+    internal enum Kind { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter }
+
+    private struct Moment
+    {
+        public Kind Kind;
+        public Collider A, B;
+        public GameObject? ObjectA, BodyObjectA, ObjectB, BodyObjectB;
+        public int ContactStart, ContactCount;
+        /// <summary>B's velocity minus A's at the first touch.</summary>
+        public Vector3 RelativeVelocity;
+    }
+
+    private List<Moment> _queued = new();
+    private List<Moment> _delivering = new();
+    /// <summary>Contact points of queued collisions, normals pointing toward side B.</summary>
+    private List<ContactPoint> _points = new();
+    private List<ContactPoint> _deliveringPoints = new();
+
+    public int QueuedCount => _queued.Count;
+
+    public void Trigger(Kind kind, Collider a, Collider b) =>
+        _queued.Add(Make(kind, a, b));
+
+    public void Collision(Collider a, Collider b, ReadOnlySpan<ContactPoint> pointsTowardB, Vector3 relativeVelocity)
+    {
+        var m = Make(Kind.CollisionEnter, a, b);
+        m.ContactStart = _points.Count;
+        m.ContactCount = pointsTowardB.Length;
+        m.RelativeVelocity = relativeVelocity;
+        foreach (var p in pointsTowardB) _points.Add(p);
+        _queued.Add(m);
+    }
+
+    private static Moment Make(Kind kind, Collider a, Collider b) => new()
+    {
+        Kind = kind,
+        A = a,
+        B = b,
+        ObjectA = a.GameObject,
+        BodyObjectA = BodyObject(a),
+        ObjectB = b.GameObject,
+        BodyObjectB = BodyObject(b),
+    };
+
+    private static GameObject? BodyObject(Collider c)
+    {
+        var rb = c.Holder?.Rigidbody ?? PhysicsWorld.FindRigidbodyFor(c);
+        return rb is null || rb.GameObject == c.GameObject ? null : rb.GameObject;
+    }
+
+    public void Deliver()
+    {
+        if (_queued.Count == 0) return;
+        (_queued, _delivering) = (_delivering, _queued);
+        (_points, _deliveringPoints) = (_deliveringPoints, _points);
+        for (int i = 0; i < _delivering.Count; i++)
+        {
+            var m = _delivering[i];
+            if (m.Kind == Kind.CollisionEnter)
+            {
+                DeliverCollision(m);
+                continue;
+            }
+            Send(m.ObjectA, m.Kind, m.B, null);
+            Send(m.BodyObjectA, m.Kind, m.B, null);
+            Send(m.ObjectB, m.Kind, m.A, null);
+            Send(m.BodyObjectB, m.Kind, m.A, null);
+        }
+        _delivering.Clear();
+        _deliveringPoints.Clear();
+    }
+
+    private void DeliverCollision(Moment m)
+    {
+        var towardA = new ContactPoint[m.ContactCount];
+        var towardB = new ContactPoint[m.ContactCount];
+        for (int k = 0; k < m.ContactCount; k++)
+        {
+            var p = _deliveringPoints[m.ContactStart + k];
+            towardB[k] = p;
+            towardA[k] = p with { Normal = -p.Normal };
+        }
+        var forA = new Collision(m.B, towardA, m.RelativeVelocity);
+        var forB = new Collision(m.A, towardB, -m.RelativeVelocity);
+        Send(m.ObjectA, Kind.CollisionEnter, m.B, forA);
+        Send(m.BodyObjectA, Kind.CollisionEnter, m.B, forA);
+        Send(m.ObjectB, Kind.CollisionEnter, m.A, forB);
+        Send(m.BodyObjectB, Kind.CollisionEnter, m.A, forB);
+    }
+
+    private static void Send(GameObject? target, Kind kind, Collider other, Collision? collision)
+    {
+        if (target is null || target.IsDestroyed || !target.ActiveInHierarchy) return;
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsActiveAndEnabled) continue;
+            switch (kind)
+            {
+                case Kind.TriggerEnter: c.OnTriggerEnter(other); break;
+                case Kind.TriggerStay: c.OnTriggerStay(other); break;
+                case Kind.TriggerExit: c.OnTriggerExit(other); break;
+                case Kind.CollisionEnter: c.OnCollisionEnter(collision!); break;
+            }
+        }
+    }
+
+    public void Clear()
+    {
+        _queued.Clear();
+        _points.Clear();
+    }
+}

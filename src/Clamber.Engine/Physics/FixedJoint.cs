@@ -1,0 +1,29 @@
+using Jitter2.Dynamics.Constraints;
+
+namespace Clamber.Engine;
+
+/// <summary>Welds the body to <see cref="Joint.ConnectedBody"/> (or the world) in the relative pose of the moment it connects.</summary>
+public sealed class FixedJoint : Joint
+{
+    private WeldJoint? _weld;
+
+    internal override bool ConstraintsValid => _weld is { BallSocket.IsValid: true, FixedAngle.IsValid: true };
+
+    internal override void Create(PhysicsWorld physics, PhysicsBody own, PhysicsBody? other)
+    {
+        var a = own.Jitter!;
+        var b = other?.Jitter ?? physics.Jitter.NullBody;
+        _weld = new WeldJoint(physics.Jitter, a, b, a.Position);
+    }
+
+    internal override void Destroy(PhysicsWorld physics)
+    {
+        if (_weld is { } weld && weld.BallSocket.IsValid && weld.FixedAngle.IsValid) weld.Remove();
+        else if (_weld is { } partial)
+        {
+            if (partial.BallSocket.IsValid) physics.Jitter.Remove(partial.BallSocket);
+            if (partial.FixedAngle.IsValid) physics.Jitter.Remove(partial.FixedAngle);
+        }
+        _weld = null;
+    }
+}

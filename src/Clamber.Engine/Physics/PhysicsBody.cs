@@ -1,0 +1,68 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace Clamber.Engine;
+
+/// <summary>
+/// One Jitter body and the colliders it carries: a <see cref="Rigidbody"/>'s, or a single static collider's.
+/// Jitter keeps the centre of mass at the body origin, so the body sits at the transform's origin plus the
+/// rotated <see cref="LocalCenterOfMass"/> and its shapes are shifted back by it.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    public PhysicsBody(int id, Transform transform, Rigidbody? rigidbody)
+    {
+        Id = id;
+        Transform = transform;
+        Rigidbody = rigidbody;
+    }
+
+    public int Id { get; }
+    public Transform Transform { get; }
+    public Rigidbody? Rigidbody { get; }
+    public RigidBody? Jitter { get; set; }
+    public List<Collider> Colliders { get; } = new();
+    public List<ColliderShape> Shapes { get; } = new();
+    public Vector3 LocalCenterOfMass { get; set; }
+    public Vector3 BuiltScale { get; set; }
+    /// <summary>The transform's change stamp the body last agreed with.</summary>
+    public long SeenStamp { get; set; } = -1;
+    public bool ShapesDirty { get; set; }
+    public bool MassDirty { get; set; }
+    public bool Removed { get; set; }
+    public int Depth { get; set; }
+
+    /// <summary>A kinematic move under way this step: where the body must be when the step ends.</summary>
+    public bool HasKinematicTarget { get; set; }
+    public bool WriteTargetToTransform { get; set; }
+    public Vector3 TargetPosition { get; set; }
+    public Quaternion TargetRotation { get; set; }
+
+    public bool IsStatic => Rigidbody is null;
+    public bool IsKinematic => Rigidbody is { IsKinematic: true };
+    public bool IsDynamic => Rigidbody is { IsKinematic: false };
+
+    public MotionType WantedMotion => Rigidbody is null ? MotionType.Static
+        : Rigidbody.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+
+    public Quaternion Orientation => Jitter is { } b ? Quaternion.Normalize(b.Orientation) : Transform.Rotation;
+
+    /// <summary>Where the transform's origin belongs for the body's current pose.</summary>
+    public Vector3 PivotPosition
+    {
+        get
+        {
+            if (Jitter is not { } b) return Transform.Position;
+            return (Vector3)b.Position - Vector3.Transform(LocalCenterOfMass, Orientation);
+        }
+    }
+
+    public Vector3 BodyPositionFor(Vector3 pivot, Quaternion rotation) => pivot + Vector3.Transform(LocalCenterOfMass, rotation);
+
+    public int ComputeDepth()
+    {
+        int depth = 0;
+        for (var t = Transform.Parent; t is not null; t = t.Parent) depth++;
+        return depth;
+    }
+}

@@ -1,0 +1,215 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Clamber.Engine;
+
+// Transforms to bodies before the step, bodies to transforms after it.
+public sealed partial class PhysicsWorld
+{
+    private void PushTransforms(float dt)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var holder = _bodies[i];
+            if (holder.Jitter is not { } body) continue;
+            var t = holder.Transform;
+            bool moved = t.ChangeStamp != holder.SeenStamp;
+            if (moved && ShapesMovedOnBody(holder))
+            {
+                Rebuild(holder);
+                continue;
+            }
+            if (holder.Rigidbody is not { } rb)
+            {
+                if (moved) Teleport(holder);
+                continue;
+            }
+            if (rb.IsKinematic) PushKinematic(holder, body, rb, moved, dt);
+            else PushDynamic(holder, rb, moved);
+        }
+    }
+
+    /// <summary>The object was scaled, or a child collider moved relative to its body: the shapes must be rebuilt.</summary>
+    private static bool ShapesMovedOnBody(PhysicsBody holder)
+    {
+        var t = holder.Transform;
+        if (Vector3.DistanceSquared(t.LossyScale, holder.BuiltScale) > 1e-10f) return true;
+        if (holder.Colliders.Count == 0) return false;
+        Quaternion inverse = Quaternion.Identity;
+        bool haveInverse = false;
+        foreach (var c in holder.Colliders)
+        {
+            var ct = c.Transform;
+            if (ct == t) continue;
+            if (!haveInverse) { inverse = Quaternion.Inverse(t.Rotation); haveInverse = true; }
+            var relPosition = Vector3.Transform(ct.Position - t.Position, inverse);
+            var relRotation = inverse * ct.Rotation;
+            if (Vector3.DistanceSquared(relPosition, c.BuiltLocalPosition) > 1e-10f) return true;
+            if (MathF.Abs(Quaternion.Dot(relRotation, c.BuiltLocalRotation)) < 1f - 1e-6f) return true;
+        }
+        return false;
+    }
+
+    private static void PushKinematic(PhysicsBody holder, RigidBody body, Rigidbody rb, bool moved, float dt)
+    {
+        bool fromMove = rb.MoveTarget.HasValue || rb.MoveRotationTarget.HasValue;
+        if (fromMove || moved)
+        {
+            var t = holder.Transform;
+            var pivot = rb.MoveTarget ?? (moved ? t.Position : holder.PivotPosition);
+            var rotation = rb.MoveRotationTarget ?? (moved ? t.Rotation : holder.Orientation);
+            rb.MoveTarget = null;
+            rb.MoveRotationTarget = null;
+            var target = holder.BodyPositionFor(pivot, rotation);
+            body.SetActivationState(true);
+            body.Velocity = (target - (Vector3)body.Position) * (1f / dt);
+            body.AngularVelocity = AngularVelocityTo(body.Orientation, rotation, dt);
+            holder.HasKinematicTarget = true;
+            holder.WriteTargetToTransform = fromMove;
+            holder.TargetPosition = target;
+            holder.TargetRotation = rotation;
+            if (!fromMove) holder.SeenStamp = t.ChangeStamp;
+        }
+        else if (body.Velocity != JVector.Zero || body.AngularVelocity != JVector.Zero)
+        {
+            // Kinematic bodies only move where they are sent.
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+        }
+        rb.ClearPendingPush();
+    }
+
+    private void PushDynamic(PhysicsBody holder, Rigidbody rb, bool moved)
+    {
+        var body = holder.Jitter!;
+        if (rb.MoveTarget.HasValue || rb.MoveRotationTarget.HasValue)
+        {
+            var rotation = rb.MoveRotationTarget ?? holder.Orientation;
+            var pivot = rb.MoveTarget ?? holder.PivotPosition;
+            rb.MoveTarget = null;
+            rb.MoveRotationTarget = null;
+            body.Position = holder.BodyPositionFor(pivot, rotation);
+            body.Orientation = rotation;
+            body.SetActivationState(true);
+            holder.SeenStamp = holder.Transform.ChangeStamp;
+        }
+        else if (moved) Teleport(holder);
+    }
+
+    /// <summary>The world angular velocity that turns <paramref name="from"/> into <paramref name="to"/> in dt.</summary>
+    internal static JVector AngularVelocityTo(JQuaternion from, JQuaternion to, float dt)
+    {
+        JQuaternion d = to * JQuaternion.Conjugate(from);
+        if (d.W < 0) d = -1f * d;
+        var axis = new JVector(d.X, d.Y, d.Z);
+        float s = axis.Length();
+        if (s < 1e-7f) return JVector.Zero;
+        float angle = 2f * MathF.Atan2(s, d.W);
+        return axis * (angle / (s * dt));
+    }
+
+    /// <summary>Queued pushes, gravity and drag, the usual runtime way: v := (v + dv) / (1 + dt * drag).</summary>
+    private void ApplyPushes(float dt)
+    {
+        Vector3 gravityStep = Gravity * dt;
+        for (int i = 0; i < _moving.Count; i++)
+        {
+            var holder = _moving[i];
+            var rb = holder.Rigidbody!;
+            if (holder.Jitter is not { } body || rb.IsKinematic) continue;
+            bool pushed = rb.HasPendingPush;
+            // A sleeping body must not gather gravity while it sleeps.
+            if (!body.IsActive && !pushed) continue;
+            float inverseMass = 1f / rb.Mass;
+            Vector3 v = body.Velocity;
+            if (pushed)
+            {
+                v += rb.PendingVelocityChange + rb.PendingImpulse * inverseMass
+                     + (rb.PendingAcceleration + rb.PendingForce * inverseMass) * dt;
+                rb.ClearPendingPush();
+            }
+            if (rb.UseGravity) v += gravityStep;
+            v *= 1f / (1f + dt * rb.Drag);
+            Vector3 w = rb.FreezeRotation ? Vector3.Zero : (Vector3)body.AngularVelocity * (1f / (1f + dt * rb.AngularDrag));
+            if (!body.IsActive)
+            {
+                body.Velocity = v;
+                body.AngularVelocity = w;
+                continue;
+            }
+            ref RigidBodyData data = ref body.Data;
+            data.Velocity = v;
+            data.AngularVelocity = w;
+        }
+    }
+
+    private void FinishKinematicMoves()
+    {
+        for (int i = 0; i < _moving.Count; i++)
+        {
+            var holder = _moving[i];
+            if (!holder.HasKinematicTarget || holder.Jitter is not { } body) continue;
+            holder.HasKinematicTarget = false;
+            body.Position = holder.TargetPosition;
+            body.Orientation = holder.TargetRotation;
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+        }
+    }
+
+    private void WriteBack()
+    {
+        SortByDepth();
+        for (int i = 0; i < _moving.Count; i++)
+        {
+            var holder = _moving[i];
+            if (holder.Jitter is not { } body) continue;
+            if (holder.IsDynamic && !body.IsActive) ZeroSleepingVelocity(body);
+            bool write = holder.IsDynamic ? body.IsActive : holder.WriteTargetToTransform;
+            if (!write) continue;
+            var rotation = holder.Orientation;
+            holder.Transform.SetPositionAndRotation(holder.PivotPosition, rotation);
+        }
+        // Stamps last: a parent written after its child (never, thanks to the order) would otherwise look like a move.
+        for (int i = 0; i < _moving.Count; i++)
+        {
+            var holder = _moving[i];
+            if (holder.Jitter is not { } body) continue;
+            if (holder.IsDynamic ? body.IsActive : holder.WriteTargetToTransform)
+            {
+                holder.SeenStamp = holder.Transform.ChangeStamp;
+                holder.WriteTargetToTransform = false;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Jitter puts an island to sleep before solving it, so a body that fell asleep keeps the gravity it got in
+    /// that step as a phantom velocity; a sleeping body is still.
+    /// </summary>
+    private static void ZeroSleepingVelocity(RigidBody body)
+    {
+        ref RigidBodyData data = ref body.Data;
+        if (data.Velocity == JVector.Zero && data.AngularVelocity == JVector.Zero) return;
+        data.Velocity = JVector.Zero;
+        data.AngularVelocity = JVector.Zero;
+    }
+
+    /// <summary>Insertion sort by depth: stable, no allocation, nearly free when nothing was re-parented.</summary>
+    private void SortByDepth()
+    {
+        for (int i = 0; i < _moving.Count; i++) _moving[i].Depth = _moving[i].ComputeDepth();
+        for (int i = 1; i < _moving.Count; i++)
+        {
+            var item = _moving[i];
+            int j = i - 1;
+            while (j >= 0 && _moving[j].Depth > item.Depth)
+            {
+                _moving[j + 1] = _moving[j];
+                j--;
+            }
+            _moving[j + 1] = item;
+        }
+    }
+}
