@@ -5,6 +5,8 @@ using Clamber.Game.Scenes.Climb;
 
 namespace Clamber.Game.Tests.Scenes;
 
+using Game = Clamber.Game.LevelFlow.Game;
+
 public class ClimbLevelsTests
 {
     public static TheoryData<string> Levels()
