@@ -1,1 +1,1 @@
-int x = 0; System.Console.WriteLine(x);
+BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(Clamber.Bench.EffectsFrameBenchmark).Assembly).Run(args);

@@ -85,6 +85,9 @@ internal sealed unsafe class LitShader : IDisposable
                 col = base.rgb * (ambient + lightColor * wrap * vis) + skyColor * rim * 0.5;
             }
             col += emission;
+            // A soft shoulder instead of clipping: bright sunlit tops keep their colour.
+            vec3 over = max(col - 0.8, 0.0);
+            col = min(col, 0.8) + over / (1.0 + over / 0.2);
             float d = length(viewPos - fragPos);
             float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(col, fogColor, f * f), base.a);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Clamber.Engine;
 using Raylib_cs;
@@ -33,6 +34,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last frame's meshes (for the benchmark's report).</summary>
     public int MeshDrawCount { get; private set; }
 
+    /// <summary>Uploaded meshes and textures, shared with the layers.</summary>
+    public GpuCache Gpu => _gpu;
+
     public void Add(IWorldLayer layer) => _worldLayers.Add(layer);
 
     public void Add(IScreenLayer layer) => _screenLayers.Add(layer);
@@ -47,6 +51,8 @@ internal sealed class SceneRenderer : IDisposable
         DrawRectangleGradientV(0, 0, w, h, settings.SkyTop.ToRaylib(), settings.SkyBottom.ToRaylib());
         MeshDrawCount = 0;
         if (camera is not null) DrawScene(world, camera);
+        var flash = world.ScreenEffects.FlashColor;
+        if (flash.A > 0.002f) DrawRectangle(0, 0, w, h, flash.ToRaylib());
         foreach (var layer in _screenLayers) layer.Draw(world, w, h);
     }
 
@@ -68,7 +74,9 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawScene(World world, Camera camera)
     {
-        var eye = camera.Transform.Position;
+        // The shake is added here, after the game placed its camera, so camera scripts never fight it.
+        var shake = world.ScreenEffects.ShakeOffset;
+        var eye = camera.Transform.Position + camera.Transform.Right * shake.X + camera.Transform.Up * shake.Y;
         var rlCamera = new Camera3D
         {
             Position = eye,
@@ -83,12 +91,11 @@ internal sealed class SceneRenderer : IDisposable
             settings.FogColor.Rgb(), settings.FogStart, settings.FogEnd);
         _lit.SetViewPosition(eye);
         Collect(world, eye);
-
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         BeginMode3D(rlCamera);
         foreach (var r in _opaque) DrawRenderer(r);
-        _blobs.Draw(world, settings);
+        if (!settings.UseShadowMap) _blobs.Draw(settings, _opaque, _transparent.Select(static t => t.Renderer));
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -118,6 +125,17 @@ internal sealed class SceneRenderer : IDisposable
                 _opaque.Add(r);
         }
         _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        // Grouping by texture and material keeps GL state changes (each one costly on software GL) to a minimum.
+        _opaque.Sort(static (a, b) =>
+        {
+            int ta = a.Material?.Texture is { } x ? RuntimeHelpers.GetHashCode(x) : 0;
+            int tb = b.Material?.Texture is { } y ? RuntimeHelpers.GetHashCode(y) : 0;
+            if (ta != tb) return ta.CompareTo(tb);
+            int ma = a.Material is { } p ? RuntimeHelpers.GetHashCode(p) : 0;
+            int mb = b.Material is { } q ? RuntimeHelpers.GetHashCode(q) : 0;
+            if (ma != mb) return ma.CompareTo(mb);
+            return a.Mesh.Shape.CompareTo(b.Mesh.Shape);
+        });
     }
 
     private unsafe void DrawRenderer(MeshRenderer r)
