@@ -33,6 +33,7 @@ public static class GameScenes
         foreach (var (name, build) in Levels) scenes.Add(name, build);
         scenes.Add(Blank, BuildBlank);
         scenes.Add(ShowroomScene.Name, ShowroomScene.Build);
+        scenes.Add(RigShowroomScene.Name, RigShowroomScene.Build);
     }
 
     /// <summary>
