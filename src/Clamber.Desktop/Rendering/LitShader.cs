@@ -81,7 +81,8 @@ internal sealed unsafe class LitShader : IDisposable
                 float wrap = clamp((ndl + 0.3) / 1.3, 0.0, 1.0);
                 float vis = (useShadow == 1 && ndl > 0.0) ? lightVisibility(n) : 1.0;
                 vec3 ambient = mix(groundColor, skyColor, 0.5 + 0.5 * n.y);
-                float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.35;
+                float r = 1.0 - max(dot(n, v), 0.0);
+                float rim = r * r * r * 0.35;
                 col = base.rgb * (ambient + lightColor * wrap * vis) + skyColor * rim * 0.5;
             }
             col += emission;

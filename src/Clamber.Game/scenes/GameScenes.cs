@@ -15,7 +15,7 @@ public static class GameScenes
     /// <summary>Build index of level 1.</summary>
     public const int FirstLevelIndex = 1;
 
-    /// <summary>The level scenes in level order.</summary>
+    /// <summary>The level scenes in level order: the climb levels, each built from its layout.</summary>
     private static readonly (string Name, Action<World> Build)[] Levels = [];
 
     /// <summary>How many levels have a scene of their own.</summary>
@@ -33,6 +33,7 @@ public static class GameScenes
         foreach (var (name, build) in Levels) scenes.Add(name, build);
         scenes.Add(Blank, BuildBlank);
         scenes.Add(ShowroomScene.Name, ShowroomScene.Build);
+        scenes.Add(RigShowroomScene.Name, RigShowroomScene.Build);
     }
 
     /// <summary>

@@ -23,6 +23,7 @@ internal sealed class ShowroomPanel : Component
     {
         Taps++;
         Show();
+        World.Log.Info($"showroom: tap {Taps}");
         Sparkles?.Emit(40);
         if (TapSound is not null) World.Audio.PlayOneShot(TapSound, 0.8f);
         if (Button is not null) StartRoutine(Punch(Button.Transform));
