@@ -126,7 +126,7 @@ public sealed class LevelInterface
         var bubble = UiKit.Panel(world, "Tutorial Bubble", screen.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -330f),
             new Vector2(940f, 230f), UiKit.Card);
         var text = UiKit.Label(world, "Tutorial Text", bubble.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(880f, 200f),
-            "Tap the other girl to stop her!", 58f, UiKit.Ink);
+            "Throw a stick at the other girl!", 58f, UiKit.Ink);
         var panel = screen.GameObject.AddComponent<TutorialPanel>();
         panel._game = game;
         panel._startText = text.GameObject;
