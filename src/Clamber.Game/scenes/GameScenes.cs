@@ -15,7 +15,7 @@ public static class GameScenes
     /// <summary>Build index of level 1.</summary>
     public const int FirstLevelIndex = 1;
 
-    /// <summary>The level scenes in level order.</summary>
+    /// <summary>The level scenes in level order: the climb levels, each built from its layout.</summary>
     private static readonly (string Name, Action<World> Build)[] Levels = [];
 
     /// <summary>How many levels have a scene of their own.</summary>
