@@ -10,6 +10,10 @@ namespace Clamber.Engine;
 /// </summary>
 public sealed class Ragdoll : Component
 {
+    /// <summary>Some drag on every bone: a hanging body otherwise sways for minutes (the joints have no friction).</summary>
+    private const float BoneDrag = 0.1f;
+    private const float BoneAngularDrag = 0.5f;
+
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<CharacterJoint> _joints = new();
     private readonly List<FixedJoint> _grips = new();
@@ -110,6 +114,8 @@ public sealed class Ragdoll : Component
         {
             var rb = bone.GameObject.AddComponent<Rigidbody>();
             rb.Mass = mass * massScale;
+            rb.Drag = BoneDrag;
+            rb.AngularDrag = BoneAngularDrag;
             rb.IsKinematic = kinematic;
             var capsule = bone.GameObject.AddComponent<CapsuleCollider>();
             var local = bone.InverseTransformDirection(end - bone.Position) / Average(bone.LossyScale);
