@@ -29,15 +29,20 @@ internal sealed unsafe class BlobShadows : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _texture;
     }
 
-    public void Draw(World world, RenderSettings settings)
+    private readonly List<(Vector2 Min, Vector2 Max, float Top, MeshRenderer Renderer)> _surfaces = new();
+
+    /// <summary>Draws the blobs on the highest flat top (box or plane among <paramref name="opaque"/>) under each object, else on the ground height.</summary>
+    public void Draw(RenderSettings settings, List<MeshRenderer> opaque, IEnumerable<MeshRenderer> transparent)
     {
         if (!_gpu.TryGetMesh(Clamber.Engine.Mesh.Plane, out var plane)) return;
+        CollectSurfaces(opaque);
         bool any = false;
-        foreach (var r in world.FindObjectsOfType<MeshRenderer>())
+        foreach (var r in opaque.Concat(transparent))
         {
-            if (!r.Enabled || !r.CastsBlobShadow) continue;
+            if (!r.CastsBlobShadow) continue;
             var p = r.Transform.Position;
-            float height = p.Y - settings.BlobShadowGroundHeight;
+            float ground = GroundUnder(r, p, settings.BlobShadowGroundHeight);
+            float height = p.Y - ground;
             if (height < -0.05f || height > FadeHeight) continue;
             if (!any)
             {
@@ -50,7 +55,7 @@ internal sealed unsafe class BlobShadows : IDisposable
             float size = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)) * (1.1f + 0.5f * fade);
             byte alpha = (byte)(255f * settings.BlobShadowOpacity * fade);
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color((byte)255, (byte)255, (byte)255, alpha);
-            var m = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(p.X, settings.BlobShadowGroundHeight + 0.015f, p.Z);
+            var m = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(p.X, ground + 0.015f, p.Z);
             DrawMesh(plane, _material, m.ToRaylib());
         }
         if (any)
@@ -58,6 +63,37 @@ internal sealed unsafe class BlobShadows : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
+    }
+
+    private void CollectSurfaces(List<MeshRenderer> opaque)
+    {
+        _surfaces.Clear();
+        foreach (var r in opaque)
+        {
+            if (r.Mesh.Shape is not (PrimitiveShape.Box or PrimitiveShape.Plane)) continue;
+            var m = r.Transform.LocalToWorldMatrix;
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            float halfY = r.Mesh.Shape == PrimitiveShape.Box ? 0.5f : 0f;
+            for (int i = 0; i < 8; i++)
+            {
+                var corner = Vector3.Transform(new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -halfY : halfY, (i & 4) == 0 ? -0.5f : 0.5f), m);
+                min = Vector3.Min(min, corner);
+                max = Vector3.Max(max, corner);
+            }
+            _surfaces.Add((new Vector2(min.X, min.Z), new Vector2(max.X, max.Z), max.Y, r));
+        }
+    }
+
+    private float GroundUnder(MeshRenderer self, Vector3 p, float floor)
+    {
+        float best = floor;
+        foreach (var (min, max, top, renderer) in _surfaces)
+        {
+            if (ReferenceEquals(renderer, self) || top > p.Y || top <= best) continue;
+            if (p.X >= min.X && p.X <= max.X && p.Z >= min.Y && p.Z <= max.Y) best = top;
+        }
+        return best;
     }
 
     public void Dispose() => UnloadTexture(_texture);

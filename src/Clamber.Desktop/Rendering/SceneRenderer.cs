@@ -19,8 +19,12 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader _lit = new();
     private readonly BlobShadows _blobs;
     private readonly ShadowMap _shadowMap = new();
-    private readonly List<MeshRenderer> _opaque = new();
+    private List<MeshRenderer> _opaque = new();
+    private List<MeshRenderer> _sorted = new();
+    private readonly List<float> _opaqueDistance = new();
+    private readonly List<int> _opaqueOrder = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new();
+    private readonly List<Light> _points = new();
     private readonly List<IWorldLayer> _worldLayers = new();
     private readonly List<IScreenLayer> _screenLayers = new();
 
@@ -32,6 +36,9 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Draw calls of the last frame's meshes (for the benchmark's report).</summary>
     public int MeshDrawCount { get; private set; }
+
+    /// <summary>Uploaded meshes and textures, shared with the layers.</summary>
+    public GpuCache Gpu => _gpu;
 
     public void Add(IWorldLayer layer) => _worldLayers.Add(layer);
 
@@ -47,6 +54,8 @@ internal sealed class SceneRenderer : IDisposable
         DrawRectangleGradientV(0, 0, w, h, settings.SkyTop.ToRaylib(), settings.SkyBottom.ToRaylib());
         MeshDrawCount = 0;
         if (camera is not null) DrawScene(world, camera);
+        var flash = world.ScreenEffects.FlashColor;
+        if (flash.A > 0.002f) DrawRectangle(0, 0, w, h, flash.ToRaylib());
         foreach (var layer in _screenLayers) layer.Draw(world, w, h);
     }
 
@@ -68,7 +77,9 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawScene(World world, Camera camera)
     {
-        var eye = camera.Transform.Position;
+        // The shake is added here, after the game placed its camera, so camera scripts never fight it.
+        var shake = world.ScreenEffects.ShakeOffset;
+        var eye = camera.Transform.Position + camera.Transform.Right * shake.X + camera.Transform.Up * shake.Y;
         var rlCamera = new Camera3D
         {
             Position = eye,
@@ -82,13 +93,13 @@ internal sealed class SceneRenderer : IDisposable
         _lit.SetEnvironment(sun.Direction, sun.Color, settings.AmbientSky.Rgb(), settings.AmbientGround.Rgb(),
             settings.FogColor.Rgb(), settings.FogStart, settings.FogEnd);
         _lit.SetViewPosition(eye);
+        SetPointLights(world, eye);
         Collect(world, eye);
-
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         BeginMode3D(rlCamera);
         foreach (var r in _opaque) DrawRenderer(r);
-        _blobs.Draw(world, settings);
+        if (!settings.UseShadowMap) _blobs.Draw(settings, _opaque, _transparent.Select(static t => t.Renderer));
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -118,6 +129,16 @@ internal sealed class SceneRenderer : IDisposable
                 _opaque.Add(r);
         }
         _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        // Front to back: software GL is bound by shading pixels, and near objects drawn first let the depth
+        // test skip the shading of what they hide.
+        _opaqueDistance.Clear();
+        foreach (var r in _opaque) _opaqueDistance.Add(Vector3.DistanceSquared(r.Transform.Position, eye));
+        _opaqueOrder.Clear();
+        for (int i = 0; i < _opaque.Count; i++) _opaqueOrder.Add(i);
+        _opaqueOrder.Sort((a, b) => _opaqueDistance[a].CompareTo(_opaqueDistance[b]));
+        _sorted.Clear();
+        foreach (int i in _opaqueOrder) _sorted.Add(_opaque[i]);
+        (_opaque, _sorted) = (_sorted, _opaque);
     }
 
     private unsafe void DrawRenderer(MeshRenderer r)
@@ -130,6 +151,26 @@ internal sealed class SceneRenderer : IDisposable
         _lit.SetSurface(material.Tiling, material.Emission.Rgb(), material.Unlit);
         DrawMesh(mesh, _lit.Material, r.Transform.LocalToWorldMatrix.ToRaylib());
         MeshDrawCount++;
+    }
+
+    /// <summary>The point lights nearest the eye, as many as the shader takes.</summary>
+    private void SetPointLights(World world, Vector3 eye)
+    {
+        _points.Clear();
+        foreach (var light in world.FindObjectsOfType<Light>())
+            if (light.Enabled && light.Kind == LightKind.Point && light.Range > 0f && light.Intensity > 0f) _points.Add(light);
+        _points.Sort((a, b) => Vector3.DistanceSquared(a.Transform.Position, eye).CompareTo(Vector3.DistanceSquared(b.Transform.Position, eye)));
+        int n = Math.Min(LitShader.MaxPointLights, _points.Count);
+        Span<Vector3> positions = stackalloc Vector3[LitShader.MaxPointLights];
+        Span<Vector3> colors = stackalloc Vector3[LitShader.MaxPointLights];
+        Span<float> ranges = stackalloc float[LitShader.MaxPointLights];
+        for (int i = 0; i < n; i++)
+        {
+            positions[i] = _points[i].Transform.Position;
+            colors[i] = _points[i].Color.Rgb() * _points[i].Intensity;
+            ranges[i] = _points[i].Range;
+        }
+        _lit.SetPointLights(positions[..n], colors[..n], ranges[..n]);
     }
 
     private static (Vector3 Direction, Vector3 Color) Sun(World world)

@@ -12,7 +12,7 @@ namespace Clamber.Desktop.Window;
 /// The program with a window: opens it, runs the world one frame per drawn frame, draws it, and answers the
 /// program's own keys (Esc pause, F11 full screen, M mute).
 /// </summary>
-internal sealed class GameWindow : IDisposable
+internal sealed partial class GameWindow : IDisposable
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -25,6 +25,9 @@ internal sealed class GameWindow : IDisposable
     private readonly Fonts _fonts = new();
     private readonly PauseOverlay _pause;
     private readonly SceneRenderer _renderer;
+    private readonly EffectsLayer _effects;
+    private Audio.SoundPlayer? _sound;
+    private FrameTiming _timing;
     private int _appliedFps = int.MinValue;
     private float _volumeBeforeMute = 1f;
 
@@ -36,6 +39,9 @@ internal sealed class GameWindow : IDisposable
         _input = new RaylibInput(clicks);
         _pause = new PauseOverlay(_fonts);
         _renderer = new SceneRenderer(world.Log);
+        _effects = new EffectsLayer(_renderer.Gpu);
+        _renderer.Add(_effects);
+        _renderer.Add(new CanvasLayer(_fonts, _renderer.Gpu));
     }
 
     /// <summary>Runs the window; returns the process exit code.</summary>
@@ -64,7 +70,8 @@ internal sealed class GameWindow : IDisposable
             Console.Error.WriteLine($"clamber: could not open a window: {RaylibLog.RecentWarnings()}");
             return 2;
         }
-        using var window = new GameWindow(world, options, new NoClickQueue());
+        using var clicks = X11ClickQueue.TryOpen(() => IsCursorOnScreen());
+        using var window = new GameWindow(world, options, clicks is null ? new NoClickQueue() : clicks);
         return window.Loop(script);
     }
 
@@ -75,52 +82,73 @@ internal sealed class GameWindow : IDisposable
         WindowIcon.Apply();
         _world.Input.Source = script is null ? _input : script;
         UpdateScreen();
+        _sound = Audio.SoundPlayer.Open(_world.Log);
+        if (_options.Bench is { } objects) return Bench(objects);
         if (!WorldFactory.Launch(_world, _options)) return 1;
+        _world.Rendering.UseShadowMap |= _options.ShadowMap;
 
         long frame = 0;
-        int exitCode = 0;
-        bool quit = false;
-        while (!quit)
+        while (true)
         {
-            bool closing = WindowShouldClose();
-            _input.CaptureQueuedKeys();
-            ApplyFrameRate();
-            if (IsWindowResized()) UpdateScreen();
-            HandleProgramKeys();
-            var mouse = GetMousePosition();
-            if (_pause.IsOpen)
-            {
-                var choice = _pause.Update(mouse, IsMouseButtonPressed(MouseButton.Left), IsMouseButtonReleased(MouseButton.Left),
-                    ReferenceLayout.For(GetScreenWidth(), GetScreenHeight()));
-                Choose(choice, ref quit);
-                _clicks.Take(); // clicks on the overlay are not the game's
-            }
-            else
-            {
-                _world.Step(GetFrameTime());
-            }
-            ApplyCursor();
             frame++;
-            bool last = closing || quit || (_options.Frames is { } n && frame >= n);
-
-            _renderer.PrepareShadows(_world);
-            BeginDrawing();
-            _renderer.Draw(_world);
-            _pause.Draw(GetScreenWidth(), GetScreenHeight(), mouse);
-            if (last && _options.Screenshot is { } path && FrameCapture.Save(path) is { } error)
-            {
-                Console.Error.WriteLine($"clamber: {error}");
-                exitCode = 1;
-            }
-            EndDrawing();
+            var (last, failed) = Frame(forceLast: _options.Frames is { } n && frame >= n, _options.Screenshot);
+            if (failed) return 1;
             if (last) break;
         }
         _world.Preferences.Save();
         _world.Shutdown();
-        return exitCode;
+        return 0;
     }
 
-    private void Choose(PauseChoice choice, ref bool quit)
+    /// <summary>
+    /// One frame: the program's keys, a world step (unless paused), drawing, and the screenshot when this is
+    /// the last frame. Returns whether it was the last and whether saving the screenshot failed.
+    /// </summary>
+    private (bool Last, bool Failed) Frame(bool forceLast, string? screenshot)
+    {
+        bool last = forceLast || WindowShouldClose();
+        _input.CaptureQueuedKeys();
+        ApplyFrameRate();
+        if (IsWindowResized()) UpdateScreen();
+        HandleProgramKeys();
+        var mouse = GetMousePosition();
+        if (_pause.IsOpen)
+        {
+            var choice = _pause.Update(mouse, IsMouseButtonPressed(MouseButton.Left), IsMouseButtonReleased(MouseButton.Left),
+                ReferenceLayout.For(GetScreenWidth(), GetScreenHeight()));
+            last |= Choose(choice);
+            _clicks.Take(); // clicks on the overlay are not the game's
+        }
+        else
+        {
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            _world.Step(GetFrameTime());
+            _timing.Step += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+        }
+        ApplyCursor();
+        _sound?.Update(_world);
+
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+        _renderer.PrepareShadows(_world);
+        BeginDrawing();
+        _renderer.Draw(_world);
+        _pause.Draw(GetScreenWidth(), GetScreenHeight(), mouse);
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
+        _timing.Draw += t2 - t1;
+        bool failed = false;
+        if (last && screenshot is not null && FrameCapture.Save(screenshot) is { } error)
+        {
+            Console.Error.WriteLine($"clamber: {error}");
+            failed = true;
+        }
+        EndDrawing();
+        _timing.Present += System.Diagnostics.Stopwatch.GetTimestamp() - t2;
+        return (last, failed);
+    }
+
+    /// <summary>Acts on a pause-overlay button; true when the player chose to quit.</summary>
+    private bool Choose(PauseChoice choice)
     {
         switch (choice)
         {
@@ -132,9 +160,9 @@ internal sealed class GameWindow : IDisposable
                 if (_world.Scenes.ActiveSceneIndex >= 0) _world.Scenes.LoadImmediately(_world.Scenes.ActiveSceneIndex);
                 break;
             case PauseChoice.Quit:
-                quit = true;
-                break;
+                return true;
         }
+        return false;
     }
 
     private void HandleProgramKeys()
@@ -188,6 +216,8 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        _sound?.Dispose();
+        _effects.Dispose();
         _renderer.Dispose();
         _fonts.Dispose();
         CloseWindow();

@@ -13,7 +13,23 @@ internal static unsafe class RaylibLog
 {
     private static readonly Queue<string> Recent = new();
 
+    private static volatile bool _quiet;
+
     public static void Install() => SetTraceLogCallback(&OnLog);
+
+    /// <summary>Runs <paramref name="action"/> with raylib's warnings kept off the console (still kept for <see cref="RecentWarnings"/>).</summary>
+    public static void Quietly(Action action)
+    {
+        _quiet = true;
+        try
+        {
+            action();
+        }
+        finally
+        {
+            _quiet = false;
+        }
+    }
 
     /// <summary>The latest warnings, for a message when something fails to start.</summary>
     public static string RecentWarnings()
@@ -31,6 +47,6 @@ internal static unsafe class RaylibLog
             Recent.Enqueue(message);
             while (Recent.Count > 8) Recent.Dequeue();
         }
-        Console.Error.WriteLine($"raylib: {message}");
+        if (!_quiet) Console.Error.WriteLine($"raylib: {message}");
     }
 }

@@ -161,7 +161,7 @@ public sealed partial class Animator : Component
         return i;
     }
 
-    private void WarnOnce(string key, string text)
+    internal void WarnOnce(string key, string text)
     {
         if (_warned.Add(key)) World.Log.Warning(text);
     }

@@ -22,7 +22,7 @@ internal static class ClipEventInvoker
             method.Invoke(c, method.GetParameters().Length == 0 ? null : new object?[] { e.Argument });
         }
         if (!answered)
-            animator.World.Log.Warning($"Clip event '{e.Function}' on '{animator.GameObject.Name}' has no receiver");
+            animator.WarnOnce("event:" + e.Function, $"Clip event '{e.Function}' on '{animator.GameObject.Name}' has no receiver");
     }
 
     private static MethodInfo? Find(Type type, string name)

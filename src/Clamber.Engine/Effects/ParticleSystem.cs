@@ -18,6 +18,7 @@ public sealed class ParticleSystem : Component
     private float _rateCarry;
     private int _nextBurst;
     private bool _emitting;
+    private bool _hasPlayed;
 
     [field: Designer] public float Duration { get; set; } = 1f;
     [field: Designer] public bool Looping { get; set; }
@@ -50,6 +51,10 @@ public sealed class ParticleSystem : Component
 
     [field: Designer] public Material? Material { get; set; }
 
+    /// <summary>Destroy the object once the system has stopped and its last particle has died (for effects
+    /// copied from a template at each use).</summary>
+    [field: Designer] public bool DestroyWhenFinished { get; set; }
+
     /// <summary>The live particles.</summary>
     public IReadOnlyList<Particle> Particles => _particles;
     public int ParticleCount => _particles.Count;
@@ -72,6 +77,7 @@ public sealed class ParticleSystem : Component
             system._rateCarry = 0f;
             system._nextBurst = 0;
             system._emitting = true;
+            system._hasPlayed = true;
             system.IsPlaying = true;
             system.EmitBurstsUpTo(0f);
         }
@@ -132,6 +138,7 @@ public sealed class ParticleSystem : Component
             _particles[i] = p;
         }
         if (!_emitting && IsPlaying && _particles.Count == 0) IsPlaying = false;
+        if (DestroyWhenFinished && _hasPlayed && !IsAlive) World.Destroy(GameObject);
     }
 
     private void AdvanceEmission(float dt)

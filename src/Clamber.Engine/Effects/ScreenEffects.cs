@@ -24,10 +24,12 @@ public sealed class ScreenEffects
     private double Now => _world.Clock.TimeAsDouble;
 
     /// <summary>Shakes the view for <paramref name="duration"/> seconds by up to <paramref name="strength"/> scene
-    /// units, fading out; <paramref name="frequency"/> swings per second.</summary>
+    /// units, fading out; <paramref name="frequency"/> swings per second. A shake weaker than what is left of the
+    /// running one is lost in it and changes nothing.</summary>
     public void Shake(float duration, float strength, float frequency = 25f)
     {
         if (!(duration > 0f) || !(strength > 0f)) return;
+        if (strength < RemainingShakeStrength) return;
         _shakeStart = Now;
         _shakeDuration = duration;
         _shakeStrength = strength;
@@ -46,6 +48,16 @@ public sealed class ScreenEffects
     }
 
     public bool IsShaking => Now - _shakeStart < _shakeDuration;
+
+    /// <summary>The running shake's strength as it has faded so far; 0 when none runs.</summary>
+    public float RemainingShakeStrength
+    {
+        get
+        {
+            double t = Now - _shakeStart;
+            return t >= 0 && t < _shakeDuration ? _shakeStrength * (1f - (float)(t / _shakeDuration)) : 0f;
+        }
+    }
 
     /// <summary>The view's offset now, in the camera's own axes (x right, y up), in scene units.</summary>
     public Vector3 ShakeOffset
@@ -73,12 +85,4 @@ public sealed class ScreenEffects
             return _flashColor.WithAlpha(_flashColor.A * (1f - (float)(t / _flashDuration)));
         }
     }
-}
-
-public sealed partial class World
-{
-    private ScreenEffects? _screenEffects;
-
-    /// <summary>Camera shake and screen flash, applied by the host when it draws.</summary>
-    public ScreenEffects ScreenEffects => _screenEffects ??= new ScreenEffects(this);
 }

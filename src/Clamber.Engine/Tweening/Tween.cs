@@ -5,8 +5,9 @@ namespace Clamber.Engine;
 /// clock (time since it was made or restarted, minus its delay), so a test can sit on exact frames. The start
 /// value is taken when the delay has passed; the world advances tweens once a frame, after routines.
 /// Settings are chained: <c>t.SetEase(Ease.InOutSine).SetDelay(0.5f).SetLoops(-1, LoopType.Yoyo)</c>.
-/// A tween is removed when it completes unless <see cref="SetAutoKill"/> said otherwise; a tween on an object
-/// that has been destroyed ends quietly.
+/// A tween is killed when it completes unless <see cref="SetAutoKill"/> said otherwise; a kept tween leaves the
+/// world's list of running tweens until it is restarted. A tween on an object that has been destroyed ends
+/// quietly.
 /// </summary>
 public abstract class Tween
 {
@@ -103,22 +104,27 @@ public abstract class Tween
         if (_began) ApplyProgress(0f);
         IsComplete = false;
         _startTime = _manager.Now;
+        _manager.Add(this);
     }
 
     internal GameObject? Owner => _owner;
+
+    /// <summary>In the manager's list of running tweens.</summary>
+    internal bool Listed { get; set; }
 
     internal bool OwnerGone => _owner is not null && _owner.IsDestroyed;
 
     /// <summary>Brings the value to where the clock says it should be.</summary>
     internal void Evaluate(double now)
     {
+        if (OwnerGone) IsKilled = true;
         if (IsKilled || IsComplete) return;
-        if (OwnerGone) { IsKilled = true; return; }
         double t = now - _startTime - Delay;
         if (t < 0) return;
         EnsureBegun();
 
-        double total = Loops < 0 ? double.PositiveInfinity : (double)Loops * Duration;
+        // A tween of no length is done at once, however many loops it was given.
+        double total = Duration <= 0f ? 0 : Loops < 0 ? double.PositiveInfinity : (double)Loops * Duration;
         if (t >= total - CompletionTolerance)
         {
             ApplyEnd();

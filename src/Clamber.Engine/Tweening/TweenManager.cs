@@ -13,7 +13,7 @@ public sealed partial class TweenManager
 
     internal double Now => _world.Clock.TimeAsDouble;
 
-    /// <summary>Tweens not yet killed, in the order they were made.</summary>
+    /// <summary>Tweens waiting out their delay or moving, in the order they were made (or restarted).</summary>
     public IReadOnlyList<Tween> Active => _tweens;
 
     /// <summary>A tween of any number read and written through two delegates.</summary>
@@ -34,13 +34,23 @@ public sealed partial class TweenManager
         return n;
     }
 
-    internal void Add(Tween tween) => _tweens.Add(tween);
+    internal void Add(Tween tween)
+    {
+        if (tween.Listed) return;
+        tween.Listed = true;
+        _tweens.Add(tween);
+    }
 
     internal void Advance()
     {
         double now = Now;
         // Completion callbacks may start tweens; those join this pass.
         for (int i = 0; i < _tweens.Count; i++) _tweens[i].Evaluate(now);
-        _tweens.RemoveAll(static t => t.IsKilled);
+        _tweens.RemoveAll(static t =>
+        {
+            if (!t.IsKilled && !t.IsComplete) return false;
+            t.Listed = false;
+            return true;
+        });
     }
 }

@@ -16,12 +16,21 @@ public sealed partial class UISystem
 
     internal World World => _world;
 
-    /// <summary>Active canvases from the bottom one (drawn first) to the top one.</summary>
+    /// <summary>Active root canvases from the bottom one (drawn first) to the top one. A canvas placed under
+    /// another object is not a canvas of its own: it is drawn with the canvas above it.</summary>
     public List<Canvas> Canvases()
     {
-        var list = _world.FindObjectsOfType<Canvas>().Where(static c => c.Enabled).ToList();
-        // Stable: equal orders keep creation order, the later one on top.
-        return list.Select((c, i) => (c, i)).OrderBy(p => p.c.SortingOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
+        var list = _world.FindObjectsOfType<Canvas>();
+        list.RemoveAll(static c => !c.Enabled || c.Transform.Parent is not null);
+        // Insertion sort: stable, so equal orders keep creation order with the later one on top.
+        for (int i = 1; i < list.Count; i++)
+        {
+            var c = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].SortingOrder > c.SortingOrder) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = c;
+        }
+        return list;
     }
 
     /// <summary>The topmost graphic under a screen point (pixels, origin lower-left) that catches the pointer.</summary>
@@ -60,7 +69,7 @@ public sealed partial class UISystem
         foreach (var canvas in Canvases())
         {
             canvas.PlaceOnScreen();
-            foreach (var rect in canvas.GetComponentsInChildren<RectTransform>()) rect.Sync();
+            SyncTree(canvas.Transform);
         }
 
         var input = _world.Input;
@@ -80,6 +89,14 @@ public sealed partial class UISystem
             Release();
             if (!pressed.IsDestroyed && ButtonAt(input.PointerPosition) == pressed) pressed.Click();
         }
+    }
+
+    private static void SyncTree(Transform t)
+    {
+        if (t.GameObject.IsDestroyed || !t.GameObject.ActiveSelf) return;
+        foreach (var c in t.GameObject.Components)
+            if (c is RectTransform rect && !rect.IsDestroyed) rect.Sync();
+        for (int i = 0; i < t.ChildCount; i++) SyncTree(t.GetChild(i));
     }
 
     private void Release()

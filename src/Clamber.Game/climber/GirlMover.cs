@@ -1,56 +1,165 @@
+using System.Collections;
+using System.Numerics;
 using Clamber.Engine;
+using Clamber.Game.Sticks;
 
 namespace Clamber.Game.Climber;
 
 /// <summary>
-/// The climber's will: hears every climbable stick through the supply, decides which hand takes it, sends the
-/// hand there and records what each hand holds; both hands empty, or an enemy's blow, make her fall.
+/// The climber's will: hears every climbable stick through the supply, decides whether a hand takes it and
+/// which, sends that hand there and records what each hand holds once it has arrived. A hand whose stick fell
+/// hangs free; both hands empty, or an enemy's blow, make her fall. The tutorial can freeze her.
+/// The very first stick must be within reach of her centre: she jumps from the ground and grabs it.
 /// </summary>
-public sealed class GirlMover : Component
+public sealed partial class GirlMover : Component
 {
     public const string REASON_HIT = "hit";
     public const string REASON_STICKS_FELL = "sticks_fell";
 
-    [Designer] internal Transform _leftHand = null!;
-    [Designer] internal Transform _rightHand = null!;
+    [Designer] internal Girl _girl = null!;
+    [Designer] internal PhisicsJump _phisicsJump = null!;
+    [Designer] internal PhisicsClimb _phisicsClimb = null!;
+    [Designer] internal StickSpawner _stickSpawner = null!;
+    [Designer] internal Rigidbody _leftHand = null!;
+    [Designer] internal Rigidbody _rightHand = null!;
+    [Designer] internal Transform _centerPoint = null!;
+    [Designer] internal float _maxDistanceToStick = 0.4f;
+    [Designer] internal float _movingOffsetX = 0.03f;
+    [Designer] internal ParticleSystem _currentHandEffect = null!;
 
+    private readonly float _delayTimeAfterJump = 0.65f;
+    private Stick? _leftStick;
+    private Stick? _rightStick;
+    private bool _isFirstInteraction = true;
+    private bool _isCurrentLeftHand;
     private bool _isPlayerMoving = true;
+    private bool _isPreviousLeftClimbed = true;
+    private bool _idPreviousRightClimbed = true;
     private bool _isHang;
 
     public event Action<string>? Fell;
+    public event Action? Jumped;
+    /// <summary>A hand was chosen for a stick, before its travel starts; carries the stick's grab point.</summary>
+    public event Action<Vector3>? Connected;
     public event Action? MovementStarted;
 
-    public Transform LeftHandTransform => _leftHand;
-    public Transform RightHandTransform => _rightHand;
+    public Transform LeftHandTransform => _leftHand.Transform;
+    public Transform RightHandTransform => _rightHand.Transform;
 
-    public void Fall() => Falling(REASON_HIT);
+    internal Stick? LeftStick => _leftStick;
+    internal Stick? RightStick => _rightStick;
+    internal bool IsHang => _isHang;
+    internal bool IsPlayerMoving => _isPlayerMoving;
+    internal bool IsFirstInteraction => _isFirstInteraction;
+
+    protected internal override void OnEnable()
+    {
+        _stickSpawner.StickConnected += OnStickConnected;
+        _stickSpawner.StickDisconnected += OnStickDisconnected;
+    }
+
+    protected internal override void OnDisable()
+    {
+        _stickSpawner.StickConnected -= OnStickConnected;
+        _stickSpawner.StickDisconnected -= OnStickDisconnected;
+    }
+
+    protected internal override void OnValidate()
+    {
+        _maxDistanceToStick = Math.Clamp(_maxDistanceToStick, 0f, 1f);
+        _movingOffsetX = Math.Clamp(_movingOffsetX, 0f, 1f);
+    }
+
+    protected internal override void Update()
+    {
+        // Keeps freezing during the hang, so a stick recorded meanwhile is frozen too.
+        if (_isHang) StartHang();
+    }
+
+    /// <summary>An enemy's blow: she lets go of both sticks and falls with "hit", every time it is called.</summary>
+    public void Fall()
+    {
+        ReleaseJoint(_leftStick);
+        ReleaseJoint(_rightStick);
+        Falling(REASON_HIT);
+    }
 
     public void StopMoving() => _isPlayerMoving = false;
 
     public void StartHang()
     {
         _isHang = true;
+        if (_rightStick.Exists()) _rightStick.StopDisconnecting();
+        if (_leftStick.Exists()) _leftStick.StopDisconnecting();
         _isPlayerMoving = false;
     }
 
     public void StopHang()
     {
         _isHang = false;
+        if (_rightStick.Exists()) _rightStick.StartDisconnecting();
+        if (_leftStick.Exists()) _leftStick.StartDisconnecting();
         _isPlayerMoving = true;
     }
 
-    internal bool IsHang => _isHang;
-    internal bool IsPlayerMoving => _isPlayerMoving;
-
-    internal void StartMoving()
+    private void OnStickConnected(Stick stick)
     {
-        _isPlayerMoving = true;
-        MovementStarted?.Invoke();
+        if (_isPlayerMoving) StartInteractionWithStick(stick);
+    }
+
+    private void OnStickDisconnected(FixedJoint joint)
+    {
+        if (!_isPlayerMoving) return;
+        var hand = joint.ConnectedBody!;
+        PrepareToHang(hand);
+        if (hand.GameObject == _leftHand.GameObject) _leftStick = null;
+        else _rightStick = null;
+        if (_leftStick is null && _rightStick is null) Falling(REASON_STICKS_FELL);
     }
 
     internal void Falling(string reason)
     {
         _isPlayerMoving = false;
+        _phisicsClimb.Stop();
         Fell?.Invoke(reason);
+        PrepareToHang(_leftHand);
+        PrepareToHang(_rightHand);
+    }
+
+    private static void ReleaseJoint(Stick? stick)
+    {
+        if (!stick.Exists()) return;
+        var joint = stick.GetComponent<FixedJoint>();
+        if (joint is not null) joint.ConnectedBody = null;
+    }
+
+    private void PrepareToHang(Rigidbody hand)
+    {
+        hand.UseGravity = true;
+        hand.Mass = _girl.HandMassToHang;
+    }
+
+    private void PrepareToConnect(Rigidbody hand)
+    {
+        hand.UseGravity = false;
+        hand.Mass = _girl.HandMassToConnect;
+    }
+
+    private IEnumerator JumpBeforeStartMoving(Stick stick, float dL, float dR)
+    {
+        Jumped?.Invoke();
+        _phisicsJump.Jump();
+        yield return new WaitForSeconds(_delayTimeAfterJump);
+        // The distances of the moment the stick was reported; a tie goes to the left hand, with no reach test.
+        if (dL <= dR) LeftHand(stick, _leftHand);
+        else RightHand(stick, _rightHand);
+        StartMoving();
+    }
+
+    internal void StartMoving()
+    {
+        _isPlayerMoving = true;
+        MovementStarted?.Invoke();
+        _girl.StartMoving();
     }
 }

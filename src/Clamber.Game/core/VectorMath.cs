@@ -52,6 +52,18 @@ public static class VectorMath
         return a + (b - a) * t;
     }
 
+    /// <summary>
+    /// From <paramref name="current"/> toward <paramref name="target"/> by at most <paramref name="maxDistance"/>,
+    /// never beyond the target; a negative distance moves away from it.
+    /// </summary>
+    public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistance)
+    {
+        var delta = target - current;
+        float length = delta.Length();
+        if (length <= maxDistance || length == 0f) return target;
+        return current + delta / length * maxDistance;
+    }
+
     /// <summary>Extension form of <see cref="Normalize"/>: <c>v.Normalized()</c>.</summary>
     public static Vector3 Normalized(this Vector3 v) => Normalize(v);
 }

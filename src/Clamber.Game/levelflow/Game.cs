@@ -46,8 +46,16 @@ public sealed class Game : Component
 
     internal bool IsLevelStarted => _isLevelStarted;
 
-    protected internal override void OnEnable() => _girl.GirlFell += GirlFell;
-    protected internal override void OnDisable() => _girl.GirlFell -= GirlFell;
+    // The start-up scene holds a controller only to read the level number; it has no climber to listen to.
+    protected internal override void OnEnable()
+    {
+        if (_girl is not null) _girl.GirlFell += GirlFell;
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (_girl is not null) _girl.GirlFell -= GirlFell;
+    }
 
     protected internal override void Start() => Time.TargetFrameRate = TARGET_FRAME_RATE;
 

@@ -5,10 +5,14 @@ namespace Clamber.Game.Scenes;
 /// <summary>Fills a world's build list and opens the first scene the launch options ask for.</summary>
 public static class GameLauncher
 {
-    /// <summary>Returns false (with a log line) when the asked-for scene does not exist.</summary>
+    /// <summary>
+    /// Returns false (with a log line) when the asked-for scene does not exist. A level number becomes the
+    /// saved level, and the launch goes through the start-up scene as every launch does, which opens it.
+    /// </summary>
     public static bool Start(World world, LaunchOptions options)
     {
         GameScenes.Register(world.Scenes);
+        if (options.Level is { } level) world.Preferences.SetInt(LevelFlow.Game.CURRENT_LEVEL_ID, Math.Max(1, level));
         if (options.SceneName is { } name)
         {
             if (world.Scenes.IndexOf(name) < 0)

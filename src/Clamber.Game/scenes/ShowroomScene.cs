@@ -41,6 +41,8 @@ public static class ShowroomScene
             Trees(b);
             Clouds(b);
             Props(b);
+            var sparkles = Effects(b);
+            Interface(world, sparkles);
             int count = b.Count;
             if (totalObjects > count) Padding(b, world, totalObjects - count);
         });
@@ -64,8 +66,8 @@ public static class ShowroomScene
         cam.FieldOfView = 55f;
         cam.NearClipPlane = 0.1f;
         cam.FarClipPlane = 200f;
-        camera.Transform.Position = new Vector3(0f, 4.2f, 13.5f);
-        camera.Transform.LookAt(new Vector3(0f, 4f, 0f));
+        camera.Transform.Position = new Vector3(0f, 6.2f, 18.5f);
+        camera.Transform.LookAt(new Vector3(0f, 4.6f, 0f));
 
         var sun = world.CreateObject("Sun");
         var light = sun.AddComponent<Light>();
@@ -94,17 +96,28 @@ public static class ShowroomScene
         (float x, float y)[] holds = [(-1.6f, 1.4f), (1.1f, 2.4f), (-0.8f, 3.5f), (1.7f, 4.5f), (-1.3f, 5.6f), (0.6f, 6.5f)];
         foreach (var (x, y) in holds)
         {
-            var s = b.Piece("Stick", Mesh.Cylinder, stick, new Vector3(x, y, -0.45f), new Vector3(0.16f, 1.1f, 0.16f));
-            s.Transform.EulerAngles = new Vector3(90f, 0, 0);
-            b.Piece("Stick Tip", Mesh.Sphere, new Material("Tip", new Color(1f, 0.85f, 0.35f)), new Vector3(x, y, 0.12f), new Vector3(0.22f, 0.22f, 0.22f));
+            // Stuck in at a slant, the way a thrown stick lands: pointing out of the wall and a little up and aside.
+            var dir = Vector3.Normalize(new Vector3(x > 0 ? 0.45f : -0.45f, 0.35f, 1f));
+            const float length = 1.3f;
+            var s = b.Piece("Stick", Mesh.Cylinder, stick, new Vector3(x, y, -1f) + dir * (length / 2f), new Vector3(0.14f, length, 0.14f));
+            s.Transform.Rotation = Quaternion.Normalize(FromTo(Vector3.UnitY, dir));
+            b.Piece("Stick Tip", Mesh.Sphere, new Material("Tip", new Color(1f, 0.85f, 0.35f)), new Vector3(x, y, -1f) + dir * length, new Vector3(0.2f));
         }
+    }
+
+    private static Quaternion FromTo(Vector3 from, Vector3 to)
+    {
+        var axis = Vector3.Cross(from, to);
+        float dot = Vector3.Dot(from, to);
+        if (axis.LengthSquared() < 1e-8f) return dot > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(Math.Clamp(dot, -1f, 1f)));
     }
 
     private static void Deck(Builder b)
     {
         var planks = new Material("Planks", Wood) { Texture = ProceduralTextures.Planks(), Tiling = new Vector2(2, 2) };
         b.Piece("Deck", Mesh.Box, planks, new Vector3(0, 0.15f, 2f), new Vector3(7f, 0.3f, 5f), shadow: false);
-        var path = new Material("Path", new Color(0.93f, 0.88f, 0.78f)) { Texture = ProceduralTextures.Tiles(), Tiling = new Vector2(1, 4) };
+        var path = new Material("Path", new Color(0.9f, 0.78f, 0.6f)) { Texture = ProceduralTextures.Tiles(), Tiling = new Vector2(1, 4) };
         b.Piece("Path", Mesh.Box, path, new Vector3(0, 0.04f, 8.5f), new Vector3(2.2f, 0.08f, 8f), shadow: false);
     }
 
@@ -170,12 +183,131 @@ public static class ShowroomScene
         motion.DegreesPerSecond = 120f;
         motion.BobHeight = 0.15f;
 
+        var glow = b.World.CreateObject("Coin Glow").AddComponent<Light>();
+        glow.Kind = LightKind.Point;
+        glow.Color = new Color(1f, 0.75f, 0.3f);
+        glow.Intensity = 0.9f;
+        glow.Range = 3.5f;
+        glow.Transform.Position = new Vector3(0f, 1.7f, 3.6f);
+
         var glass = new Material("Glass", new Color(0.6f, 0.9f, 1f, 0.45f));
         b.Piece("Glass Ball", Mesh.Sphere, glass, new Vector3(-2.6f, 0.75f, 3.6f), new Vector3(0.9f), blob: true);
         var gem = new Material("Gem", new Color(1f, 0.35f, 0.55f)) { Emission = new Color(0.35f, 0.05f, 0.12f) };
         b.Piece("Gem", Mesh.Sphere, gem, new Vector3(2.7f, 0.55f, 3.9f), new Vector3(0.5f), blob: true);
         var crate = new Material("Crate", new Color(0.95f, 0.75f, 0.5f)) { Texture = ProceduralTextures.Planks(), Tiling = Vector2.One };
         b.Piece("Crate", Mesh.Box, crate, new Vector3(2.6f, 0.75f, 1.2f), new Vector3(0.9f), blob: true).Transform.EulerAngles = new Vector3(0, 20f, 0);
+    }
+
+    /// <summary>Sparkles over the coin, a ribbon trail behind an orbiting ball, and a rope from the balcony.</summary>
+    private static ParticleSystem Effects(Builder b)
+    {
+        var world = b.World;
+        var fountain = world.CreateObject("Sparkles");
+        fountain.Transform.Position = new Vector3(0f, 1.9f, 3.2f);
+        fountain.Transform.EulerAngles = new Vector3(90f, 0, 0); // forward (-Z) turned to point up
+        var ps = fountain.AddComponent<ParticleSystem>();
+        ps.Looping = true;
+        ps.PlayOnAwake = true;
+        ps.Duration = 2f;
+        ps.RateOverTime = 18f;
+        ps.StartLifetimeMin = 0.8f;
+        ps.StartLifetimeMax = 1.4f;
+        ps.StartSpeedMin = 1.5f;
+        ps.StartSpeedMax = 3f;
+        ps.StartSizeMin = 0.12f;
+        ps.StartSizeMax = 0.28f;
+        ps.StartColor = new Color(1f, 0.85f, 0.3f);
+        ps.StartColorAlt = new Color(1f, 0.5f, 0.7f);
+        ps.ColorOverLifetime = new OverLifetime<Color>(Color.White, Color.White.WithAlpha(0f));
+        ps.SizeOverLifetime = new OverLifetime<float>(1f, 0.3f);
+        ps.GravityModifier = 0.35f;
+        ps.ShapeAngle = 30f;
+        ps.Material = new Material("Sparkle", Color.White) { Emission = new Color(0.5f, 0.4f, 0.2f) };
+
+        var orbiter = b.Piece("Comet", Mesh.Sphere, new Material("Comet", new Color(0.5f, 0.85f, 1f)) { Emission = new Color(0.2f, 0.35f, 0.45f) },
+            new Vector3(0, 5.5f, 1.5f), new Vector3(0.3f));
+        var orbit = orbiter.AddComponent<ShowroomOrbit>();
+        orbit.Centre = new Vector3(0f, 5.2f, 1.2f);
+        orbit.Radius = 2.2f;
+        orbit.Speed = 1.6f;
+        var trail = orbiter.AddComponent<TrailRenderer>();
+        trail.Time = 0.7f;
+        trail.StartWidth = 0.28f;
+        trail.EndWidth = 0f;
+        trail.StartColor = new Color(0.55f, 0.9f, 1f, 0.9f);
+        trail.EndColor = new Color(1f, 0.6f, 0.9f, 0f);
+
+        var rope = world.CreateObject("Rope").AddComponent<LineRenderer>();
+        rope.PositionCount = 9;
+        for (int i = 0; i < 9; i++)
+        {
+            float t = i / 8f;
+            float sag = MathF.Sin(t * MathF.PI) * 0.6f;
+            rope.SetPosition(i, Vector3.Lerp(new Vector3(-1.4f, 8.5f, 0.3f), new Vector3(-3.1f, 0.3f, 2.2f), t) - new Vector3(0, sag, -sag * 0.5f));
+        }
+        rope.StartWidth = 0.08f;
+        rope.EndWidth = 0.08f;
+        rope.StartColor = new Color(0.98f, 0.95f, 0.85f);
+        rope.EndColor = new Color(0.9f, 0.55f, 0.35f);
+        b.Piece("Rope Peg", Mesh.Sphere, new Material("Peg", new Color(0.9f, 0.55f, 0.35f)), new Vector3(-3.1f, 0.35f, 2.2f), new Vector3(0.25f));
+        return ps;
+    }
+
+    /// <summary>A rounded card at the top with a greeting and a button that counts taps.</summary>
+    private static void Interface(World world, ParticleSystem sparkles)
+    {
+        var canvas = world.CreateObject("Canvas").AddComponent<Canvas>();
+        var card = Element(world, canvas.Transform, "Card", new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(960, 300), new Vector2(0.5f, 1f));
+        card.AddComponent<CanvasGroup>().Alpha = 0.96f;
+        var shadow = Element(world, card.Transform, "Card Shadow", new Vector2(0.5f, 0.5f), new Vector2(0, -12), new Vector2(960, 300));
+        shadow.AddComponent<Image>().Color = new Color(0.1f, 0.2f, 0.4f, 0.25f);
+        shadow.GetComponent<Image>()!.Sprite = Sprite.RoundedRect("Card", 0.18f);
+        shadow.GetComponent<Image>()!.RaycastTarget = false;
+        var face = Element(world, card.Transform, "Card Face", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960, 300));
+        var faceImage = face.AddComponent<Image>();
+        faceImage.Color = new Color(1f, 0.98f, 0.94f);
+        faceImage.Sprite = Sprite.RoundedRect("Card", 0.18f);
+
+        var title = Element(world, card.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(900, 90), new Vector2(0.5f, 1f));
+        var label = title.AddComponent<Text>();
+        label.FontSize = 62f;
+        label.Bold = true;
+        label.Color = new Color(0.27f, 0.3f, 0.48f);
+
+        var buttonObject = Element(world, card.Transform, "Tap Button", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(440, 120), new Vector2(0.5f, 0f));
+        var buttonImage = buttonObject.AddComponent<Image>();
+        buttonImage.Color = new Color(0.35f, 0.78f, 0.45f);
+        buttonImage.Sprite = Sprite.RoundedRect("Pill", 0.5f);
+        var button = buttonObject.AddComponent<Button>();
+        var buttonText = Element(world, buttonObject.Transform, "Tap Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 130));
+        var caption = buttonText.AddComponent<Text>();
+        caption.Value = "Tap me!";
+        caption.FontSize = 58f;
+        caption.Bold = true;
+        caption.Color = Color.White;
+
+        var panel = card.AddComponent<ShowroomPanel>();
+        panel.Label = label;
+        panel.Button = button;
+        panel.Sparkles = sparkles;
+        panel.TapSound = SynthSounds.Coin();
+
+        var music = world.CreateObject("Showroom Music").AddComponent<AudioSource>();
+        music.Clip = SynthSounds.MusicLoop();
+        music.Loop = true;
+        music.Volume = 0.35f;
+        music.PlayOnAwake = true;
+    }
+
+    private static GameObject Element(World world, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var go = world.CreateObject(name, parent);
+        var rect = go.AddComponent<RectTransform>();
+        rect.Anchor = anchor;
+        rect.Pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return go;
     }
 
     private static void Padding(Builder b, World world, int count)
@@ -190,7 +322,7 @@ public static class ShowroomScene
         {
             int k = i % 4;
             var pos = new Vector3(world.Random.Range(-14f, 14f), world.Random.Range(0.3f, 9f), world.Random.Range(-12f, 1f));
-            var p = b.Piece("Pad", meshes[k], mats[k], pos, new Vector3(world.Random.Range(0.3f, 0.8f)), blob: k == 1);
+            var p = b.Piece("Pad", meshes[k], mats[k], pos, new Vector3(world.Random.Range(0.3f, 0.8f)));
             p.Transform.EulerAngles = new Vector3(world.Random.Range(0f, 360f), world.Random.Range(0f, 360f), 0);
         }
     }

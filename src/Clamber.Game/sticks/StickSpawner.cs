@@ -18,6 +18,8 @@ public sealed class StickSpawner : Component
 
     /// <summary>A stick became fixed in a climbable place.</summary>
     public event Action<Stick>? StickConnected;
+    /// <summary>A stick fell while a hand hung from it; the joint names that hand.</summary>
+    public event Action<FixedJoint>? StickDisconnected;
 
     /// <summary>The stick in the hand: the latest made. A thrown stick stays current until the next one is made.</summary>
     public Stick? CurrentStick => _currentStick;
@@ -32,7 +34,11 @@ public sealed class StickSpawner : Component
 
     protected internal override void OnDisable()
     {
-        foreach (var stick in _sticks) Unsubscribe(stick);
+        foreach (var stick in _sticks)
+        {
+            stick.Connected -= OnConnected;
+            stick.Disconnected -= OnDisconnected;
+        }
     }
 
     /// <summary>Started on the supply by the thrower at each throw. Nothing cancels it once started.</summary>
@@ -49,13 +55,10 @@ public sealed class StickSpawner : Component
     {
         var stick = World.Instantiate(_stickTemplate, _spawnPoint);
         stick.Connected += OnConnected;
+        stick.Disconnected += OnDisconnected;
         return stick;
     }
 
-    private void Unsubscribe(Stick stick)
-    {
-        stick.Connected -= OnConnected;
-    }
-
     private void OnConnected(Stick stick) => StickConnected?.Invoke(stick);
+    private void OnDisconnected(FixedJoint joint) => StickDisconnected?.Invoke(joint);
 }

@@ -72,4 +72,17 @@ public class FeedbackAndHapticsTests
         Assert.NotEqual(Vector3.One, copy.Transform.Find("body")!.LocalScale);
         Assert.Equal(Vector3.One, template.Transform.Find("body")!.LocalScale);
     }
+
+    [Fact]
+    public void A_weak_shake_does_not_cut_a_strong_one_short()
+    {
+        var host = new HeadlessHost(frameTime: 0.05f);
+        var effects = host.World.ScreenEffects;
+        effects.Shake(1f, 0.5f);
+        host.Step();
+        host.World.Haptics.Pulse();
+        host.StepFrames(5);
+        Assert.True(effects.IsShaking, "the strong shake runs on past the pulse's length");
+        Assert.InRange(effects.RemainingShakeStrength, 0.5f * 0.6f, 0.5f * 0.75f);
+    }
 }

@@ -43,6 +43,27 @@ public class ParticleSystemTests
         host.StepFrames(6);
         Assert.Equal(0, fx.ParticleCount);
         Assert.False(fx.IsPlaying);
+        Assert.False(fx.IsDestroyed);
+    }
+
+    [Fact]
+    public void An_effect_asked_to_destroy_itself_goes_once_its_last_particle_dies()
+    {
+        var (host, fx) = Make(s =>
+        {
+            s.RateOverTime = 0f;
+            s.Bursts = [new ParticleBurst(0f, 3)];
+            s.StartLifetimeMin = s.StartLifetimeMax = 0.5f;
+            s.Duration = 0.2f;
+            s.DestroyWhenFinished = true;
+        });
+        host.StepFrames(3);
+        Assert.False(fx.IsDestroyed);                    // never played yet
+        fx.Play();
+        host.StepFrames(3);
+        Assert.False(fx.IsDestroyed);
+        host.StepFrames(4);
+        Assert.True(fx.IsDestroyed);
     }
 
     [Fact]

@@ -23,6 +23,10 @@ public class FrameOrderTests
         {
             a = Recorder.Make(world, trace, "A");
             b = Recorder.Make(world, trace, "B");
+            // An animator on A: its inverse-kinematics pass calls A's IK moment.
+            var controller = new AnimatorController("Idle");
+            controller.DefaultState = controller.AddState("Idle", new AnimationClip("Idle", 1f, loop: true));
+            a.GameObject.AddComponent<Animator>().Controller = controller;
         });
         Assert.Equal(new[] { "A.Awake", "B.Awake", "A.OnEnable", "B.OnEnable" }, trace);
 
@@ -31,6 +35,7 @@ public class FrameOrderTests
             r.StartRoutine(r.Traced("P", Wait.PhysicsStep));
             r.StartRoutine(r.Traced("F", null));
             r.StartRoutine(r.Traced("S", new WaitForSeconds(0.25f)));
+            world.Tweens.To(() => 0f, _ => trace.Add("tween"), 1f, 10f);
         };
         b.OnFixed = r =>
         {
@@ -61,7 +66,7 @@ public class FrameOrderTests
         Assert.Equal(new[]
         {
             "[input]", "A.Start", "P.start", "F.start", "S.start", "B.Start",
-            "[pointer]", "[interface]", "A.Update", "B.Update", "[routines]", "[tweens]", "[animation]",
+            "[pointer]", "[interface]", "A.Update", "B.Update", "[routines]", "[tweens]", "tween", "[animation]", "A.OnAnimatorIK",
             "A.LateUpdate", "B.LateUpdate", "[end]",
         }, frames[0]);
         Assert.Equal(new[]
@@ -70,12 +75,12 @@ public class FrameOrderTests
             "A.FixedUpdate", "B.FixedUpdate", "C.Awake", "C.OnEnable", "[physics]", "P.resumed",
             "C.Start", "A.FixedUpdate", "B.FixedUpdate", "C.FixedUpdate", "[physics]",
             "[pointer]", "[interface]", "A.Update", "B.Update", "C.Update", "[routines]", "F.resumed", "S.resumed",
-            "[tweens]", "[animation]", "A.LateUpdate", "B.LateUpdate", "C.LateUpdate", "[end]",
+            "[tweens]", "tween", "[animation]", "A.OnAnimatorIK", "A.LateUpdate", "B.LateUpdate", "C.LateUpdate", "[end]",
         }, frames[1]);
         Assert.Equal(new[]
         {
             "[input]", "[pointer]", "[interface]", "A.Update", "A.asked", "B.Update", "C.Update",
-            "[routines]", "[tweens]", "[animation]", "A.LateUpdate", "B.LateUpdate", "C.LateUpdate", "[end]",
+            "[routines]", "[tweens]", "tween", "[animation]", "A.OnAnimatorIK", "A.LateUpdate", "B.LateUpdate", "C.LateUpdate", "[end]",
             "B.OnDisable", "B.OnDestroy",
             "A.OnDisable", "A.OnDestroy", "C.OnDisable", "C.OnDestroy",
             "D.Awake", "D.OnEnable",
@@ -83,7 +88,7 @@ public class FrameOrderTests
         Assert.Equal(new[]
         {
             "[input]", "D.Start", "D.FixedUpdate", "[physics]", "[pointer]", "[interface]", "D.Update",
-            "[routines]", "[tweens]", "[animation]", "D.LateUpdate", "[end]",
+            "[routines]", "[tweens]", "tween", "[animation]", "D.LateUpdate", "[end]",
         }, frames[3]);
         Assert.Equal("Next", world.Scenes.ActiveSceneName);
     }

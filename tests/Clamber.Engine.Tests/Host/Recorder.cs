@@ -20,6 +20,7 @@ public sealed class Recorder : Component
     protected internal override void FixedUpdate() { Write("FixedUpdate"); OnFixed?.Invoke(this); }
     protected internal override void Update() { Write("Update"); OnUpdateDo?.Invoke(this); }
     protected internal override void LateUpdate() => Write("LateUpdate");
+    protected internal override void OnAnimatorIK() => Write("OnAnimatorIK");
     protected internal override void OnDisable() => Write("OnDisable");
     protected internal override void OnDestroy() => Write("OnDestroy");
 

@@ -105,7 +105,7 @@ public class TweenTests
         Assert.Equal(new[] { -1f, 0f, 1f, 1f }, XOverFrames(t, 4));
         Assert.True(tween.IsComplete);
         Assert.Equal(1, completed);
-        Assert.Contains(tween, World.Tweens.Active);
+        Assert.DoesNotContain(tween, World.Tweens.Active);   // kept, but no longer costs a frame
 
         tween.Restart();
         Assert.Equal(-1f, t.Position.X);               // back to the start at once
@@ -217,9 +217,13 @@ public class TweenTests
     }
 
     [Fact]
-    public void A_negative_duration_is_refused()
+    public void A_tween_of_no_length_jumps_to_its_end_even_when_looping_and_a_negative_length_is_refused()
     {
         var t = Thing().Transform;
+        var tween = t.TweenPosition(new Vector3(2, 0, 0), 0f).SetLoops(-1, LoopType.Yoyo);
+        _host.Step();
+        Assert.True(tween.IsComplete);
+        Assert.Equal(2f, t.Position.X);
         Assert.Throws<ArgumentOutOfRangeException>(() => t.TweenPosition(Vector3.One, -1f));
     }
 }

@@ -24,9 +24,28 @@ public sealed class WindowSmokeTests : IDisposable
             for (int x = 0; x < png.Width; x += 2) colours.Add(png.Rgb(x, y));
         Assert.True(colours.Count > 2000, $"only {colours.Count} distinct colours: the frame looks flat");
 
-        // The top rows are sky: blue-dominant.
-        int sky = png.Rgb(png.Width / 2, 4);
-        Assert.True((sky & 0xFF) > ((sky >> 16) & 0xFF) + 60, $"top of the frame is not sky blue: #{sky:X6}");
+        // Below the card, at the left edge, is sky: blue-dominant.
+        int sky = png.Rgb(4, 200);
+        Assert.True((sky & 0xFF) > ((sky >> 16) & 0xFF) + 60, $"the sky is not blue: #{sky:X6}");
+
+        // The card's greeting: dark ink on the near-white card in the title band, and none in the card's
+        // empty margin beside it (so a card without text fails).
+        Assert.True(InkPixels(png, 60, 40, 480, 88) > 800, "no text pixels on the card's title line");
+        Assert.True(InkPixels(png, 26, 40, 40, 88) == 0, "ink in the card's margin: the card is not where it should be");
+    }
+
+    /// <summary>Pixels of dark, bluish ink in a rectangle (x0, y0)-(x1, y1), top-down.</summary>
+    private static int InkPixels(PngImage png, int x0, int y0, int x1, int y1)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                int c = png.Rgb(x, y);
+                int r = (c >> 16) & 0xFF, g = (c >> 8) & 0xFF, b = c & 0xFF;
+                if (r + g + b < 360 && b >= r) n++;
+            }
+        return n;
     }
 
     [Fact]

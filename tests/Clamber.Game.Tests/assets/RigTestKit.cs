@@ -2,6 +2,15 @@ using Clamber.Engine;
 
 namespace Clamber.Game.Tests.Assets;
 
+/// <summary>Stands in for the game's listeners of clip events: counts each call with the time it came.</summary>
+internal sealed class ClipEventSink : Component
+{
+    public readonly List<float> Presses = new();
+    public readonly List<float> StunEnds = new();
+    public void OnHandPressed() => Presses.Add(Time.Time);
+    public void StopStun() => StunEnds.Add(Time.Time);
+}
+
 /// <summary>Builds one rig in a fresh headless world and hands back its animator.</summary>
 internal static class RigTestKit
 {
@@ -10,6 +19,7 @@ internal static class RigTestKit
         var host = new HeadlessHost();
         var root = build(host.World);
         var animator = root.GetComponent<Animator>() ?? throw new InvalidOperationException($"{root.Name} has no animator on its root");
+        host.World.Batch(() => root.AddComponent<ClipEventSink>());
         return (host, root, animator);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Clamber.Engine;
 using Clamber.Game.Climber;
 using Clamber.Game.Finish;
+using Clamber.Game.Tests.Climber;
 
 namespace Clamber.Game.Tests.Finish;
 
@@ -11,14 +12,12 @@ public class CameraFollowTests
     {
         public Rig(float smoothTime = 0.5f)
         {
-            Host = new HeadlessHost();
+            var kit = new ClimberKit();
+            Host = kit.Host;
+            Mover = kit.Mover;
             var w = Host.World;
             w.Batch(() =>
             {
-                var climber = w.CreateObject("Climber");
-                Mover = climber.AddComponent<GirlMover>();
-                Mover._leftHand = w.CreateObject("Left", climber.Transform).Transform;
-                Mover._rightHand = w.CreateObject("Right", climber.Transform).Transform;
                 Start = w.CreateObject("Start").Transform;
                 Start.Position = new Vector3(0, 2, 0);
                 Camera = w.CreateObject("Camera").AddComponent<CameraFollow>();
@@ -30,7 +29,7 @@ public class CameraFollowTests
         }
 
         public HeadlessHost Host { get; }
-        public GirlMover Mover { get; private set; } = null!;
+        public GirlMover Mover { get; }
         public Transform Start { get; private set; } = null!;
         public CameraFollow Camera { get; private set; } = null!;
     }

@@ -2,6 +2,7 @@ using Clamber.Engine;
 using Clamber.Game.Climber;
 using Clamber.Game.LevelFlow;
 using Clamber.Game.Sticks;
+using Clamber.Game.Tests.Climber;
 
 namespace Clamber.Game.Tests.LevelFlow;
 
@@ -14,17 +15,12 @@ internal sealed class GameFixture
 
     public GameFixture()
     {
-        Host = new HeadlessHost();
+        Climber = new ClimberKit();
+        Girl = Climber.Girl;
+        Mover = Climber.Mover;
         for (int i = 0; i <= LevelScenes; i++) World.Scenes.Add($"Level {i}", _ => { });
         World.Batch(() =>
         {
-            var climber = World.CreateObject("Climber");
-            Mover = climber.AddComponent<GirlMover>();
-            Mover._leftHand = World.CreateObject("Left Hand", climber.Transform).Transform;
-            Mover._rightHand = World.CreateObject("Right Hand", climber.Transform).Transform;
-            Girl = climber.AddComponent<Girl>();
-            Girl._girlMover = Mover;
-
             Player = World.CreateObject("Thrower").AddComponent<Player>();
             Changer = World.CreateObject("Scene Changer").AddComponent<SceneChanger>();
             Changer._totalLevels = LevelScenes;
@@ -38,11 +34,12 @@ internal sealed class GameFixture
         });
     }
 
-    public HeadlessHost Host { get; }
+    public ClimberKit Climber { get; }
+    public HeadlessHost Host => Climber.Host;
     public World World => Host.World;
     public Game Game { get; private set; } = null!;
-    public Girl Girl { get; private set; } = null!;
-    public GirlMover Mover { get; private set; } = null!;
+    public Girl Girl { get; }
+    public GirlMover Mover { get; }
     public Player Player { get; private set; } = null!;
     public SceneChanger Changer { get; private set; } = null!;
 }

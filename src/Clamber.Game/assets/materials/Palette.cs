@@ -15,12 +15,13 @@ public static class Palette
     public static readonly Color Pupil = Color.FromHex("#2B2D42");
     public static readonly Color Mouth = Color.FromHex("#C0392B");
     public static readonly Color Sole = Color.FromHex("#F1F1F1");
+    public static readonly Color Sneakers = Color.FromHex("#FFFFFF");
 
     public static readonly Color ClimberTop = Color.FromHex("#FF6F61");
     public static readonly Color ClimberShorts = Color.FromHex("#6C5CE7");
     public static readonly Color ClimberHair = Color.FromHex("#E8793A");
     public static readonly Color ClimberHairTie = Color.FromHex("#FFD23F");
-    public static readonly Color ClimberShoes = Color.FromHex("#FFFFFF");
+    public static readonly Color ClimberShoes = Color.FromHex("#2EC4B6");
 
     public static readonly Color ManShirt = Color.FromHex("#3FA7F5");
     public static readonly Color ManTrousers = Color.FromHex("#2D3E73");

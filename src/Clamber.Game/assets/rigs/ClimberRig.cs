@@ -22,7 +22,7 @@ public static class ClimberRig
             var bones = HumanoidSkeleton.Build(parts, root.Transform, Shape);
             HumanoidDresser.Dress(parts, bones, Shape, new HumanoidLook(Palette.Skin, Palette.ClimberTop, Palette.ClimberShorts, Palette.ClimberShoes));
             AddHair(parts, bones.Head, Shape.HeadRadius);
-            parts.Box("Skirt", bones.Hips, Palette.ClimberShorts, new Vector3(0, -0.03f, 0), new Vector3(0.21f, 0.06f, 0.15f));
+            parts.Piece("Skirt", bones.Hips, Mesh.Cylinder, Palette.ClimberShorts, new Vector3(0, -0.025f, 0), new Vector3(0.23f, 0.07f, 0.17f));
             HumanoidSkeleton.AddAnimator(root, ClimberController.Create());
         });
         return root;
@@ -35,7 +35,7 @@ public static class ClimberRig
     {
         var hair = Palette.ClimberHair;
         p.Sphere("Hair", head, hair, new Vector3(0, r * 1.22f, r * 0.3f), new Vector3(r * 2.12f, r * 1.9f, r * 1.95f));
-        p.Sphere("Fringe", head, hair, new Vector3(0, r * 1.62f, -r * 0.55f), new Vector3(r * 1.7f, r * 0.55f, r * 0.8f), new Vector3(-15, 0, 0));
+        p.Sphere("Fringe", head, hair, new Vector3(0, r * 1.5f, -r * 0.6f), new Vector3(r * 1.95f, r * 0.75f, r * 0.95f), new Vector3(-20, 0, 0));
         p.Sphere("Lock.L", head, hair, new Vector3(-r * 0.9f, r * 0.95f, -r * 0.15f), new Vector3(r * 0.45f, r * 1.1f, r * 0.6f));
         p.Sphere("Lock.R", head, hair, new Vector3(r * 0.9f, r * 0.95f, -r * 0.15f), new Vector3(r * 0.45f, r * 1.1f, r * 0.6f));
         p.Sphere("HairTie", head, Palette.ClimberHairTie, new Vector3(0, r * 1.55f, r * 1.1f), new Vector3(r * 0.45f, r * 0.45f, r * 0.35f));

@@ -13,6 +13,8 @@ internal sealed record HumanoidLook(Color Skin, Color Top, Color Bottom, Color S
     public bool LongLegs { get; init; }
 
     public Color? Gloves { get; init; }
+
+    public Color Soles { get; init; } = Palette.Sole;
 }
 
 /// <summary>Dresses a humanoid skeleton: body, limbs, shoes and a friendly face with big eyes.</summary>
@@ -21,10 +23,11 @@ internal static class HumanoidDresser
     public static void Dress(RigParts p, HumanoidBones b, HumanoidShape s, HumanoidLook look)
     {
         float r = s.HeadRadius;
-        p.Sphere("Pelvis", b.Hips, look.Bottom, new Vector3(0, 0.01f, 0), new Vector3(0.2f, 0.13f, 0.14f));
-        p.Sphere("Belly", b.Spine, look.Top, new Vector3(0, s.SpineLength * 0.55f, 0), new Vector3(0.2f, 0.17f, 0.14f));
-        p.Sphere("Torso", b.Chest, look.Top, new Vector3(0, s.ChestLength * 0.5f, 0), new Vector3(0.23f, 0.19f, 0.15f));
-        p.SegmentUp("NeckMesh", b.Neck, look.Skin, s.NeckLength + 0.02f, 0.06f);
+        float w = s.ShoulderHalfWidth;
+        p.Sphere("Pelvis", b.Hips, look.Bottom, new Vector3(0, 0.01f, 0), new Vector3(s.HipHalfWidth * 3.4f, 0.13f, w * 1.22f));
+        p.Sphere("Belly", b.Spine, look.Top, new Vector3(0, s.SpineLength * 0.55f, 0), new Vector3(w * 1.75f, s.SpineLength * 1.9f, w * 1.22f));
+        p.Sphere("Torso", b.Chest, look.Top, new Vector3(0, s.ChestLength * 0.5f, 0), new Vector3(w * 2f, s.ChestLength * 1.6f, w * 1.3f));
+        p.SegmentUp("NeckMesh", b.Neck, look.Skin, s.NeckLength + 0.02f, 0.075f);
 
         p.Sphere("HeadMesh", b.Head, look.Skin, new Vector3(0, r, 0), new Vector3(2 * r, 2 * r * 0.95f, 2 * r));
         AddFace(p, b.Head, r);
@@ -55,14 +58,15 @@ internal static class HumanoidDresser
     {
         p.Segment(upper.Name + ".Mesh", upper, look.Top, s.UpperArmLength, s.ArmThickness * 1.1f);
         p.Segment(fore.Name + ".Mesh", fore, look.LongSleeves ? look.Top : look.Skin, s.ForearmLength, s.ArmThickness);
-        p.Sphere(hand.Name + ".Mesh", hand, look.Gloves ?? look.Skin, new Vector3(0, -0.03f, 0), new Vector3(0.07f, 0.08f, 0.06f));
+        p.Sphere(hand.Name + ".Mesh", hand, look.Gloves ?? look.Skin, new Vector3(0, -0.03f, 0), new Vector3(0.07f, 0.08f, 0.06f) * (s.ArmThickness / 0.065f));
     }
 
     private static void Leg(RigParts p, Transform thigh, Transform shin, Transform foot, HumanoidShape s, HumanoidLook look)
     {
         p.Segment(thigh.Name + ".Mesh", thigh, look.Bottom, s.ThighLength, s.LegThickness);
         p.Segment(shin.Name + ".Mesh", shin, look.LongLegs ? look.Bottom : look.Skin, s.ShinLength, s.LegThickness * 0.85f);
-        p.Sphere(foot.Name + ".Shoe", foot, look.Shoes, new Vector3(0, 0.025f, -0.025f), new Vector3(0.085f, 0.06f, 0.14f));
-        p.Box(foot.Name + ".Sole", foot, Palette.Sole, new Vector3(0, 0.004f, -0.025f), new Vector3(0.08f, 0.012f, 0.13f));
+        float k = s.LegThickness / 0.08f;
+        p.Sphere(foot.Name + ".Shoe", foot, look.Shoes, new Vector3(0, 0.025f, -0.025f) * k, new Vector3(0.085f, 0.06f, 0.14f) * k);
+        p.Box(foot.Name + ".Sole", foot, look.Soles, new Vector3(0, 0.004f, -0.025f) * k, new Vector3(0.08f, 0.012f, 0.13f) * k);
     }
 }

@@ -9,7 +9,7 @@ public sealed record HumanoidShape
     public float HipHeight { get; init; } = 0.40f;
     public float SpineLength { get; init; } = 0.09f;
     public float ChestLength { get; init; } = 0.12f;
-    public float NeckLength { get; init; } = 0.05f;
+    public float NeckLength { get; init; } = 0.035f;
     public float HeadRadius { get; init; } = 0.16f;
     public float ShoulderHalfWidth { get; init; } = 0.115f;
     public float UpperArmLength { get; init; } = 0.15f;

@@ -1,0 +1,18 @@
+using Clamber.Engine;
+
+namespace Clamber.Game.Climber;
+
+/// <summary>Plays the sick effect whenever the climber is sick.</summary>
+public sealed class GirlEffects : Component
+{
+    [Designer] internal ParticleSystem _pukeEffect = null!;
+
+    private Girl _girl = null!;
+
+    protected internal override void Awake() => _girl = GetComponent<Girl>()!;
+
+    protected internal override void OnEnable() => _girl.Puked += OnPuked;
+    protected internal override void OnDisable() => _girl.Puked -= OnPuked;
+
+    private void OnPuked() => _pukeEffect.Play();
+}

@@ -1,0 +1,36 @@
+using Clamber.Engine;
+
+namespace Clamber.Game.Climber;
+
+/// <summary>Turns the climber's jump, kiss and sickness into her animator's triggers.</summary>
+public sealed class GirlMoverAnimation : Component
+{
+    [Designer] internal Girl _girl = null!;
+
+    private GirlMover _girlMover = null!;
+    private Animator _animator = null!;
+
+    protected internal override void Awake()
+    {
+        _girlMover = GetComponent<GirlMover>()!;
+        _animator = GetComponent<Animator>()!;
+    }
+
+    protected internal override void OnEnable()
+    {
+        _girl.Kissed += OnKissed;
+        _girl.Puked += OnPuked;
+        _girlMover.Jumped += OnJumped;
+    }
+
+    protected internal override void OnDisable()
+    {
+        _girl.Kissed -= OnKissed;
+        _girl.Puked -= OnPuked;
+        _girlMover.Jumped -= OnJumped;
+    }
+
+    private void OnJumped() => _animator.SetTrigger(GirlMoverAnimationController.States.Jump);
+    private void OnKissed() => _animator.SetTrigger(GirlMoverAnimationController.States.Kiss);
+    private void OnPuked() => _animator.SetTrigger(GirlMoverAnimationController.States.Puke);
+}

@@ -1,0 +1,24 @@
+using Clamber.Engine;
+
+namespace Clamber.Game.Climber;
+
+/// <summary>Switches the climber's body between an animated pose and a physical ragdoll.</summary>
+public sealed class GirlRagdoll : Component
+{
+    [Designer] internal Animator _animator = null!;
+    [Designer] internal Rigidbody[] _rigidbodies = Array.Empty<Rigidbody>();
+
+    protected internal override void Awake() => MakeAnimation();
+
+    public void MakeAnimation()
+    {
+        _animator.Enabled = true;
+        foreach (var body in _rigidbodies) body.IsKinematic = true;
+    }
+
+    public void MakePhysical()
+    {
+        _animator.Enabled = false;
+        foreach (var body in _rigidbodies) body.IsKinematic = false;
+    }
+}

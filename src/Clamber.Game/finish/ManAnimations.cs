@@ -1,0 +1,11 @@
+using Clamber.Engine;
+
+namespace Clamber.Game.Finish;
+
+/// <summary>The man's animator, taken from his own object.</summary>
+public abstract class ManAnimations : Component
+{
+    internal Animator Animator { get; private set; } = null!;
+
+    protected internal override void Awake() => Animator = GetComponent<Animator>()!;
+}

@@ -1,0 +1,19 @@
+using Clamber.Engine;
+
+namespace Clamber.Game.Finish;
+
+/// <summary>Plays the man's anger.</summary>
+public sealed class PukeManAnimations : ManAnimations
+{
+    private PukeMan _man = null!;
+
+    protected internal override void OnEnable()
+    {
+        _man = GetComponent<PukeMan>()!;
+        _man.Angry += OnAngry;
+    }
+
+    protected internal override void OnDisable() => _man.Angry -= OnAngry;
+
+    private void OnAngry() => Animator.SetTrigger(ManAnimationController.States.Angry);
+}

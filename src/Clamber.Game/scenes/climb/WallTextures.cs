@@ -1,0 +1,82 @@
+using Clamber.Engine;
+using Clamber.Game.Assets;
+
+namespace Clamber.Game.Scenes.Climb;
+
+/// <summary>
+/// Textures of the climb levels, painted in code: rough rock, riveted metal plates and windows beside the
+/// shared bricks and planks. The noise is a fixed hash, so every build paints the same pixels.
+/// </summary>
+internal static class WallTextures
+{
+    private const int Size = 128;
+
+    public static Texture For(WallLook look) => look switch
+    {
+        WallLook.Bricks => ProceduralTextures.Bricks(),
+        WallLook.Planks => ProceduralTextures.Planks(),
+        _ => Rock(),
+    };
+
+    /// <summary>How many metres one repeat of the texture covers on the wall.</summary>
+    public static float MetresPerRepeat(WallLook look) => look switch
+    {
+        WallLook.Bricks => 1.2f,
+        WallLook.Planks => 1.6f,
+        _ => 2.4f,
+    };
+
+    public static Texture Rock() => Texture.Paint("Rock", Size, Size, (x, y) =>
+    {
+        // Cells of a coarse grid, each stone its own tone, dark cracks where cells meet.
+        const int cell = 32;
+        float best = float.MaxValue, second = float.MaxValue;
+        int bestId = 0;
+        for (int gy = -1; gy <= Size / cell; gy++)
+            for (int gx = -1; gx <= Size / cell; gx++)
+            {
+                int wx = (gx + Size / cell) % (Size / cell), wy = (gy + Size / cell) % (Size / cell);
+                float px = gx * cell + Noise(wx, wy) * cell, py = gy * cell + Noise(wy + 9, wx + 4) * cell;
+                float d = (px - x) * (px - x) + (py - y) * (py - y);
+                if (d < best) { second = best; best = d; bestId = wx * 31 + wy; }
+                else if (d < second) second = d;
+            }
+        float edge = MathF.Sqrt(second) - MathF.Sqrt(best);
+        if (edge < 2f) return new Color(0.22f, 0.2f, 0.2f);
+        float tone = Noise(bestId, 7) * 0.18f;
+        return Shade(new Color(0.55f - tone, 0.52f - tone, 0.48f - tone * 1.2f), Noise(x * 5, y * 5) * 0.07f);
+    });
+
+    public static Texture MetalPlate() => Texture.Paint("Metal Plate", 64, 64, (x, y) =>
+    {
+        bool rim = x < 3 || y < 3 || x > 60 || y > 60;
+        bool rivet = (x is > 5 and < 10 || x is > 53 and < 58) && (y is > 5 and < 10 || y is > 53 and < 58);
+        if (rivet) return new Color(0.85f, 0.87f, 0.9f);
+        if (rim) return new Color(0.4f, 0.43f, 0.47f);
+        float brushed = MathF.Sin(y * 0.9f + Noise(y, 2) * 2f) * 0.03f;
+        return Shade(new Color(0.62f, 0.66f, 0.7f), brushed + Noise(x, y) * 0.03f);
+    });
+
+    public static Texture Window() => Texture.Paint("Window", 32, 48, (x, y) =>
+    {
+        bool frame = x < 3 || x > 28 || y < 3 || y > 44 || Math.Abs(x - 16) < 2 || Math.Abs(y - 22) < 2;
+        if (frame) return new Color(0.95f, 0.93f, 0.88f);
+        float glint = (x + y) % 17 < 3 ? 0.18f : 0f;
+        return new Color(0.35f + glint, 0.55f + glint, 0.75f + glint);
+    });
+
+    private static Color Shade(Color c, float amount) =>
+        new(Math.Clamp(c.R + amount, 0f, 1f), Math.Clamp(c.G + amount, 0f, 1f), Math.Clamp(c.B + amount, 0f, 1f));
+
+    /// <summary>A repeatable value in [0, 1) for a pair of integers.</summary>
+    private static float Noise(int x, int y)
+    {
+        unchecked
+        {
+            uint h = (uint)x * 374761393u + (uint)y * 668265263u;
+            h = (h ^ (h >> 13)) * 1274126177u;
+            h ^= h >> 16;
+            return (h & 0xFFFFFF) / (float)0x1000000;
+        }
+    }
+}

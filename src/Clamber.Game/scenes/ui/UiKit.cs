@@ -1,0 +1,130 @@
+using System.Numerics;
+using Clamber.Engine;
+
+namespace Clamber.Game.Scenes.UI;
+
+/// <summary>
+/// Small makers for interface elements in canvas units (the 1080 x 1920 reference): a rectangle, a rounded
+/// panel, a label with a soft shadow, a pill button. Positions are offsets of the element's centre from its
+/// anchor point.
+/// </summary>
+internal static class UiKit
+{
+    public static readonly Sprite Rounded = Sprite.RoundedRect("Rounded", 0.22f);
+    public static readonly Sprite Pill = Sprite.RoundedRect("Pill", 0.5f);
+    public static readonly Sprite CardShape = Sprite.RoundedRect("Card", 0.09f);
+
+    public static readonly Color Ink = new(0.2f, 0.17f, 0.3f);
+    public static readonly Color Shadow = new(0.1f, 0.08f, 0.18f, 0.35f);
+    public static readonly Color Card = new(1f, 0.97f, 0.92f);
+    public static readonly Color Dim = new(0.08f, 0.06f, 0.16f, 0.55f);
+    public static readonly Color Green = new(0.3f, 0.78f, 0.42f);
+    public static readonly Color Orange = new(1f, 0.56f, 0.22f);
+    public static readonly Color Red = new(0.93f, 0.33f, 0.36f);
+    public static readonly Color Teal = new(0.22f, 0.7f, 0.78f);
+    public static readonly Color Violet = new(0.55f, 0.42f, 0.9f);
+
+    /// <summary>An element anchored at a point of its parent.</summary>
+    public static RectTransform Element(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var obj = world.CreateObject(name, parent);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.Anchor = anchor;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    /// <summary>An element that covers its parent.</summary>
+    public static RectTransform Stretch(World world, string name, Transform parent)
+    {
+        var obj = world.CreateObject(name, parent);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        return rect;
+    }
+
+    public static Image Picture(RectTransform rect, Color color, Sprite? sprite = null, bool catchesTaps = true)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Color = color;
+        image.Sprite = sprite;
+        image.RaycastTarget = catchesTaps;
+        image.PreserveAspect = sprite?.Texture is not null;
+        return image;
+    }
+
+    /// <summary>A rounded panel with a drop shadow under it; returns the panel.</summary>
+    public static RectTransform Panel(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
+        Color color, Sprite? shape = null)
+    {
+        var shadow = Element(world, name + " Shadow", parent, anchor, position + new Vector2(0f, -14f), size);
+        Picture(shadow, Shadow, shape ?? Rounded, catchesTaps: false);
+        var panel = Element(world, name, parent, anchor, position, size);
+        Picture(panel, color, shape ?? Rounded);
+        return panel;
+    }
+
+    /// <summary>A label, with a darker copy a little below it when <paramref name="shadow"/> is set.</summary>
+    public static Text Label(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
+        string value, float fontSize, Color color, bool bold = true, Color? shadow = null) =>
+        Label(world, name, parent, anchor, position, size, value, fontSize, color, out _, bold, shadow);
+
+    /// <inheritdoc cref="Label(World, string, Transform, Vector2, Vector2, Vector2, string, float, Color, bool, Color?)"/>
+    public static Text Label(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
+        string value, float fontSize, Color color, out Text? shadowText, bool bold = true, Color? shadow = null)
+    {
+        shadowText = null;
+        if (shadow is { } s)
+        {
+            var under = Element(world, name + " Shadow", parent, anchor, position + new Vector2(0f, -fontSize * 0.07f), size);
+            shadowText = AddText(under, value, fontSize, s, bold);
+        }
+        var rect = Element(world, name, parent, anchor, position, size);
+        return AddText(rect, value, fontSize, color, bold);
+    }
+
+    /// <summary>A pill-shaped button with a bold caption.</summary>
+    public static Button PillButton(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
+        string caption, Color color)
+    {
+        var rect = Panel(world, name, parent, anchor, position, size, color, Pill);
+        var button = rect.GameObject.AddComponent<Button>();
+        var label = Stretch(world, name + " Caption", rect.Transform);
+        AddText(label, caption, size.Y * 0.45f, Color.White, bold: true);
+        return button;
+    }
+
+    /// <summary>A round button showing an icon.</summary>
+    public static (Button button, Image icon) IconButton(World world, string name, Transform parent, Vector2 anchor, Vector2 position,
+        float diameter, Color color, Sprite icon)
+    {
+        var rect = Panel(world, name, parent, anchor, position, new Vector2(diameter), color, Pill);
+        var button = rect.GameObject.AddComponent<Button>();
+        var iconRect = Element(world, name + " Icon", rect.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(diameter * 0.62f));
+        var image = Picture(iconRect, Color.White, icon, catchesTaps: false);
+        return (button, image);
+    }
+
+    public static CanvasGroup Group(RectTransform rect, bool visible)
+    {
+        var group = rect.GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = visible ? 1f : 0f;
+        // A panel hidden at load must not catch taps meant for what is behind it.
+        group.Interactable = visible;
+        group.BlocksRaycasts = visible;
+        return group;
+    }
+
+    private static Text AddText(RectTransform rect, string value, float fontSize, Color color, bool bold)
+    {
+        var text = rect.GameObject.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.Bold = bold;
+        return text;
+    }
+}

@@ -1,0 +1,30 @@
+using Clamber.Engine;
+
+namespace Clamber.Game.Shell;
+
+/// <summary>
+/// A panel that fades in and out through its canvas group. The input flags switch at once, the alpha
+/// follows over <see cref="_duration"/>; a new fade takes over from wherever the last one had got to.
+/// The panel's look at load (alpha and flags) is the scene's: nothing is set until the first call.
+/// </summary>
+public sealed class CanvasFade : Component
+{
+    [Designer] internal CanvasGroup _canvasGroup = null!;
+    [Designer] internal float _duration = 0.3f;
+
+    private Tween? _fadeAction;
+
+    public CanvasGroup Group => _canvasGroup;
+
+    public void Show() => FadeTo(1f, true);
+
+    public void Hide() => FadeTo(0f, false);
+
+    private void FadeTo(float alpha, bool takesInput)
+    {
+        _canvasGroup.Interactable = takesInput;
+        _canvasGroup.BlocksRaycasts = takesInput;
+        _fadeAction?.Kill();
+        _fadeAction = _canvasGroup.TweenAlpha(alpha, _duration);
+    }
+}

@@ -1,0 +1,21 @@
+using Clamber.Engine;
+
+namespace Clamber.Game.Shell;
+
+using Game = Clamber.Game.LevelFlow.Game;
+
+/// <summary>The win panel's button: moves on to the level the win has just saved.</summary>
+public sealed class NextLevelButton : Component
+{
+    [Designer] internal Game _game = null!;
+
+    private Button _button = null!;
+
+    protected internal override void Awake() => _button = GetComponent<Button>()!;
+
+    protected internal override void OnEnable() => _button.Clicked += OnButtonClick;
+
+    protected internal override void OnDisable() => _button.Clicked -= OnButtonClick;
+
+    public void OnButtonClick() => _game.NextLevel();
+}

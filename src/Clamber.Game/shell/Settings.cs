@@ -1,0 +1,89 @@
+using Clamber.Engine;
+
+namespace Clamber.Game.Shell;
+
+/// <summary>
+/// The settings panel: a sound switch and a vibration switch, each shown by its icon. The choice is stored,
+/// applied at once to the global volume and the haptics, and applied again on the first frame of every scene
+/// that holds the panel.
+/// </summary>
+public sealed class Settings : Component
+{
+    public const string AUDIO = "AudioSettings";
+    public const string VIBRATION = "VibrationSettings";
+
+    [Designer] internal GameObject _settingsPanel = null!;
+    [Designer] internal Image _audioIcon = null!;
+    [Designer] internal Image _vibrationIcon = null!;
+    [Designer] internal Sprite _audioOn = null!;
+    [Designer] internal Sprite _audioOff = null!;
+    [Designer] internal Sprite _vibrationOn = null!;
+    [Designer] internal Sprite _vibrationOff = null!;
+
+    private bool _isAudioOn = true;
+    private bool _isVibrationOn = true;
+
+    public bool IsAudioOn => _isAudioOn;
+    public bool IsVibrationOn => _isVibrationOn;
+
+    protected internal override void Start()
+    {
+        Load();
+        ApplySettings();
+        Render(GetCurrentAudioSprite(), GetCurrentVibrationSprite());
+    }
+
+    public void ChangeAudioSetting()
+    {
+        _isAudioOn = !_isAudioOn;
+        Changed();
+    }
+
+    public void ChangeVibrationSetting()
+    {
+        _isVibrationOn = !_isVibrationOn;
+        Changed();
+    }
+
+    public void ShowSettings() => _settingsPanel.SetActive(true);
+
+    public void HideSettings() => _settingsPanel.SetActive(false);
+
+    private void Changed()
+    {
+        Save();
+        ApplySettings();
+        Render(GetCurrentAudioSprite(), GetCurrentVibrationSprite());
+    }
+
+    private void Load()
+    {
+        // Only 1 is on: anything else a store may hold (a 2, a damaged value) reads as off.
+        _isAudioOn = World.Preferences.GetInt(AUDIO, 1) == 1;
+        _isVibrationOn = World.Preferences.GetInt(VIBRATION, 1) == 1;
+        Render(GetCurrentAudioSprite(), GetCurrentVibrationSprite());
+    }
+
+    private void Save()
+    {
+        World.Preferences.SetInt(AUDIO, _isAudioOn ? 1 : 0);
+        World.Preferences.SetInt(VIBRATION, _isVibrationOn ? 1 : 0);
+    }
+
+    private void ApplySettings()
+    {
+        World.Audio.GlobalVolume = _isAudioOn ? 1f : 0f;
+        World.Haptics.Enabled = _isVibrationOn;
+        World.Log.Info($"audio:{_isAudioOn}  vibration:{_isVibrationOn}");
+    }
+
+    private void Render(Sprite audioSprite, Sprite vibrationSprite)
+    {
+        _audioIcon.Sprite = audioSprite;
+        _vibrationIcon.Sprite = vibrationSprite;
+    }
+
+    private Sprite GetCurrentAudioSprite() => _isAudioOn ? _audioOn : _audioOff;
+
+    private Sprite GetCurrentVibrationSprite() => _isVibrationOn ? _vibrationOn : _vibrationOff;
+}

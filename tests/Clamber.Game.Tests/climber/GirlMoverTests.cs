@@ -1,0 +1,247 @@
+using System.Numerics;
+using Clamber.Engine;
+using Clamber.Game.Climber;
+
+namespace Clamber.Game.Tests.Climber;
+
+public class GirlMoverTests
+{
+    private static readonly Vector3 LeftStart = new(-0.25f, 1f, 0.25f);
+    private static readonly Vector3 RightStart = new(0.25f, 1f, 0.25f);
+
+    [Fact]
+    public void A_first_stick_out_of_reach_of_her_centre_is_ignored_and_she_waits_on_the_ground()
+    {
+        var kit = new ClimberKit();
+        int jumps = 0;
+        kit.Mover.Jumped += () => jumps++;
+        kit.Report(new Vector3(0f, 1.625f, 0.25f)); // 0.625 above the centre
+        kit.Host.RunFor(2f);
+        Assert.Equal(0, jumps);
+        Assert.Empty(kit.Sent);
+        Assert.True(kit.Mover.IsFirstInteraction);
+
+        kit.Report(new Vector3(0f, 1.5f, 0.25f)); // exactly the reach: taken
+        Assert.Equal(1, jumps);
+        Assert.True(kit.Animator.IsTriggerSet(GirlMoverAnimationController.States.Jump));
+    }
+
+    [Theory]
+    [InlineData(-0.125f, true)]  // nearer the left hand
+    [InlineData(0.125f, false)]  // nearer the right hand
+    [InlineData(0f, true)]       // a tie goes to the left hand
+    public void The_first_stick_goes_to_the_nearer_hand_after_the_jump_delay(float x, bool left)
+    {
+        var kit = new ClimberKit();
+        int started = 0;
+        kit.Mover.MovementStarted += () => started++;
+        var grab = new Vector3(x, 1.375f, 0.25f);
+        var stick = kit.Report(grab);
+
+        kit.Host.RunFor(0.6f);
+        Assert.Empty(kit.Sent);
+        kit.Host.RunFor(0.1f);
+        Assert.Equal(grab, Assert.Single(kit.Sent));
+        Assert.Equal(1, started);
+        var hand = left ? kit.Left : kit.Right;
+        Assert.Equal(ClimberKit.MassToConnect, hand.Mass);
+        Assert.False(hand.UseGravity);
+        Assert.Same(hand.Transform, kit.Glow.Transform.Parent);
+
+        kit.WaitForArrivals();
+        Assert.Same(stick, left ? kit.Mover.LeftStick : kit.Mover.RightStick);
+        Assert.Null(left ? kit.Mover.RightStick : kit.Mover.LeftStick);
+        Assert.NotSame(hand.Transform, kit.Glow.Transform.Parent); // the glow moves to the hand that goes next
+    }
+
+    /// <summary>
+    /// With the left hand holding a stick at (-0.25, 1) and the right hand empty at (0.25, 1), the right hand is
+    /// the candidate: it takes a stick no more than the offset left of the left hand and within reach of it.
+    /// </summary>
+    [Theory]
+    [InlineData(-0.375f, 1.25f, true)]   // exactly the offset to the left of the left hand: taken
+    [InlineData(-0.5f, 1.25f, false)]    // further left: ignored, the left hand is never tried
+    [InlineData(-0.25f, 1.5f, true)]     // exactly the reach above the left hand: taken
+    [InlineData(-0.25f, 1.625f, false)]  // beyond the reach: ignored
+    [InlineData(0.125f, 1.25f, true)]
+    public void An_empty_right_hand_takes_sticks_within_the_side_tolerance_and_reach_of_the_left(float x, float y, bool taken)
+    {
+        var kit = new ClimberKit();
+        kit.TakeFirst(new Vector3(-0.25f, 1f, 0.25f)); // the left hand's own spot
+        Assert.NotNull(kit.Mover.LeftStick);
+        kit.PlaceHands(LeftStart, RightStart);
+        kit.Host.Step();
+        kit.Sent.Clear();
+
+        var stick = kit.Report(new Vector3(x, y, 0.25f));
+        kit.WaitForArrivals();
+        Assert.Equal(taken, kit.Sent.Count == 1);
+        Assert.Equal(taken, kit.Mover.RightStick == stick);
+    }
+
+    [Fact]
+    public void While_the_left_hand_is_empty_every_stick_is_tested_for_it_only()
+    {
+        var kit = new ClimberKit();
+        kit.TakeFirst(new Vector3(0.25f, 1f, 0.25f)); // the right hand takes the first stick
+        Assert.NotNull(kit.Mover.RightStick);
+        kit.PlaceHands(LeftStart, RightStart);
+        kit.Host.Step();
+        kit.Sent.Clear();
+
+        kit.Report(new Vector3(0.5f, 1.25f, 0.25f)); // right of the right hand by more than the offset
+        kit.WaitForArrivals();
+        Assert.Empty(kit.Sent);
+        Assert.Null(kit.Mover.LeftStick);
+
+        var near = kit.Report(new Vector3(0.375f, 1.25f, 0.25f)); // exactly the offset to the right: taken by the left hand
+        kit.WaitForArrivals();
+        Assert.Same(near, kit.Mover.LeftStick);
+    }
+
+    [Fact]
+    public void With_both_hands_holding_the_hands_alternate_strictly_and_a_failed_test_skips_the_stick()
+    {
+        var kit = new ClimberKit();
+        kit.TakeFirst(new Vector3(-0.25f, 1f, 0.25f));
+        kit.PlaceHands(LeftStart, RightStart);
+        kit.Host.Step();
+        kit.Report(new Vector3(0.25f, 1f, 0.25f)); // the right hand, on its own spot
+        kit.WaitForArrivals();
+        Assert.NotNull(kit.Mover.RightStick);
+
+        // Chosen last: the right hand. Next candidate: the left hand, tested against the right hand.
+        var high = kit.Report(new Vector3(-0.25f, 1.625f, 0.25f)); // 0.79 from the right hand: fails, skipped
+        kit.WaitForArrivals();
+        Assert.NotSame(high, kit.Mover.LeftStick);
+        var ok = kit.Report(new Vector3(0f, 1.375f, 0.25f));
+        kit.WaitForArrivals();
+        Assert.Same(ok, kit.Mover.LeftStick);
+        // Now the right hand's turn, even for a stick that would suit the left hand better.
+        var next = kit.Report(new Vector3(-0.125f, 1.25f, 0.25f));
+        kit.WaitForArrivals();
+        Assert.Same(next, kit.Mover.RightStick);
+    }
+
+    [Fact]
+    public void A_stick_given_to_a_hand_still_travelling_is_announced_but_does_not_redirect_it()
+    {
+        var kit = new ClimberKit(handsInSimulation: true);
+        kit.TakeFirst(new Vector3(-0.25f, 1.25f, 0.25f));
+        var target = kit.Report(new Vector3(0.125f, 1.5f, 0.25f)); // the right hand sets off
+        kit.Host.StepFrames(2);
+        kit.Sent.Clear();
+
+        // The right hand holds nothing yet, so it is the candidate again while it travels.
+        var late = kit.Report(new Vector3(-0.125f, 1.625f, 0.25f));
+        Assert.Single(kit.Sent);
+        kit.Host.RunFor(1f);
+        Assert.Same(target, kit.Mover.RightStick);
+        Assert.True(Vector3.Distance(kit.Right.Position, target.ConnectToStickPoint.Position) < 0.01f,
+            "the right hand went on to its earlier stick");
+        Assert.NotSame(late, kit.Mover.LeftStick);
+    }
+
+    [Fact]
+    public void A_stick_reported_during_the_jump_delay_is_tested_for_the_left_hand()
+    {
+        var kit = new ClimberKit();
+        kit.Report(new Vector3(0.125f, 1.25f, 0.25f)); // nearer the right hand: the right hand will take it
+        kit.Host.RunFor(0.2f);
+        var during = kit.Report(new Vector3(0f, 1.375f, 0.25f)); // within reach of the right hand: the left candidate takes it
+        Assert.Single(kit.Sent);
+        kit.Host.RunFor(1.2f);
+        Assert.Same(during, kit.Mover.LeftStick);
+    }
+
+    [Fact]
+    public void A_hand_whose_stick_fell_hangs_and_both_empty_make_her_fall_with_sticks_fell()
+    {
+        var kit = new ClimberKit(handsInSimulation: true);
+        var a = kit.TakeFirst(new Vector3(-0.25f, 1.25f, 0.25f));
+        var b = kit.Report(new Vector3(0.125f, 1.375f, 0.25f));
+        kit.Host.RunFor(1f);
+        Assert.NotNull(a.GetComponent<FixedJoint>()?.ConnectedBody);
+        Assert.NotNull(b.GetComponent<FixedJoint>()?.ConnectedBody);
+
+        a.Touched();
+        Assert.Null(kit.Mover.LeftStick);
+        Assert.True(kit.Left.UseGravity);
+        Assert.Equal(ClimberKit.MassToHang, kit.Left.Mass);
+        Assert.Empty(kit.Falls);
+
+        b.Touched();
+        Assert.Equal(new[] { "sticks_fell" }, kit.Falls);
+        Assert.False(kit.Mover.IsPlayerMoving);
+        Assert.Equal(ClimberKit.MassToHang, kit.Right.Mass);
+        Assert.True(kit.Right.UseGravity);
+    }
+
+    [Fact]
+    public void The_only_holding_hand_losing_its_stick_while_the_other_travels_to_its_first_makes_her_fall()
+    {
+        var kit = new ClimberKit(handsInSimulation: true);
+        var a = kit.TakeFirst(new Vector3(-0.25f, 1.25f, 0.25f));
+        kit.Report(new Vector3(0.125f, 1.5f, 0.25f));
+        kit.Host.StepFrames(2);
+        a.Touched();
+        Assert.Equal(new[] { "sticks_fell" }, kit.Falls);
+    }
+
+    [Fact]
+    public void A_blow_releases_both_hands_and_falls_with_hit_every_time()
+    {
+        var kit = new ClimberKit(handsInSimulation: true);
+        var a = kit.TakeFirst(new Vector3(-0.25f, 1.25f, 0.25f));
+        var limb = kit.Left.GameObject.AddComponent<Limb>();
+        limb._girlMover = kit.Mover;
+
+        limb.Fall();
+        Assert.Null(a.GetComponent<FixedJoint>()!.ConnectedBody);
+        Assert.NotNull(a.GetComponent<FixedJoint>());
+        limb.Fall();
+        Assert.Equal(new[] { "hit", "hit" }, kit.Falls);
+        Assert.Same(a, kit.Mover.LeftStick);
+    }
+
+    [Fact]
+    public void The_tutorial_hang_freezes_her_sticks_and_its_end_gives_them_a_full_new_hold()
+    {
+        var kit = new ClimberKit(holdTime: 3f);
+        var a = kit.TakeFirst(new Vector3(-0.25f, 1.25f, 0.25f));
+        kit.PlaceHands(new Vector3(-0.25f, 1.25f, 0.25f), RightStart);
+        kit.Host.Step();
+        var b = kit.Report(new Vector3(0.125f, 1.375f, 0.25f));
+
+        kit.Girl.StartHang();
+        Assert.False(kit.Mover.IsPlayerMoving);
+        kit.Host.RunFor(1f); // b's travel is recorded during the hang, and is frozen too
+        Assert.Same(b, kit.Mover.RightStick);
+        var ignored = kit.Report(new Vector3(-0.125f, 1.5f, 0.25f));
+        kit.Host.RunFor(10f);
+        Assert.True(a.GetComponent<Rigidbody>()!.IsKinematic, "frozen sticks stay in the wall");
+        Assert.True(b.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.NotSame(ignored, kit.Mover.LeftStick);
+
+        kit.Girl.StopHang();
+        Assert.True(kit.Mover.IsPlayerMoving);
+        kit.Host.RunFor(2.9f);
+        Assert.True(a.GetComponent<Rigidbody>()!.IsKinematic);
+        kit.Host.RunFor(0.2f);
+        Assert.False(a.GetComponent<Rigidbody>()!.IsKinematic);
+    }
+
+    [Fact]
+    public void Designer_edits_clamp_the_reach_and_the_offset_and_the_masses()
+    {
+        var kit = new ClimberKit();
+        kit.Mover._maxDistanceToStick = 3f;
+        kit.Mover._movingOffsetX = -1f;
+        kit.Mover.NotifyDesignerEdit();
+        Assert.Equal(1f, kit.Mover._maxDistanceToStick);
+        Assert.Equal(0f, kit.Mover._movingOffsetX);
+        kit.Girl._handMassToHang = -2f;
+        kit.Girl.NotifyDesignerEdit();
+        Assert.Equal(0f, kit.Girl.HandMassToHang);
+    }
+}
