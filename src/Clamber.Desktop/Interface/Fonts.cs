@@ -48,9 +48,13 @@ internal sealed class Fonts : IDisposable
 
     public string Description => _bold ?? "raylib's built-in font";
 
+    /// <summary>
+    /// The atlas for text drawn at <paramref name="pixelSize"/>: exact up to 32 px, above that every 4 px, so
+    /// text whose size is animated (a scale punch) reuses a few atlases instead of loading one per frame.
+    /// </summary>
     public Font At(int pixelSize, bool bold = true)
     {
-        pixelSize = Math.Clamp(pixelSize, 6, 256);
+        pixelSize = AtlasSize(pixelSize);
         var path = bold ? _bold : _regular;
         if (path is null) return GetFontDefault();
         if (_loaded.TryGetValue((pixelSize, bold), out var font)) return font;
@@ -59,6 +63,12 @@ internal sealed class Fonts : IDisposable
         else SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         _loaded[(pixelSize, bold)] = font;
         return font;
+    }
+
+    internal static int AtlasSize(int pixelSize)
+    {
+        pixelSize = Math.Clamp(pixelSize, 6, 256);
+        return pixelSize <= 32 ? pixelSize : (pixelSize + 2) / 4 * 4;
     }
 
     /// <summary>Text size in pixels at that font size.</summary>

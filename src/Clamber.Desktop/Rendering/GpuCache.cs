@@ -79,7 +79,7 @@ internal sealed unsafe class GpuCache : IDisposable
         gpu = LoadTextureFromImage(image);
         UnloadImage(image);
         GenTextureMipmaps(ref gpu);
-        SetTextureFilter(gpu, TextureFilter.Trilinear);
+        SetTextureFilter(gpu, TextureFilter.Bilinear); // with mipmaps: the nearest level, filtered (trilinear costs twice the fetches)
         SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         _textures[texture] = gpu;
         return gpu;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
 using Clamber.Engine;
 using Raylib_cs;
@@ -20,8 +19,12 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader _lit = new();
     private readonly BlobShadows _blobs;
     private readonly ShadowMap _shadowMap = new();
-    private readonly List<MeshRenderer> _opaque = new();
+    private List<MeshRenderer> _opaque = new();
+    private List<MeshRenderer> _sorted = new();
+    private readonly List<float> _opaqueDistance = new();
+    private readonly List<int> _opaqueOrder = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new();
+    private readonly List<Light> _points = new();
     private readonly List<IWorldLayer> _worldLayers = new();
     private readonly List<IScreenLayer> _screenLayers = new();
 
@@ -90,6 +93,7 @@ internal sealed class SceneRenderer : IDisposable
         _lit.SetEnvironment(sun.Direction, sun.Color, settings.AmbientSky.Rgb(), settings.AmbientGround.Rgb(),
             settings.FogColor.Rgb(), settings.FogStart, settings.FogEnd);
         _lit.SetViewPosition(eye);
+        SetPointLights(world, eye);
         Collect(world, eye);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
@@ -125,17 +129,16 @@ internal sealed class SceneRenderer : IDisposable
                 _opaque.Add(r);
         }
         _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-        // Grouping by texture and material keeps GL state changes (each one costly on software GL) to a minimum.
-        _opaque.Sort(static (a, b) =>
-        {
-            int ta = a.Material?.Texture is { } x ? RuntimeHelpers.GetHashCode(x) : 0;
-            int tb = b.Material?.Texture is { } y ? RuntimeHelpers.GetHashCode(y) : 0;
-            if (ta != tb) return ta.CompareTo(tb);
-            int ma = a.Material is { } p ? RuntimeHelpers.GetHashCode(p) : 0;
-            int mb = b.Material is { } q ? RuntimeHelpers.GetHashCode(q) : 0;
-            if (ma != mb) return ma.CompareTo(mb);
-            return a.Mesh.Shape.CompareTo(b.Mesh.Shape);
-        });
+        // Front to back: software GL is bound by shading pixels, and near objects drawn first let the depth
+        // test skip the shading of what they hide.
+        _opaqueDistance.Clear();
+        foreach (var r in _opaque) _opaqueDistance.Add(Vector3.DistanceSquared(r.Transform.Position, eye));
+        _opaqueOrder.Clear();
+        for (int i = 0; i < _opaque.Count; i++) _opaqueOrder.Add(i);
+        _opaqueOrder.Sort((a, b) => _opaqueDistance[a].CompareTo(_opaqueDistance[b]));
+        _sorted.Clear();
+        foreach (int i in _opaqueOrder) _sorted.Add(_opaque[i]);
+        (_opaque, _sorted) = (_sorted, _opaque);
     }
 
     private unsafe void DrawRenderer(MeshRenderer r)
@@ -148,6 +151,26 @@ internal sealed class SceneRenderer : IDisposable
         _lit.SetSurface(material.Tiling, material.Emission.Rgb(), material.Unlit);
         DrawMesh(mesh, _lit.Material, r.Transform.LocalToWorldMatrix.ToRaylib());
         MeshDrawCount++;
+    }
+
+    /// <summary>The point lights nearest the eye, as many as the shader takes.</summary>
+    private void SetPointLights(World world, Vector3 eye)
+    {
+        _points.Clear();
+        foreach (var light in world.FindObjectsOfType<Light>())
+            if (light.Enabled && light.Kind == LightKind.Point && light.Range > 0f && light.Intensity > 0f) _points.Add(light);
+        _points.Sort((a, b) => Vector3.DistanceSquared(a.Transform.Position, eye).CompareTo(Vector3.DistanceSquared(b.Transform.Position, eye)));
+        int n = Math.Min(LitShader.MaxPointLights, _points.Count);
+        Span<Vector3> positions = stackalloc Vector3[LitShader.MaxPointLights];
+        Span<Vector3> colors = stackalloc Vector3[LitShader.MaxPointLights];
+        Span<float> ranges = stackalloc float[LitShader.MaxPointLights];
+        for (int i = 0; i < n; i++)
+        {
+            positions[i] = _points[i].Transform.Position;
+            colors[i] = _points[i].Color.Rgb() * _points[i].Intensity;
+            ranges[i] = _points[i].Range;
+        }
+        _lit.SetPointLights(positions[..n], colors[..n], ranges[..n]);
     }
 
     private static (Vector3 Direction, Vector3 Color) Sun(World world)

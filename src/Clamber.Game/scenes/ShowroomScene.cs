@@ -117,7 +117,7 @@ public static class ShowroomScene
     {
         var planks = new Material("Planks", Wood) { Texture = ProceduralTextures.Planks(), Tiling = new Vector2(2, 2) };
         b.Piece("Deck", Mesh.Box, planks, new Vector3(0, 0.15f, 2f), new Vector3(7f, 0.3f, 5f), shadow: false);
-        var path = new Material("Path", new Color(0.86f, 0.8f, 0.7f)) { Texture = ProceduralTextures.Tiles(), Tiling = new Vector2(1, 4) };
+        var path = new Material("Path", new Color(0.9f, 0.78f, 0.6f)) { Texture = ProceduralTextures.Tiles(), Tiling = new Vector2(1, 4) };
         b.Piece("Path", Mesh.Box, path, new Vector3(0, 0.04f, 8.5f), new Vector3(2.2f, 0.08f, 8f), shadow: false);
     }
 
@@ -182,6 +182,13 @@ public static class ShowroomScene
         var motion = spin.AddComponent<ShowroomMotion>();
         motion.DegreesPerSecond = 120f;
         motion.BobHeight = 0.15f;
+
+        var glow = b.World.CreateObject("Coin Glow").AddComponent<Light>();
+        glow.Kind = LightKind.Point;
+        glow.Color = new Color(1f, 0.75f, 0.3f);
+        glow.Intensity = 0.9f;
+        glow.Range = 3.5f;
+        glow.Transform.Position = new Vector3(0f, 1.7f, 3.6f);
 
         var glass = new Material("Glass", new Color(0.6f, 0.9f, 1f, 0.45f));
         b.Piece("Glass Ball", Mesh.Sphere, glass, new Vector3(-2.6f, 0.75f, 3.6f), new Vector3(0.9f), blob: true);
@@ -315,7 +322,7 @@ public static class ShowroomScene
         {
             int k = i % 4;
             var pos = new Vector3(world.Random.Range(-14f, 14f), world.Random.Range(0.3f, 9f), world.Random.Range(-12f, 1f));
-            var p = b.Piece("Pad", meshes[k], mats[k], pos, new Vector3(world.Random.Range(0.3f, 0.8f)), blob: k == 1);
+            var p = b.Piece("Pad", meshes[k], mats[k], pos, new Vector3(world.Random.Range(0.3f, 0.8f)));
             p.Transform.EulerAngles = new Vector3(world.Random.Range(0f, 360f), world.Random.Range(0f, 360f), 0);
         }
     }

@@ -31,3 +31,19 @@ public sealed class CanvasLayoutTests
         Assert.Equal(expected, PauseOverlay.HitTest(new Vector2(x, y)));
     }
 }
+
+public sealed class FontAtlasTests
+{
+    [Theory]
+    [InlineData(14, 14)]
+    [InlineData(32, 32)]
+    [InlineData(33, 32)]   // larger sizes share an atlas every 4 px
+    [InlineData(35, 36)]
+    [InlineData(62, 64)]
+    [InlineData(2, 6)]     // clamped to what can be read
+    [InlineData(900, 256)]
+    public void Atlas_sizes_are_exact_when_small_and_shared_when_large(int drawn, int atlas)
+    {
+        Assert.Equal(atlas, Fonts.AtlasSize(drawn));
+    }
+}

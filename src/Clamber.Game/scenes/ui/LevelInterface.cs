@@ -50,6 +50,8 @@ public sealed class LevelInterface
             var root = world.CreateObject("Level Interface");
             ui.Canvas = root.AddComponent<Canvas>();
             ui.Canvas.SortingOrder = 10;
+            // Scaled by the height: the panels are tall, and a wide window (full screen) must not cut them off.
+            ui.Canvas.MatchWidthOrHeight = 1f;
             root.AddComponent<RectTransform>();
 
             ui.StartScreen = BuildStartScreen(world, root.Transform, game);
@@ -124,7 +126,7 @@ public sealed class LevelInterface
         var bubble = UiKit.Panel(world, "Tutorial Bubble", screen.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -330f),
             new Vector2(940f, 230f), UiKit.Card);
         var text = UiKit.Label(world, "Tutorial Text", bubble.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(880f, 200f),
-            "Tap the other girl to stop her!", 58f, UiKit.Ink);
+            "Throw a stick at the other girl!", 58f, UiKit.Ink);
         var panel = screen.GameObject.AddComponent<TutorialPanel>();
         panel._game = game;
         panel._startText = text.GameObject;
@@ -135,7 +137,8 @@ public sealed class LevelInterface
     {
         var backdrop = UiKit.Stretch(world, "Backdrop", screen);
         UiKit.Picture(backdrop, UiKit.Dim, catchesTaps: true);
-        var card = UiKit.Panel(world, "Card", screen, new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(880f, 1000f), UiKit.Card);
+        var card = UiKit.Panel(world, "Card", screen, new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(880f, 1000f), UiKit.Card,
+            UiKit.CardShape);
         var band = UiKit.Panel(world, "Ribbon", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(720f, 180f), ribbon);
         var level = UiKit.Label(world, "Ribbon Text", band.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(700f, 160f),
             ribbonText, 90f, Color.White, out var shadow, shadow: UiKit.Shadow);
@@ -199,7 +202,7 @@ public sealed class LevelInterface
         var panel = UiKit.Stretch(world, "Settings Panel", root.Transform);
         var backdrop = UiKit.Stretch(world, "Backdrop", panel.Transform);
         UiKit.Picture(backdrop, UiKit.Dim, catchesTaps: true);
-        var card = UiKit.Panel(world, "Card", panel.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(840f, 900f), UiKit.Card);
+        var card = UiKit.Panel(world, "Card", panel.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(840f, 900f), UiKit.Card, UiKit.CardShape);
         var centre = new Vector2(0.5f);
         UiKit.Label(world, "Settings Title", card.Transform, centre, new Vector2(0f, 330f), new Vector2(800f, 140f),
             "SETTINGS", 100f, UiKit.Ink);

@@ -12,6 +12,7 @@ internal static class UiKit
 {
     public static readonly Sprite Rounded = Sprite.RoundedRect("Rounded", 0.22f);
     public static readonly Sprite Pill = Sprite.RoundedRect("Pill", 0.5f);
+    public static readonly Sprite CardShape = Sprite.RoundedRect("Card", 0.09f);
 
     public static readonly Color Ink = new(0.2f, 0.17f, 0.3f);
     public static readonly Color Shadow = new(0.1f, 0.08f, 0.18f, 0.35f);
