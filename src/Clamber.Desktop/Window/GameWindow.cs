@@ -73,12 +73,16 @@ internal sealed partial class GameWindow : IDisposable
         return window.Loop(script);
     }
 
+    private const float ScriptedFrameTime = 1f / 60f;
+    private bool _scripted;
+
     private int Loop(ScriptedInput? script)
     {
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(270, 480);
         WindowIcon.Apply();
         _world.Input.Source = script is null ? _input : script;
+        _scripted = script is not null;
         UpdateScreen();
         _sound = Audio.SoundPlayer.Open(_world.Log);
         if (_options.Bench is { } objects) return Bench(objects);
@@ -120,7 +124,8 @@ internal sealed partial class GameWindow : IDisposable
         else
         {
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-            _world.Step(GetFrameTime());
+            // A scripted run counts in frames, as headless runs do: fixed steps make it play the same way here.
+            _world.Step(_scripted ? ScriptedFrameTime : GetFrameTime());
             _timing.Step += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
         }
         ApplyCursor();
