@@ -26,6 +26,8 @@ public static class HeadlessRunner
         Console.WriteLine($"headless run ended after {world.Clock.FrameCount} frames in scene '{world.Scenes.ActiveSceneName}'");
         if (options.Screenshot is not null)
             Console.WriteLine("--screenshot needs the window; it is ignored with --headless");
+        if (options.Bench is not null)
+            Console.WriteLine("--bench measures the window; it is ignored with --headless");
         return 0;
     }
 }

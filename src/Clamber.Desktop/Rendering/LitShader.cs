@@ -60,6 +60,10 @@ internal sealed unsafe class LitShader : IDisposable
         uniform sampler2D shadowMap;
         uniform float shadowTexel;
         uniform float shadowStrength;
+        uniform int pointCount;
+        uniform vec3 pointPos[4];
+        uniform vec3 pointColor[4];
+        uniform float pointRange[4];
         out vec4 finalColor;
         float lightVisibility(vec3 n) {
             vec3 p = fragPosLight.xyz / fragPosLight.w * 0.5 + 0.5;
@@ -83,7 +87,15 @@ internal sealed unsafe class LitShader : IDisposable
                 vec3 ambient = mix(groundColor, skyColor, 0.5 + 0.5 * n.y);
                 float r = 1.0 - max(dot(n, v), 0.0);
                 float rim = r * r * r * 0.35;
-                col = base.rgb * (ambient + lightColor * wrap * vis) + skyColor * rim * 0.5;
+                vec3 lit = ambient + lightColor * wrap * vis;
+                for (int i = 0; i < 4; i++) {
+                    if (i >= pointCount) break;
+                    vec3 d = pointPos[i] - fragPos;
+                    float dist = length(d);
+                    float att = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
+                    lit += pointColor[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * att * att;
+                }
+                col = base.rgb * lit + skyColor * rim * 0.5;
             }
             col += emission;
             // A soft shoulder instead of clipping: bright sunlit tops keep their colour.
@@ -109,7 +121,8 @@ internal sealed unsafe class LitShader : IDisposable
         """;
 
     private readonly int _locTiling, _locEmission, _locUnlit, _locLightDir, _locLightColor, _locSky, _locGround,
-        _locFog, _locFogRange, _locViewPos, _locUseShadow, _locShadowMap, _locShadowTexel, _locShadowStrength, _locLightVP;
+        _locFog, _locFogRange, _locViewPos, _locUseShadow, _locShadowMap, _locShadowTexel, _locShadowStrength, _locLightVP,
+        _locPointCount, _locPointPos, _locPointColor, _locPointRange;
 
     private Vector2 _tiling = new(-1);
     private Vector3 _emission = new(-1);
@@ -136,6 +149,10 @@ internal sealed unsafe class LitShader : IDisposable
         _locShadowTexel = GetShaderLocation(Shader, "shadowTexel");
         _locShadowStrength = GetShaderLocation(Shader, "shadowStrength");
         _locLightVP = GetShaderLocation(Shader, "lightVP");
+        _locPointCount = GetShaderLocation(Shader, "pointCount");
+        _locPointPos = GetShaderLocation(Shader, "pointPos");
+        _locPointColor = GetShaderLocation(Shader, "pointColor");
+        _locPointRange = GetShaderLocation(Shader, "pointRange");
         Material = LoadMaterialDefault();
         Material.Shader = Shader;
         DepthShader = LoadShaderFromMemory(DepthVs, DepthFs);
@@ -161,6 +178,19 @@ internal sealed unsafe class LitShader : IDisposable
         SetShaderValue(Shader, _locGround, ground, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, _locFog, fog, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, _locFogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
+    }
+
+    public const int MaxPointLights = 4;
+
+    /// <summary>Up to <see cref="MaxPointLights"/> point lights: positions, colours (times intensity) and ranges.</summary>
+    public void SetPointLights(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> colors, ReadOnlySpan<float> ranges)
+    {
+        int n = Math.Min(MaxPointLights, positions.Length);
+        SetShaderValue(Shader, _locPointCount, n, ShaderUniformDataType.Int);
+        if (n == 0) return;
+        fixed (Vector3* p = positions) SetShaderValueV(Shader, _locPointPos, p, ShaderUniformDataType.Vec3, n);
+        fixed (Vector3* c = colors) SetShaderValueV(Shader, _locPointColor, c, ShaderUniformDataType.Vec3, n);
+        fixed (float* r = ranges) SetShaderValueV(Shader, _locPointRange, r, ShaderUniformDataType.Float, n);
     }
 
     public void SetViewPosition(Vector3 p) => SetShaderValue(Shader, _locViewPos, p, ShaderUniformDataType.Vec3);

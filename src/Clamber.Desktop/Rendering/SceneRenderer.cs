@@ -24,6 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<float> _opaqueDistance = new();
     private readonly List<int> _opaqueOrder = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new();
+    private readonly List<Light> _points = new();
     private readonly List<IWorldLayer> _worldLayers = new();
     private readonly List<IScreenLayer> _screenLayers = new();
 
@@ -92,6 +93,7 @@ internal sealed class SceneRenderer : IDisposable
         _lit.SetEnvironment(sun.Direction, sun.Color, settings.AmbientSky.Rgb(), settings.AmbientGround.Rgb(),
             settings.FogColor.Rgb(), settings.FogStart, settings.FogEnd);
         _lit.SetViewPosition(eye);
+        SetPointLights(world, eye);
         Collect(world, eye);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
@@ -149,6 +151,26 @@ internal sealed class SceneRenderer : IDisposable
         _lit.SetSurface(material.Tiling, material.Emission.Rgb(), material.Unlit);
         DrawMesh(mesh, _lit.Material, r.Transform.LocalToWorldMatrix.ToRaylib());
         MeshDrawCount++;
+    }
+
+    /// <summary>The point lights nearest the eye, as many as the shader takes.</summary>
+    private void SetPointLights(World world, Vector3 eye)
+    {
+        _points.Clear();
+        foreach (var light in world.FindObjectsOfType<Light>())
+            if (light.Enabled && light.Kind == LightKind.Point && light.Range > 0f && light.Intensity > 0f) _points.Add(light);
+        _points.Sort((a, b) => Vector3.DistanceSquared(a.Transform.Position, eye).CompareTo(Vector3.DistanceSquared(b.Transform.Position, eye)));
+        int n = Math.Min(LitShader.MaxPointLights, _points.Count);
+        Span<Vector3> positions = stackalloc Vector3[LitShader.MaxPointLights];
+        Span<Vector3> colors = stackalloc Vector3[LitShader.MaxPointLights];
+        Span<float> ranges = stackalloc float[LitShader.MaxPointLights];
+        for (int i = 0; i < n; i++)
+        {
+            positions[i] = _points[i].Transform.Position;
+            colors[i] = _points[i].Color.Rgb() * _points[i].Intensity;
+            ranges[i] = _points[i].Range;
+        }
+        _lit.SetPointLights(positions[..n], colors[..n], ranges[..n]);
     }
 
     private static (Vector3 Direction, Vector3 Color) Sun(World world)

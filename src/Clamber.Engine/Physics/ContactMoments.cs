@@ -56,7 +56,7 @@ internal sealed class ContactMoments
 
     private static GameObject? BodyObject(Collider c)
     {
-        var rb = c.Holder?.Rigidbody ?? PhysicsWorld.FindRigidbodyFor(c);
+        var rb = c.Holder is { } holder ? holder.Rigidbody : PhysicsWorld.FindRigidbodyFor(c);
         return rb is null || rb.GameObject == c.GameObject ? null : rb.GameObject;
     }
 
@@ -107,7 +107,8 @@ internal sealed class ContactMoments
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.IsActiveAndEnabled) continue;
+            // The object is active (checked above): the component's own flags are enough.
+            if (!c.Enabled || c.IsDestroyed) continue;
             switch (kind)
             {
                 case Kind.TriggerEnter: c.OnTriggerEnter(other); break;

@@ -7,6 +7,9 @@ public sealed class FixedJoint : Joint
 {
     private WeldJoint? _weld;
 
+    /// <summary>How far the weld has given at its anchor, metres (0 when not connected).</summary>
+    public float SocketError => ConstraintsValid ? System.Numerics.Vector3.Distance(_weld!.BallSocket.Anchor1, _weld.BallSocket.Anchor2) : 0f;
+
     internal override bool ConstraintsValid => _weld is { BallSocket.IsValid: true, FixedAngle.IsValid: true };
 
     internal override void Create(PhysicsWorld physics, PhysicsBody own, PhysicsBody? other)

@@ -52,8 +52,8 @@ public abstract class Joint : Component
     /// <summary>False once Jitter dropped a constraint (it goes with a removed body).</summary>
     internal abstract bool ConstraintsValid { get; }
 
-    /// <summary>Settings changed: the joint is rebuilt at the next step.</summary>
-    protected void Reconnect() => NeedsRebuild = true;
+    /// <summary>Connects again at the next step, from the poses of that moment (settings changes do this too).</summary>
+    public void Reconnect() => NeedsRebuild = true;
 
     protected internal override void OnEnable() => World.Physics.Register(this);
     protected internal override void OnDisable() => World.Physics.Unregister(this);

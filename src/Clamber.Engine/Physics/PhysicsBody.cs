@@ -30,7 +30,16 @@ internal sealed class PhysicsBody
     public bool ShapesDirty { get; set; }
     public bool MassDirty { get; set; }
     public bool Removed { get; set; }
-    public int Depth { get; set; }
+    public int Depth { get; set; } = -1;
+    public long DepthStamp { get; set; } = -1;
+    /// <summary>The step in which the body was last placed by hand or rebuilt (its overlaps must be retested).</summary>
+    public long MovedAtStep { get; set; } = -1;
+
+    /// <summary>Nothing about the body's place changed in this step: its overlaps stay what they were.</summary>
+    public bool IsStill(long step) => MovedAtStep != step && (IsStatic || Jitter is not { IsActive: true });
+    /// <summary>Velocity added before each substep of this step: gravity, forces and drag spread evenly.</summary>
+    public Vector3 SubstepVelocity { get; set; }
+    public Vector3 SubstepAngularVelocity { get; set; }
 
     /// <summary>A kinematic move under way this step: where the body must be when the step ends.</summary>
     public bool HasKinematicTarget { get; set; }

@@ -98,8 +98,8 @@ public sealed partial class PhysicsWorld
         }
         holder.BuiltScale = t.LossyScale;
         holder.SeenStamp = t.ChangeStamp;
-        holder.Depth = holder.ComputeDepth();
         holder.ShapesDirty = false;
+        holder.MovedAtStep = StepOfChange;
         UpdateMass(holder);
         body.SetActivationState(true);
     }
@@ -151,6 +151,9 @@ public sealed partial class PhysicsWorld
         return sum;
     }
 
+    /// <summary>The step a change made now shows in: this one while stepping, else the next.</summary>
+    private long StepOfChange => _stepping ? _stepIndex : _stepIndex + 1;
+
     /// <summary>Places the body where its transform is now (a teleport); velocities stay.</summary>
     internal void Teleport(PhysicsBody holder)
     {
@@ -160,6 +163,7 @@ public sealed partial class PhysicsWorld
         body.Position = holder.BodyPositionFor(t.Position, rotation);
         body.Orientation = rotation;
         holder.SeenStamp = t.ChangeStamp;
+        holder.MovedAtStep = StepOfChange;
         holder.HasKinematicTarget = false;
         if (holder.Rigidbody is not null) body.SetActivationState(true);
     }

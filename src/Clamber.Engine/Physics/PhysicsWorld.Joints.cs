@@ -24,6 +24,10 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _joints.Count; i++)
         {
             var joint = _joints[i];
+            // The common case, every step: connected and nothing changed (bodies leaving mark themselves removed).
+            if (joint.Built && !joint.NeedsRebuild && !joint.BuiltOwn!.Removed
+                && (joint.BuiltOther is { } built ? !built.Removed && joint.ConnectedBody?.Body == built : joint.ConnectedBody is null))
+                continue;
             var own = joint.Body?.Body;
             var connected = joint.ConnectedBody;
             var other = connected?.Body;
@@ -67,12 +71,9 @@ public sealed partial class PhysicsWorld
 
     internal void RemoveForceSpring(SpringJoint spring) => _forceSprings.Remove(spring);
 
-    /// <summary>
-    /// Spring forces once per step, before gravity and drag, like gravity itself: applying them per substep
-    /// while gravity comes once per step leaves a resting body with a false closing speed that the damper fights.
-    /// </summary>
-    private void ApplySpringForces(float dt)
+    /// <summary>Spring forces before each substep, like gravity, so the two balance exactly at rest.</summary>
+    private void ApplySpringForces(float h)
     {
-        for (int i = 0; i < _forceSprings.Count; i++) _forceSprings[i].ApplyForce(dt);
+        for (int i = 0; i < _forceSprings.Count; i++) _forceSprings[i].ApplyForce(h);
     }
 }

@@ -55,6 +55,7 @@ public sealed partial class PhysicsWorld
         rb.Body = holder;
         _bodies.Add(holder);
         _moving.Add(holder);
+        _movingOrderDirty = true;
         MarkShapesDirty(holder);
         foreach (var c in rb.GetComponentsInChildren<Collider>())
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -109,29 +110,39 @@ public sealed partial class PhysicsWorld
         return axis * (angle / (s * dt));
     }
 
-    /// <summary>Queued pushes, gravity and drag, the usual runtime way: v := (v + dv) / (1 + dt * drag).</summary>
+    /// <summary>
+    /// Queued pushes, gravity and drag, the usual runtime way: v := (v + dv + a * dt) / (1 + dt * drag) over a step.
+    /// Impulses and velocity changes act at once; the rest is spread evenly over the substeps (like Jitter's own
+    /// gravity), so a body held by a joint or a spring feels a steady pull instead of one kick the solver spends
+    /// its substeps undoing (that kick left hanging bodies trembling and awake).
+    /// </summary>
     private void ApplyPushes(float dt)
     {
-        Vector3 gravityStep = Gravity * dt;
+        float share = 1f / Math.Max(1, _jitter.SubstepCount);
         for (int i = 0; i < _moving.Count; i++)
         {
             var holder = _moving[i];
             var rb = holder.Rigidbody!;
+            holder.SubstepVelocity = Vector3.Zero;
+            holder.SubstepAngularVelocity = Vector3.Zero;
             if (holder.Jitter is not { } body || rb.IsKinematic) continue;
             bool pushed = rb.HasPendingPush;
             // A sleeping body must not gather gravity while it sleeps.
             if (!body.IsActive && !pushed) continue;
             float inverseMass = 1f / rb.Mass;
             Vector3 v = body.Velocity;
+            Vector3 acceleration = rb.UseGravity ? Gravity : Vector3.Zero;
             if (pushed)
             {
-                v += rb.PendingVelocityChange + rb.PendingImpulse * inverseMass
-                     + (rb.PendingAcceleration + rb.PendingForce * inverseMass) * dt;
+                v += rb.PendingVelocityChange + rb.PendingImpulse * inverseMass;
+                acceleration += rb.PendingAcceleration + rb.PendingForce * inverseMass;
                 rb.ClearPendingPush();
             }
-            if (rb.UseGravity) v += gravityStep;
-            v *= 1f / (1f + dt * rb.Drag);
-            Vector3 w = rb.FreezeRotation ? Vector3.Zero : (Vector3)body.AngularVelocity * (1f / (1f + dt * rb.AngularDrag));
+            Vector3 target = (v + acceleration * dt) * (1f / (1f + dt * rb.Drag));
+            Vector3 w = rb.FreezeRotation ? Vector3.Zero : body.AngularVelocity;
+            Vector3 targetW = w * (1f / (1f + dt * rb.AngularDrag));
+            holder.SubstepVelocity = (target - v) * share;
+            holder.SubstepAngularVelocity = (targetW - w) * share;
             if (!body.IsActive)
             {
                 body.Velocity = v;
@@ -141,6 +152,22 @@ public sealed partial class PhysicsWorld
             ref RigidBodyData data = ref body.Data;
             data.Velocity = v;
             data.AngularVelocity = w;
+        }
+    }
+
+    private void OnPreSubStep(TimeStep step)
+    {
+        // Springs first: they must see the velocity the last substep left, not one already pulled by gravity,
+        // or the damper reads a false closing speed and a resting body hangs short.
+        ApplySpringForces(step.SubstepDt);
+        for (int i = 0; i < _moving.Count; i++)
+        {
+            var holder = _moving[i];
+            if (holder.Jitter is not { IsActive: true } body) continue;
+            if (holder.SubstepVelocity == Vector3.Zero && holder.SubstepAngularVelocity == Vector3.Zero) continue;
+            ref RigidBodyData data = ref body.Data;
+            data.Velocity += holder.SubstepVelocity;
+            data.AngularVelocity += holder.SubstepAngularVelocity;
         }
     }
 
@@ -165,22 +192,19 @@ public sealed partial class PhysicsWorld
         {
             var holder = _moving[i];
             if (holder.Jitter is not { } body) continue;
-            if (holder.IsDynamic && !body.IsActive) ZeroSleepingVelocity(body);
-            bool write = holder.IsDynamic ? body.IsActive : holder.WriteTargetToTransform;
+            bool write;
+            if (holder.IsDynamic)
+            {
+                write = body.IsActive;
+                if (!write) ZeroSleepingVelocity(body);
+            }
+            else write = holder.WriteTargetToTransform;
             if (!write) continue;
             var rotation = holder.Orientation;
             holder.Transform.SetPositionAndRotation(holder.PivotPosition, rotation);
-        }
-        // Stamps last: a parent written after its child (never, thanks to the order) would otherwise look like a move.
-        for (int i = 0; i < _moving.Count; i++)
-        {
-            var holder = _moving[i];
-            if (holder.Jitter is not { } body) continue;
-            if (holder.IsDynamic ? body.IsActive : holder.WriteTargetToTransform)
-            {
-                holder.SeenStamp = holder.Transform.ChangeStamp;
-                holder.WriteTargetToTransform = false;
-            }
+            // Parents are written first, so nothing written later moves this transform again.
+            holder.SeenStamp = holder.Transform.ChangeStamp;
+            holder.WriteTargetToTransform = false;
         }
     }
 
@@ -196,10 +220,22 @@ public sealed partial class PhysicsWorld
         data.AngularVelocity = JVector.Zero;
     }
 
-    /// <summary>Insertion sort by depth: stable, no allocation, nearly free when nothing was re-parented.</summary>
+    /// <summary>Insertion sort by depth: stable, no allocation, skipped when nothing moved in the hierarchy.</summary>
     private void SortByDepth()
     {
-        for (int i = 0; i < _moving.Count; i++) _moving[i].Depth = _moving[i].ComputeDepth();
+        bool changed = false;
+        for (int i = 0; i < _moving.Count; i++)
+        {
+            var holder = _moving[i];
+            // Re-parenting changes the stamp, so an unchanged stamp means an unchanged depth.
+            long stamp = holder.Transform.ChangeStamp;
+            if (stamp == holder.DepthStamp) continue;
+            holder.DepthStamp = stamp;
+            int depth = holder.ComputeDepth();
+            if (depth != holder.Depth) { holder.Depth = depth; changed = true; }
+        }
+        if (!changed && !_movingOrderDirty) return;
+        _movingOrderDirty = false;
         for (int i = 1; i < _moving.Count; i++)
         {
             var item = _moving[i];

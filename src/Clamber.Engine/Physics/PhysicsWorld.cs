@@ -8,7 +8,7 @@ namespace Clamber.Engine;
 /// The world's physics stage, on Jitter2. One <see cref="Step"/> per fixed step, in this order: bodies whose
 /// colliders changed are rebuilt; written transforms are pushed to their bodies (static ones are placed,
 /// kinematic ones travel there during the step, dynamic ones are placed); joints are connected; queued pushes,
-/// gravity and drag change velocities; Jitter steps (single-threaded, so runs repeat exactly); dynamic bodies
+/// gravity, drag and springs change velocities (spread over the substeps); Jitter steps (single-threaded, so runs repeat exactly); dynamic bodies
 /// are written back to their transforms, parents first; trigger overlaps are tested; then the contact moments
 /// are delivered. Ray casts and other queries see the bodies as they were after the last step.
 /// </summary>
@@ -27,6 +27,9 @@ public sealed partial class PhysicsWorld
     private int _nextColliderId;
     private int _nextBodyId;
     private float _stepDt = 0.02f;
+    private long _stepIndex;
+    private bool _stepping;
+    private bool _movingOrderDirty;
 
     internal PhysicsWorld(World world)
     {
@@ -44,6 +47,7 @@ public sealed partial class PhysicsWorld
         _jitter.BroadPhaseFilter = _filter;
         _moments = new ContactMoments();
         _triggers = new TriggerTracker(_jitter, _filter, _moments);
+        _jitter.PreSubStep += OnPreSubStep;
     }
 
     /// <summary>The gravity vector every body with <see cref="Rigidbody.UseGravity"/> feels.</summary>
@@ -70,21 +74,26 @@ public sealed partial class PhysicsWorld
     public int BodyCount => _bodies.Count;
 
     internal Jitter2.World Jitter => _jitter;
+    internal IReadOnlyList<PhysicsBody> Bodies => _bodies;
+    internal IReadOnlyList<Joint> ActiveJoints => _joints;
+    internal bool MayTouch(Collider a, Collider b) => _filter.Allows(a, b);
 
     /// <summary>Advances the simulation by one fixed step and delivers its contact moments.</summary>
     internal void Step(float dt)
     {
         if (!(dt > 0f)) return;
         _stepDt = dt;
+        _stepIndex++;
+        _stepping = true;
         FlushDirty();
         PushTransforms(dt);
         RefreshJoints();
-        ApplySpringForces(dt);
         ApplyPushes(dt);
         _jitter.Step(dt, multiThread: false);
         FinishKinematicMoves();
         WriteBack();
-        _triggers.Update();
+        _triggers.Update(_stepIndex, _moving);
+        _stepping = false;
         _moments.Deliver();
     }
 

@@ -9,6 +9,11 @@ namespace Clamber.Engine;
 /// contact pass skips pairs without an awake dynamic body, so a kinematic hand in a static volume would go
 /// unseen). A pair counts when at least one side has a body, the layers collide and the pair is not ignored;
 /// it enters, stays each step, and exits exactly once per step.
+/// <para>
+/// Most triggers are static volumes (coins, zones). Pairs whose two sides did not move keep their state; a still
+/// static trigger is tested only against the shapes of awake bodies, by box first, which is far cheaper than a
+/// tree query per volume. Moving triggers, and volumes just placed or built, query the tree.
+/// </para>
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -16,11 +21,11 @@ internal sealed class TriggerTracker
     private readonly CollisionFilter _filter;
     private readonly ContactMoments _moments;
     private readonly List<ColliderShape> _triggers = new();
-    private readonly Dictionary<int, Collider> _colliders = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<ColliderShape> _awake = new();
     private readonly List<long> _scratch = new();
-    private HashSet<long> _inside = new();
-    private HashSet<long> _now = new();
+    private Dictionary<long, (Collider A, Collider B)> _inside = new();
+    private Dictionary<long, (Collider A, Collider B)> _now = new();
 
     public TriggerTracker(Jitter2.World jitter, CollisionFilter filter, ContactMoments moments)
     {
@@ -33,7 +38,6 @@ internal sealed class TriggerTracker
 
     public void ShapeAdded(ColliderShape shape)
     {
-        _colliders[shape.Collider.Id] = shape.Collider;
         if (shape.IsTrigger) _triggers.Add(shape);
     }
 
@@ -46,14 +50,14 @@ internal sealed class TriggerTracker
     public void ColliderRemoved(Collider c)
     {
         _scratch.Clear();
-        foreach (long key in _inside)
-            if ((int)(key >> 32) == c.Id || (int)key == c.Id) _scratch.Add(key);
+        foreach (var (key, pair) in _inside)
+            if (pair.A == c || pair.B == c) _scratch.Add(key);
         foreach (long key in _scratch)
         {
+            var (a, b) = _inside[key];
             _inside.Remove(key);
-            QueuePair(ContactMoments.Kind.TriggerExit, key);
+            _moments.Trigger(ContactMoments.Kind.TriggerExit, a, b);
         }
-        _colliders.Remove(c.Id);
     }
 
     private struct ListSink : ISink<IDynamicTreeProxy>
@@ -62,19 +66,57 @@ internal sealed class TriggerTracker
         public readonly void Add(in IDynamicTreeProxy item) => List.Add(item);
     }
 
-    public void Update()
+    public void Update(long step, IReadOnlyList<PhysicsBody> moving)
     {
         _now.Clear();
-        foreach (var trigger in _triggers) Collect(trigger);
+        CarryStillPairs(step);
+        _awake.Clear();
+        for (int i = 0; i < moving.Count; i++)
+        {
+            var holder = moving[i];
+            if (holder.IsStill(step)) continue;
+            foreach (var shape in holder.Shapes) _awake.Add(shape);
+        }
+        foreach (var trigger in _triggers)
+        {
+            if (trigger.Collider.Holder is { } holder && holder.IsStatic && holder.IsStill(step)) CollectAgainstAwake(trigger);
+            else Collect(trigger);
+        }
 
-        _scratch.Clear();
-        foreach (long key in _inside)
-            if (!_now.Contains(key)) _scratch.Add(key);
-        foreach (long key in _scratch) QueuePair(ContactMoments.Kind.TriggerExit, key);
-        foreach (long key in _now)
-            QueuePair(_inside.Contains(key) ? ContactMoments.Kind.TriggerStay : ContactMoments.Kind.TriggerEnter, key);
+        foreach (var (key, pair) in _inside)
+            if (!_now.ContainsKey(key)) _moments.Trigger(ContactMoments.Kind.TriggerExit, pair.A, pair.B);
+        foreach (var (key, pair) in _now)
+            _moments.Trigger(_inside.ContainsKey(key) ? ContactMoments.Kind.TriggerStay : ContactMoments.Kind.TriggerEnter, pair.A, pair.B);
         (_inside, _now) = (_now, _inside);
     }
+
+    /// <summary>Overlaps between two sides that kept still hold as they were (unless the rules changed).</summary>
+    private void CarryStillPairs(long step)
+    {
+        foreach (var (key, pair) in _inside)
+        {
+            if (pair.A.Holder is not { } ha || pair.B.Holder is not { } hb) continue;
+            if (ha.IsStill(step) && hb.IsStill(step) && _filter.Allows(pair.A, pair.B)) _now[key] = pair;
+        }
+    }
+
+    private void CollectAgainstAwake(ColliderShape trigger)
+    {
+        var body = trigger.RigidBody;
+        if (body is null || _awake.Count == 0) return;
+        JBoundingBox box = trigger.WorldBoundingBox;
+        JQuaternion qa = body.Orientation;
+        JVector pa = body.Position;
+        foreach (var other in _awake)
+        {
+            if (!Overlaps(in box, other.WorldBoundingBox)) continue;
+            TestPair(trigger, other, body, in qa, in pa);
+        }
+    }
+
+    private static bool Overlaps(in JBoundingBox a, in JBoundingBox b) =>
+        a.Min.X <= b.Max.X && a.Max.X >= b.Min.X && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y
+        && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
 
     private void Collect(ColliderShape trigger)
     {
@@ -88,31 +130,31 @@ internal sealed class TriggerTracker
         JQuaternion qa = body.Orientation;
         JVector pa = body.Position;
         foreach (var proxy in _candidates)
-        {
-            if (proxy is not ColliderShape other || other == trigger) continue;
-            var otherBody = other.RigidBody;
-            var otherHolder = other.Collider.Holder;
-            if (otherBody is null || otherBody == body || otherHolder is null) continue;
-            if (holder.IsStatic && otherHolder.IsStatic) continue;
-            long key = CollisionFilter.Key(trigger.Collider.Id, other.Collider.Id);
-            if (_now.Contains(key)) continue;
-            if (!_filter.Allows(trigger.Collider, other.Collider)) continue;
-            JQuaternion qb = otherBody.Orientation;
-            JVector pb = otherBody.Position;
-            if (NarrowPhase.Overlap(trigger, other, in qa, in qb, in pa, in pb)) _now.Add(key);
-        }
+            if (proxy is ColliderShape other) TestPair(trigger, other, body, in qa, in pa);
     }
 
-    private void QueuePair(ContactMoments.Kind kind, long key)
+    private void TestPair(ColliderShape trigger, ColliderShape other, Jitter2.Dynamics.RigidBody body, in JQuaternion qa, in JVector pa)
     {
-        if (!_colliders.TryGetValue((int)(key >> 32), out var a) || !_colliders.TryGetValue((int)key, out var b)) return;
-        _moments.Trigger(kind, a, b);
+        if (other == trigger) return;
+        var holder = trigger.Collider.Holder;
+        var otherBody = other.RigidBody;
+        var otherHolder = other.Collider.Holder;
+        if (holder is null || otherBody is null || otherBody == body || otherHolder is null) return;
+        if (holder.IsStatic && otherHolder.IsStatic) return;
+        var a = trigger.Collider;
+        var b = other.Collider;
+        long key = CollisionFilter.Key(a.Id, b.Id);
+        if (_now.ContainsKey(key)) return;
+        if (!_filter.Allows(a, b)) return;
+        JQuaternion qb = otherBody.Orientation;
+        JVector pb = otherBody.Position;
+        // Keep the pair in id order, so both ways of finding it name the sides alike.
+        if (NarrowPhase.Overlap(trigger, other, in qa, in qb, in pa, in pb)) _now[key] = a.Id < b.Id ? (a, b) : (b, a);
     }
 
     public void Clear()
     {
         _triggers.Clear();
-        _colliders.Clear();
         _inside.Clear();
         _now.Clear();
     }

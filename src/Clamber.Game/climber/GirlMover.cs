@@ -51,6 +51,12 @@ public sealed partial class GirlMover : Component
     internal bool IsHang => _isHang;
     internal bool IsPlayerMoving => _isPlayerMoving;
     internal bool IsFirstInteraction => _isFirstInteraction;
+    internal bool IsCurrentLeftHand => _isCurrentLeftHand;
+    /// <summary>Neither hand is on its way to a stick.</summary>
+    internal bool HandsAtRest => _isPreviousLeftClimbed && _idPreviousRightClimbed;
+    internal Rigidbody LeftHandBody => _leftHand;
+    internal Rigidbody RightHandBody => _rightHand;
+    internal Transform CenterPoint => _centerPoint;
 
     protected internal override void OnEnable()
     {

@@ -1,5 +1,6 @@
 using Clamber.Engine;
 using Clamber.Game.LevelFlow;
+using Clamber.Game.Scenes.Climb;
 
 namespace Clamber.Game.Scenes;
 
@@ -16,7 +17,8 @@ public static class GameScenes
     public const int FirstLevelIndex = 1;
 
     /// <summary>The level scenes in level order: the climb levels, each built from its layout.</summary>
-    private static readonly (string Name, Action<World> Build)[] Levels = [];
+    private static readonly (string Name, Action<World> Build)[] Levels =
+        ClimbLevels.All.Select(l => (l.SceneName, (Action<World>)(w => ClimbLevelScene.Build(w, l)))).ToArray();
 
     /// <summary>How many levels have a scene of their own.</summary>
     public static int LevelCount => Levels.Length;

@@ -59,8 +59,9 @@ public static class RigShowroomScene
         sun.Transform.LookAt(new Vector3(-0.4f, -0.8f, -1f));
 
         Block(world, "Backdrop", Backdrop, new Vector3(0, 1.8f, -1.2f), new Vector3(8f, 9f, 0.1f));
-        foreach (float y in new[] { 3.1f, 0.0f })
-            Block(world, $"Stage {y}", Stage, new Vector3(0, y - 0.05f, -0.2f), new Vector3(4.4f, 0.1f, 1.6f));
+        // Shallow shelves: the camera looks up at the top one, so a deep one would hide the bar below it.
+        Block(world, "Top Shelf", Stage, new Vector3(0, 3.07f, 0.05f), new Vector3(4.4f, 0.06f, 0.45f));
+        Block(world, "Floor", Stage, new Vector3(0, -0.05f, -0.2f), new Vector3(4.4f, 0.1f, 1.6f));
     }
 
     private static void Top(World world)

@@ -183,6 +183,13 @@ public static class ShowroomScene
         motion.DegreesPerSecond = 120f;
         motion.BobHeight = 0.15f;
 
+        var glow = b.World.CreateObject("Coin Glow").AddComponent<Light>();
+        glow.Kind = LightKind.Point;
+        glow.Color = new Color(1f, 0.75f, 0.3f);
+        glow.Intensity = 0.9f;
+        glow.Range = 3.5f;
+        glow.Transform.Position = new Vector3(0f, 1.7f, 3.6f);
+
         var glass = new Material("Glass", new Color(0.6f, 0.9f, 1f, 0.45f));
         b.Piece("Glass Ball", Mesh.Sphere, glass, new Vector3(-2.6f, 0.75f, 3.6f), new Vector3(0.9f), blob: true);
         var gem = new Material("Gem", new Color(1f, 0.35f, 0.55f)) { Emission = new Color(0.35f, 0.05f, 0.12f) };

@@ -78,3 +78,27 @@ public class AnimatorPoseTests
         Assert.Equal(30f, f.BoneAngle, 2);
     }
 }
+
+public class AnimatorCopyTests
+{
+    [Fact]
+    public void A_copy_of_an_animated_object_drives_its_own_bones_and_keeps_its_own_parameters()
+    {
+        var c = new AnimatorController("Copy").AddBool("On");
+        var off = c.AddState("Off", AnimatorFixture.Pose("Off", 0f));
+        var on = c.AddState("On", AnimatorFixture.Pose("On", 60f));
+        off.To(on).WhenTrue("On").Fade(0f);
+        var f = new AnimatorFixture(c);
+        var copy = f.World.Instantiate(f.Animator.GameObject);
+        var copyAnimator = copy.GetComponent<Animator>()!;
+        var copyBone = copy.Transform.Find("Bone")!;
+
+        copyAnimator.SetBool("On", true);
+        f.Host.StepFrames(2);
+        Assert.Same(c, copyAnimator.Controller);
+        Assert.Equal(0f, f.BoneAngle, 2);
+        Assert.False(f.Animator.GetBool("On"));
+        float copyAngle = 2f * MathF.Atan2(copyBone.LocalRotation.Z, copyBone.LocalRotation.W) * 180f / MathF.PI;
+        Assert.Equal(60f, copyAngle, 2);
+    }
+}

@@ -81,6 +81,25 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_volume_placed_over_or_moved_off_a_sleeping_body_enters_and_exits()
+    {
+        var kit = new PhysicsKit();
+        kit.Ground();
+        var crate = kit.Box("Crate", new Vector3(0, 0.25f, 0), new Vector3(0.5f, 0.5f, 0.5f));
+        kit.Steps(150);
+        Assert.True(crate.GetComponent<Rigidbody>()!.IsSleeping, "the crate fell asleep");
+        var volume = kit.Box("Volume", new Vector3(0, 0.5f, 0), new Vector3(2, 1, 2), BodyKind.Static, trigger: true);
+        var log = volume.AddComponent<ContactLog>();
+        kit.Steps(3);
+        Assert.Equal(new[] { "Enter:Crate", "Stay:Crate", "Stay:Crate" }, log.Moments);
+        volume.Transform.Position = new Vector3(5, 0.5f, 0);
+        kit.Steps(2);
+        Assert.Equal("Exit:Crate", log.Moments[^1]);
+        Assert.Equal(1, log.Count("Exit:Crate"));
+        Assert.True(crate.GetComponent<Rigidbody>()!.IsSleeping, "a trigger does not wake what it passes");
+    }
+
+    [Fact]
     public void Disabling_a_collider_ends_its_overlaps_with_an_exit_to_both_sides_after_the_next_step()
     {
         var kit = new PhysicsKit();

@@ -24,11 +24,11 @@ internal static class HandPoses
 
     /// <summary>A tight fist, the thumb across the fingers.</summary>
     public static Pose Fist => AllFingers(-90, -95, -70)
-        .With("Thumb1", -40, 0, -15).With("Thumb2", -40, 0, 0).With("Thumb3", -30, 0, 0);
+        .With("Thumb1", -20, 0, -45).With("Thumb2", -50, 0, 0).With("Thumb3", -40, 0, 0);
 
     /// <summary>Wrapped round a stick held in the fist (a looser fist, the thumb along the stick).</summary>
     public static Pose Grip => AllFingers(-80, -85, -55)
-        .With("Thumb1", -35, 0, -5).With("Thumb2", -25, 0, 0).With("Thumb3", -15, 0, 0);
+        .With("Thumb1", 0, 0, -40).With("Thumb2", -40, 0, 0).With("Thumb3", -30, 0, 0);
 
     /// <summary>The index finger out, the others curled.</summary>
     public static Pose Point => Fist.With("Index1", 0, 0, 0).With("Index2", 0, 0, 0).With("Index3", 0, 0, 0)

@@ -26,7 +26,7 @@ public static class GorillaRig
             var p = new RigParts(world);
             var b = HumanoidSkeleton.Build(p, root.Transform, Shape);
             var fur = Palette.GorillaFur;
-            HumanoidDresser.Dress(p, b, Shape, new HumanoidLook(fur, fur, fur, Palette.Darker(fur)) { LongSleeves = true, LongLegs = true, Gloves = Palette.Darker(fur, 0.2f) });
+            HumanoidDresser.Dress(p, b, Shape, new HumanoidLook(fur, fur, fur, Palette.Darker(fur)) { LongSleeves = true, LongLegs = true, Gloves = Palette.Darker(fur, 0.2f), Soles = Palette.GorillaFace });
             float r = Shape.HeadRadius;
             p.Sphere("ChestPatch", b.Chest, Palette.GorillaFace, new Vector3(0, Shape.ChestLength * 0.45f, -Shape.ShoulderHalfWidth * 0.55f), new Vector3(0.26f, 0.22f, 0.12f));
             p.Sphere("FaceMask", b.Head, Palette.GorillaFace, new Vector3(0, r * 0.95f, -r * 0.3f), new Vector3(r * 1.6f, r * 1.5f, r * 1.1f));

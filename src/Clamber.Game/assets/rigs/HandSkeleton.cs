@@ -31,8 +31,7 @@ internal static class HandSkeleton
 
         var wrist = p.Bone(HandBone.Wrist, arm, new Vector3(0, ForearmLength, 0));
         var palm = p.Bone(HandBone.Palm, wrist, new Vector3(0, 0.01f, 0));
-        p.Box("PalmMesh", palm, Palette.Skin, new Vector3(0, PalmHeight * 0.5f, 0), new Vector3(0.092f, PalmHeight, 0.034f));
-        p.Sphere("PalmPad", palm, Palette.Skin, new Vector3(0, PalmHeight * 0.45f, -0.006f), new Vector3(0.095f, PalmHeight * 1.05f, 0.042f));
+        p.Sphere("PalmMesh", palm, Palette.Skin, new Vector3(0, PalmHeight * 0.5f, -0.004f), new Vector3(0.1f, PalmHeight * 1.08f, 0.045f));
 
         foreach (var (name, x, lengths, thickness) in FingerLayout)
         {

@@ -13,6 +13,8 @@ internal sealed record HumanoidLook(Color Skin, Color Top, Color Bottom, Color S
     public bool LongLegs { get; init; }
 
     public Color? Gloves { get; init; }
+
+    public Color Soles { get; init; } = Palette.Sole;
 }
 
 /// <summary>Dresses a humanoid skeleton: body, limbs, shoes and a friendly face with big eyes.</summary>
@@ -65,6 +67,6 @@ internal static class HumanoidDresser
         p.Segment(shin.Name + ".Mesh", shin, look.LongLegs ? look.Bottom : look.Skin, s.ShinLength, s.LegThickness * 0.85f);
         float k = s.LegThickness / 0.08f;
         p.Sphere(foot.Name + ".Shoe", foot, look.Shoes, new Vector3(0, 0.025f, -0.025f) * k, new Vector3(0.085f, 0.06f, 0.14f) * k);
-        p.Box(foot.Name + ".Sole", foot, Palette.Sole, new Vector3(0, 0.004f, -0.025f) * k, new Vector3(0.08f, 0.012f, 0.13f) * k);
+        p.Box(foot.Name + ".Sole", foot, look.Soles, new Vector3(0, 0.004f, -0.025f) * k, new Vector3(0.08f, 0.012f, 0.13f) * k);
     }
 }

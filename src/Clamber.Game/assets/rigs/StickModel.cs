@@ -20,7 +20,7 @@ public sealed record StickParts(GameObject Root, Transform Model, Transform Shak
 public static class StickModel
 {
     public const float Length = 0.42f;
-    public const float Thickness = 0.032f;
+    public const float Thickness = 0.04f;
     public const string ModelBone = "Model";
     public const string ShakeBone = "Shake";
 
@@ -34,8 +34,9 @@ public static class StickModel
             // Y of the model runs along the root's forward; the tip is at the model's +Y end.
             var model = p.Bone(ModelBone, root.Transform, Vector3.Zero, new Vector3(-90, 0, 0));
             var shake = p.Bone(ShakeBone, model, new Vector3(0, Length * 0.5f, 0));
-            var body = p.Piece("Rod", shake, Mesh.Cylinder, Palette.Wood, new Vector3(0, -Length * 0.5f, 0), new Vector3(Thickness, Length * 0.9f, Thickness));
-            p.Piece("TipCone", shake, Mesh.Cone, Palette.WoodDark, new Vector3(0, 0.02f - 0.045f, 0), new Vector3(Thickness, 0.09f, Thickness));
+            // The rod ends where the sharpened point begins; the point reaches the tip, 0.02 past the pivot.
+            var body = p.Piece("Rod", shake, Mesh.Cylinder, Palette.Wood, new Vector3(0, -0.24f, 0), new Vector3(Thickness, 0.36f, Thickness));
+            p.Piece("TipCone", shake, Mesh.Cone, Palette.WoodDark, new Vector3(0, -0.02f, 0), new Vector3(Thickness, 0.08f, Thickness));
             p.Piece("GripBand", shake, Mesh.Cylinder, Palette.Grip, new Vector3(0, -Length * 0.82f, 0), new Vector3(Thickness * 1.25f, 0.06f, Thickness * 1.25f));
             p.Piece("EndCap", shake, Mesh.Sphere, Palette.WoodDark, new Vector3(0, -Length * 0.95f, 0), new Vector3(Thickness * 1.2f, Thickness * 0.8f, Thickness * 1.2f));
             var grab = p.Bone("GrabPoint", shake, new Vector3(0, -Length * 0.82f, 0));

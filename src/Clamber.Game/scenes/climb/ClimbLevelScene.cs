@@ -1,0 +1,62 @@
+using System.Numerics;
+using Clamber.Engine;
+using Clamber.Game.Assets;
+using Clamber.Game.LevelFlow;
+using Clamber.Game.Scenes.UI;
+
+namespace Clamber.Game.Scenes.Climb;
+
+using Game = Clamber.Game.LevelFlow.Game;
+
+/// <summary>
+/// Builds one climb level from its layout: the wall and its surroundings, the thrower and its sticks, the
+/// climber on the ground, the balcony with the man and the finish, the level controller, and the overlay.
+/// </summary>
+public static class ClimbLevelScene
+{
+    public static void Build(World world, ClimbLevelLayout layout)
+    {
+        world.Batch(() =>
+        {
+            SetUpPhysics(world);
+            var p = new ScenePieces(world);
+            ClimbEnvironment.Build(p, layout);
+
+            var stickTemplate = StickTemplateBuilder.Build(world, layout);
+            var startTarget = world.CreateObject("Start Target").Transform;
+            startTarget.Position = ClimberBuilder.StartPoint + new Vector3(0f, 0.75f, 0f);
+
+            var thrower = ThrowerBuilder.Build(p, layout, stickTemplate, startTarget);
+            var climber = ClimberBuilder.Build(p, thrower.Spawner);
+            ThrowerBuilder.WireCamera(thrower.Follow, climber.Mover);
+
+            var flow = world.CreateObject("Level");
+            var changer = flow.AddComponent<SceneChanger>();
+            GameScenes.SetLevelBand(changer);
+            var game = flow.AddComponent<Game>();
+            game._sceneChanger = changer;
+            game._girl = climber.Girl;
+            game._player = thrower.Player;
+            var sounds = flow.AddComponent<LevelSounds>();
+            sounds._game = game;
+            sounds._source = flow.AddComponent<AudioSource>();
+            sounds._winClip = GameSounds.Win();
+            sounds._loseClip = GameSounds.Lose();
+
+            BalconyBuilder.Build(p, layout, game, climber.Girl, thrower.Follow);
+            LevelInterface.Build(world, game);
+        });
+    }
+
+    /// <summary>
+    /// Layer rules of a climb level: the climber's own parts never collide (joined neighbours are kept apart
+    /// by the joints anyway), and sticks neither strike nor block her.
+    /// </summary>
+    private static void SetUpPhysics(World world)
+    {
+        world.Physics.IgnoreLayerCollision(Layers.Climber, Layers.Climber);
+        world.Physics.IgnoreLayerCollision(Layers.Stick, Layers.Climber);
+        world.Physics.IgnoreLayerCollision(Layers.Stick, Layers.Stick);
+        world.Physics.IgnoreLayerCollision(Layers.StickIgnore, Layers.Climber);
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Clamber.Engine;
+using Clamber.Game.Assets;
+using Clamber.Game.Climber;
+using Clamber.Game.Core;
+using Clamber.Game.Sticks;
+
+namespace Clamber.Game.Scenes.Climb;
+
+/// <summary>
+/// The climber standing on the ground at the foot of the wall, facing it: her rig with a ragdoll, her will
+/// (<see cref="GirlMover"/>), her motions, animation and effects. Layout: Girl (Girl, GirlRagdoll, GirlEffects,
+/// PhisicsJump, the motions) with the rig root below it (animator, GirlMover, GirlMoverAnimation).
+/// </summary>
+internal static class ClimberBuilder
+{
+    /// <summary>Where she stands: in front of the wall, centred.</summary>
+    public static readonly Vector3 StartPoint = new(0f, 0f, 0.32f);
+    /// <summary>A hand takes sticks up to this far from the hand that stays (and the first one from her centre).</summary>
+    public const float Reach = 0.5f;
+    public const float SideTolerance = 0.05f;
+    public const float TravelTime = 0.55f;
+    public const float JumpTime = 0.7f;
+    public const float HandMassToConnect = 1.5f;
+    public const float HandMassToHang = 0.06f;
+
+    public sealed record Parts(Girl Girl, GirlMover Mover, Transform Center);
+
+    public static Parts Build(ScenePieces p, StickSpawner spawner)
+    {
+        var world = p.World;
+        var girlObject = world.CreateObject("Girl");
+        girlObject.Transform.Position = StartPoint;
+        girlObject.Layer = Layers.Climber;
+
+        var rig = ClimberRig.Build(world, girlObject.Transform);
+        var bones = ClimberRig.Bones(rig);
+        var ragdoll = ClimberRagdoll.Build(bones, ClimberRig.Shape);
+        var center = world.CreateObject("Center", bones.Chest).Transform;
+        center.LocalPosition = new Vector3(0f, 0.04f, 0f);
+
+        var climberFx = girlObject.AddComponent<ClimberFX>();
+        // Distance covered grows linearly to twice the reach over the travel: a hand at distance d from its
+        // grab point arrives after TravelTime * d / (2 * Reach), the same rule the climber times arrivals by.
+        climberFx._climbAnimation = Curve.Linear(0f, 0f, 1f, Reach * 2f);
+        var climb = girlObject.AddComponent<PhisicsClimb>();
+        climb._fX = climberFx;
+        climb._maxDuration = TravelTime;
+        var jumpFx = girlObject.AddComponent<JumpFX>();
+        jumpFx._yAnimation = Curve.Through((0f, 0f), (0.45f, 0.42f), (1f, 0.34f));
+        var jump = girlObject.AddComponent<PhisicsJump>();
+        jump._fX = jumpFx;
+        jump._duration = JumpTime;
+
+        var animator = rig.GetComponent<Animator>()!;
+        // Back from the ragdoll at the finish she is placed on the balcony at once: no blend from where
+        // physics left her bones, far below.
+        animator.ReenableBlendTime = 0f;
+        var girlRagdoll = girlObject.AddComponent<GirlRagdoll>();
+        girlRagdoll._animator = animator;
+        girlRagdoll._rigidbodies = ragdoll.All;
+
+        var mover = rig.AddComponent<GirlMover>();
+        var girl = girlObject.AddComponent<Girl>();
+        girl._handMassToConnect = HandMassToConnect;
+        girl._handMassToHang = HandMassToHang;
+        girl._hands = new[] { ragdoll.LeftHand, ragdoll.RightHand };
+        girl._girlRagdoll = girlRagdoll;
+        girl._girlMover = mover;
+
+        mover._girl = girl;
+        mover._phisicsJump = jump;
+        mover._phisicsClimb = climb;
+        mover._stickSpawner = spawner;
+        mover._leftHand = ragdoll.LeftHand;
+        mover._rightHand = ragdoll.RightHand;
+        mover._centerPoint = center;
+        mover._maxDistanceToStick = Reach;
+        mover._movingOffsetX = SideTolerance;
+        mover._currentHandEffect = ClimbEffects.HandGlow(world, ragdoll.LeftHand.Transform);
+        mover.NotifyDesignerEdit();
+
+        rig.AddComponent<GirlMoverAnimation>()._girl = girl;
+        var puke = ClimbEffects.Puke(world, bones.Mouth);
+        girlObject.AddComponent<GirlEffects>()._pukeEffect = puke;
+        foreach (var collider in ragdoll.LimbColliders) collider.GameObject.AddComponent<Limb>()._girlMover = mover;
+        return new Parts(girl, mover, center);
+    }
+}

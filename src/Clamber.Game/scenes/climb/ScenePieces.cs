@@ -1,0 +1,42 @@
+using System.Numerics;
+using Clamber.Engine;
+
+namespace Clamber.Game.Scenes.Climb;
+
+/// <summary>Makes the static pieces of a level: primitives with a material, optionally solid, on a layer.</summary>
+internal sealed class ScenePieces(World world)
+{
+    public World World { get; } = world;
+
+    public GameObject Group(string name, Transform? parent = null, Vector3 position = default)
+    {
+        var go = World.CreateObject(name, parent);
+        go.Transform.LocalPosition = position;
+        return go;
+    }
+
+    public GameObject Piece(string name, Mesh mesh, Material material, Vector3 position, Vector3 size,
+        Transform? parent = null, Vector3? euler = null, bool blobShadow = false, bool castsShadow = true)
+    {
+        var go = World.CreateObject(name, parent);
+        go.Transform.LocalPosition = position;
+        go.Transform.LocalScale = size;
+        if (euler is { } e) go.Transform.LocalEulerAngles = e;
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = material;
+        r.CastsBlobShadow = blobShadow;
+        r.CastsShadow = castsShadow;
+        return go;
+    }
+
+    /// <summary>A box that is also a static solid (a collider without a body), on the given layer.</summary>
+    public GameObject SolidBox(string name, Material material, Vector3 position, Vector3 size, int layer, Transform? parent = null)
+    {
+        var go = Piece(name, Mesh.Box, material, position, size, parent);
+        go.Layer = layer;
+        // The collider is sized in the object's own units: the box mesh is a unit cube scaled by the transform.
+        go.AddComponent<BoxCollider>().Size = Vector3.One;
+        return go;
+    }
+}

@@ -1,0 +1,31 @@
+using Clamber.Engine;
+using Clamber.Game.Scenes;
+
+namespace Clamber.Game.Tests.Scenes;
+
+using Game = Clamber.Game.LevelFlow.Game;
+
+/// <summary>Starts the game as the program does with --level N (the start-up scene opens the level).</summary>
+internal static class ClimbPlay
+{
+    public static HeadlessHost Launch(int level, IInputSource? input = null)
+    {
+        var host = new HeadlessHost();
+        if (input is not null) host.World.Input.Source = input;
+        if (!GameLauncher.Start(host.World, new LaunchOptions(null, level))) throw new InvalidOperationException("launch failed");
+        return host;
+    }
+
+    public static Game? Game(World world) => world.FindObjectOfType<Game>();
+
+    /// <summary>The level is over: won (the saved number moved past it) or lost (a fall reason).</summary>
+    public static bool Over(World world, int level) =>
+        world.Preferences.GetInt(Clamber.Game.LevelFlow.Game.CURRENT_LEVEL_ID, 1) > level || Game(world) is { Reason.Length: > 0 };
+
+    public static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Clamber.sln"))) return dir.FullName;
+        throw new DirectoryNotFoundException("Clamber.sln not found above the test binaries");
+    }
+}
