@@ -83,7 +83,7 @@ public static class GorillaScene
         var card = UiKit.Panel(world, "Legend", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 320f), new Vector2(1000f, 560f),
             new Color(0.16f, 0.13f, 0.26f, 0.86f));
         UiKit.Label(world, "Legend Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(940f, 70f),
-            "Hold a key", 52f, Color.White);
+            "Hold a key  ·  Esc: menu", 52f, Color.White);
         var legend = card.GameObject.AddComponent<GorillaLegend>();
         legend._animator = animator;
         int perColumn = (Gorilla.Keys.Count + 1) / 2;

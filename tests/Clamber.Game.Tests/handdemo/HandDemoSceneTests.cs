@@ -46,6 +46,12 @@ public class HandDemoSceneTests
         Assert.Equal(HandPointerScene.OrthographicName, world.Scenes.ActiveSceneName);
         Assert.True(world.MainCamera!.Orthographic);
         Assert.Single(world.FindObjectsOfType<HandPointer>());
+        Assert.False(world.Input.CursorVisible);
+
+        // Leaving the demo gives the player the system cursor back.
+        world.Scenes.LoadScene(GameScenes.Blank);
+        host.Step();
+        Assert.True(world.Input.CursorVisible);
         Assert.DoesNotContain(world.Log.Lines, l => l.Level != LogLevel.Info);
     }
 
