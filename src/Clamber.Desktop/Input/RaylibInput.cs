@@ -32,14 +32,24 @@ internal sealed class RaylibInput : IInputSource
 
     public bool WasQueued(KeyboardKey key) => _queuedKeys.Contains(key);
 
+    /// <summary>
+    /// This frame's left-button edges, clicks shorter than a frame included. Called once a frame: by the
+    /// world's poll, or by the pause overlay while the world stands still.
+    /// </summary>
+    public (bool Down, bool Held, bool Up) ReadPointer()
+    {
+        bool isDown = IsMouseButtonDown(MouseButton.Left);
+        var (presses, releases) = _clicks.Take();
+        var edges = PointerEdges.Combine(_wasDown, isDown, presses, releases);
+        _wasDown = isDown;
+        return edges;
+    }
+
     public void Poll(InputState state, long frame)
     {
         state.ClearEdges();
         state.PointerPosition = ScreenSpace.ToEngine(GetMousePosition(), GetScreenHeight());
-        bool isDown = IsMouseButtonDown(MouseButton.Left);
-        var (presses, releases) = _clicks.Take();
-        var (down, held, up) = PointerEdges.Combine(_wasDown, isDown, presses, releases);
-        _wasDown = isDown;
+        var (down, held, up) = ReadPointer();
         state.PointerDown = down;
         state.PointerHeld = held;
         state.PointerUp = up;

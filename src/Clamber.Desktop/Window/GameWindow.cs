@@ -21,7 +21,6 @@ internal sealed partial class GameWindow : IDisposable
     private readonly World _world;
     private readonly Options _options;
     private readonly RaylibInput _input;
-    private readonly IClickQueue _clicks;
     private readonly Fonts _fonts = new();
     private readonly PauseOverlay _pause;
     private readonly SceneRenderer _renderer;
@@ -35,7 +34,6 @@ internal sealed partial class GameWindow : IDisposable
     {
         _world = world;
         _options = options;
-        _clicks = clicks;
         _input = new RaylibInput(clicks);
         _pause = new PauseOverlay(_fonts);
         _renderer = new SceneRenderer(world.Log);
@@ -118,10 +116,10 @@ internal sealed partial class GameWindow : IDisposable
         var mouse = GetMousePosition();
         if (_pause.IsOpen)
         {
-            var choice = _pause.Update(mouse, IsMouseButtonPressed(MouseButton.Left), IsMouseButtonReleased(MouseButton.Left),
-                ReferenceLayout.For(GetScreenWidth(), GetScreenHeight()));
+            // The overlay reads the finger itself (the world is not polling), so its clicks are not the game's.
+            var (down, _, up) = _input.ReadPointer();
+            var choice = _pause.Update(mouse, down, up, ReferenceLayout.For(GetScreenWidth(), GetScreenHeight()));
             last |= Choose(choice);
-            _clicks.Take(); // clicks on the overlay are not the game's
         }
         else
         {
@@ -166,21 +164,37 @@ internal sealed partial class GameWindow : IDisposable
                 break;
             case PauseChoice.Quit:
                 return true;
+            case PauseChoice.HandDemo:
+                OpenDemo(Clamber.Game.Scenes.HandPointerScene.Name);
+                break;
+            case PauseChoice.GorillaDemo:
+                OpenDemo(Clamber.Game.Scenes.GorillaScene.Name);
+                break;
         }
         return false;
     }
 
+    private void OpenDemo(string scene)
+    {
+        _pause.Close();
+        _world.Log.Info($"pause: open {scene}");
+        _world.Scenes.LoadImmediately(scene);
+    }
+
     private void HandleProgramKeys()
     {
-        if (IsKeyPressed(KeyboardKey.Escape) || _input.WasQueued(KeyboardKey.Escape) && !IsKeyDown(KeyboardKey.Escape)) _pause.Toggle();
-        if (IsKeyPressed(KeyboardKey.F11))
+        if (Pressed(KeyboardKey.Escape)) _pause.Toggle();
+        if (Pressed(KeyboardKey.F11))
         {
             // Borderless rather than exclusive full screen: it keeps the desktop's video mode (and works under Xvfb).
             ToggleBorderlessWindowed();
             UpdateScreen();
         }
-        if (IsKeyPressed(KeyboardKey.M)) ToggleMute();
+        if (Pressed(KeyboardKey.M)) ToggleMute();
     }
+
+    /// <summary>Went down this frame, or went down and up again between two frames (only raylib's queue keeps that).</summary>
+    private bool Pressed(KeyboardKey key) => IsKeyPressed(key) || (_input.WasQueued(key) && !IsKeyDown(key));
 
     private void ToggleMute()
     {

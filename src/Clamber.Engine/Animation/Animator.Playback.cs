@@ -44,14 +44,14 @@ public sealed partial class Animator
         float step = MathF.Max(0f, dt * Speed);
         int version = _playVersion;
         float previous = _currentTime;
-        _currentTime = Advance(_current!, _currentTime, step, ref _currentFresh, fireEvents: true);
+        _currentTime = Advance(_current!, _currentTime, step, ref _currentFresh);
         if (IsFading)
         {
             _fadeElapsed += step;
             if (_fadeSource is not null)
             {
                 bool sourceFresh = false;
-                _fadeSourceTime = Advance(_fadeSource, _fadeSourceTime, step, ref sourceFresh, fireEvents: true);
+                _fadeSourceTime = Advance(_fadeSource, _fadeSourceTime, step, ref sourceFresh);
             }
         }
         // An event that jumped to another state has decided this frame's state already.
@@ -65,11 +65,12 @@ public sealed partial class Animator
 
     private bool IsFading => _fadeFromFrozen || _fadeSource is not null;
 
-    private float Advance(AnimatorState state, float time, float step, ref bool fresh, bool fireEvents)
+    /// <summary>Moves a state's time on by one frame and fires the clip events it passes.</summary>
+    private float Advance(AnimatorState state, float time, float step, ref bool fresh)
     {
         float length = MathF.Max(1e-4f, state.Motion.Length(this));
         float next = time + step * state.Speed / length;
-        if (fireEvents) FireEvents(state, time, next, fresh);
+        FireEvents(state, time, next, fresh);
         fresh = false;
         return next;
     }

@@ -91,6 +91,15 @@ internal sealed class VirtualDisplay : IDisposable
         _ = XFlush(_display);
     }
 
+    /// <summary>Presses and releases a key (an X keysym, such as 0xff1b for Escape) back to back.</summary>
+    public void Key(uint keysym)
+    {
+        var code = XKeysymToKeycode(_display, keysym);
+        _ = XTestFakeKeyEvent(_display, code, 1, 0);
+        _ = XTestFakeKeyEvent(_display, code, 0, 0);
+        _ = XFlush(_display);
+    }
+
     public void Dispose()
     {
         _ = XCloseDisplay(_display);
@@ -139,6 +148,12 @@ internal sealed class VirtualDisplay : IDisposable
 
     [DllImport("libXtst.so.6")]
     private static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, nuint delay);
+
+    [DllImport("libX11.so.6")]
+    private static extern uint XKeysymToKeycode(IntPtr display, nuint keysym);
+
+    [DllImport("libXtst.so.6")]
+    private static extern int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, nuint delay);
 
     [DllImport("libXtst.so.6")]
     private static extern int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, nuint delay);

@@ -23,14 +23,13 @@ public static class ClimberController
             .AddTrigger(GirlMoverAnimationController.States.Jump)
             .AddTrigger(GirlMoverAnimationController.States.Kiss)
             .AddTrigger(GirlMoverAnimationController.States.Puke);
-        var idle = c.AddState(Idle, ClimberClips.Idle());
+        c.AddState(Idle, ClimberClips.Idle());
         var jump = c.AddState(Jump, ClimberClips.Jump());
         var hang = c.AddState(Hang, ClimberClips.Hang());
         var kiss = c.AddState(Kiss, ClimberClips.Kiss());
         var happy = c.AddState(Happy, ClimberClips.Happy());
         var puke = c.AddState(Puke, ClimberClips.Puke());
         var sick = c.AddState(Sick, ClimberClips.Sick());
-        _ = idle;
 
         c.FromAnyState(jump).OnTrigger(GirlMoverAnimationController.States.Jump).Fade(0.1f);
         jump.To(hang).AfterExitTime(1f).Fade(0.2f);
