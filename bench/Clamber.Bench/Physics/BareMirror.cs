@@ -26,7 +26,7 @@ internal sealed class BareMirror
         {
             SubstepCount = physics.SubstepCount,
             SolverIterations = (solver: 6, relaxation: 2),
-            SolveMode = SolveMode.Regular,
+            SolveMode = physics.Jitter.SolveMode,
             AllowDeactivation = physics.AllowSleeping,
             Gravity = physics.Gravity,
         };

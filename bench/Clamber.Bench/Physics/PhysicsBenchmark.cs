@@ -19,7 +19,7 @@ internal static class PhysicsBenchmark
     public static int Run(string[] args)
     {
         bool quick = args.Contains("--quick");
-        Console.WriteLine("Physics stage, median microseconds per 20 ms step (2 substeps, solver 6/2, single-threaded).");
+        Console.WriteLine("Physics stage, median microseconds per 20 ms step (2 substeps, solver 6/2, deterministic mode, single-threaded).");
         Console.WriteLine();
         Console.WriteLine($"{"scene",-8} {"phase",-8} {"facade us",10} {"bare us",10} {"ratio",7} {"bytes/step",11} {"awake",8}");
         bool ok = true;

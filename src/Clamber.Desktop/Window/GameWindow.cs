@@ -164,8 +164,21 @@ internal sealed partial class GameWindow : IDisposable
                 break;
             case PauseChoice.Quit:
                 return true;
+            case PauseChoice.HandDemo:
+                OpenDemo(Clamber.Game.Scenes.HandPointerScene.Name);
+                break;
+            case PauseChoice.GorillaDemo:
+                OpenDemo(Clamber.Game.Scenes.GorillaScene.Name);
+                break;
         }
         return false;
+    }
+
+    private void OpenDemo(string scene)
+    {
+        _pause.Close();
+        _world.Log.Info($"pause: open {scene}");
+        _world.Scenes.LoadImmediately(scene);
     }
 
     private void HandleProgramKeys()

@@ -37,9 +37,6 @@ internal sealed class PhysicsBody
 
     /// <summary>Nothing about the body's place changed in this step: its overlaps stay what they were.</summary>
     public bool IsStill(long step) => MovedAtStep != step && (IsStatic || Jitter is not { IsActive: true });
-    /// <summary>Velocity added before each substep of this step: gravity, forces and drag spread evenly.</summary>
-    public Vector3 SubstepVelocity { get; set; }
-    public Vector3 SubstepAngularVelocity { get; set; }
 
     /// <summary>A kinematic move under way this step: where the body must be when the step ends.</summary>
     public bool HasKinematicTarget { get; set; }

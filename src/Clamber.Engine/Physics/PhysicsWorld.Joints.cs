@@ -71,9 +71,12 @@ public sealed partial class PhysicsWorld
 
     internal void RemoveForceSpring(SpringJoint spring) => _forceSprings.Remove(spring);
 
-    /// <summary>Spring forces before each substep, like gravity, so the two balance exactly at rest.</summary>
-    private void ApplySpringForces(float h)
+    /// <summary>
+    /// Spring forces once per step, before gravity and drag, like gravity itself: per substep, while gravity
+    /// comes once per step, a resting body would keep a false closing speed that the damper fights.
+    /// </summary>
+    private void ApplySpringForces(float dt)
     {
-        for (int i = 0; i < _forceSprings.Count; i++) _forceSprings[i].ApplyForce(h);
+        for (int i = 0; i < _forceSprings.Count; i++) _forceSprings[i].ApplyForce(dt);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -111,20 +110,16 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Queued pushes, gravity and drag, the usual runtime way: v := (v + dv + a * dt) / (1 + dt * drag) over a step.
-    /// Impulses and velocity changes act at once; the rest is spread evenly over the substeps (like Jitter's own
-    /// gravity), so a body held by a joint or a spring feels a steady pull instead of one kick the solver spends
-    /// its substeps undoing (that kick left hanging bodies trembling and awake).
+    /// Queued pushes, gravity and drag, the usual runtime way, all before the step:
+    /// v := (v + dv + a * dt) / (1 + dt * drag). (Spreading gravity over the substeps instead calms bodies
+    /// hanging from joints, but it shifts every trajectory a little, and the game is tuned on this rule.)
     /// </summary>
     private void ApplyPushes(float dt)
     {
-        float share = 1f / Math.Max(1, _jitter.SubstepCount);
         for (int i = 0; i < _moving.Count; i++)
         {
             var holder = _moving[i];
             var rb = holder.Rigidbody!;
-            holder.SubstepVelocity = Vector3.Zero;
-            holder.SubstepAngularVelocity = Vector3.Zero;
             if (holder.Jitter is not { } body || rb.IsKinematic) continue;
             bool pushed = rb.HasPendingPush;
             // A sleeping body must not gather gravity while it sleeps.
@@ -138,11 +133,8 @@ public sealed partial class PhysicsWorld
                 acceleration += rb.PendingAcceleration + rb.PendingForce * inverseMass;
                 rb.ClearPendingPush();
             }
-            Vector3 target = (v + acceleration * dt) * (1f / (1f + dt * rb.Drag));
-            Vector3 w = rb.FreezeRotation ? Vector3.Zero : body.AngularVelocity;
-            Vector3 targetW = w * (1f / (1f + dt * rb.AngularDrag));
-            holder.SubstepVelocity = (target - v) * share;
-            holder.SubstepAngularVelocity = (targetW - w) * share;
+            v = (v + acceleration * dt) * (1f / (1f + dt * rb.Drag));
+            Vector3 w = rb.FreezeRotation ? Vector3.Zero : (Vector3)body.AngularVelocity * (1f / (1f + dt * rb.AngularDrag));
             if (!body.IsActive)
             {
                 body.Velocity = v;
@@ -152,22 +144,6 @@ public sealed partial class PhysicsWorld
             ref RigidBodyData data = ref body.Data;
             data.Velocity = v;
             data.AngularVelocity = w;
-        }
-    }
-
-    private void OnPreSubStep(TimeStep step)
-    {
-        // Springs first: they must see the velocity the last substep left, not one already pulled by gravity,
-        // or the damper reads a false closing speed and a resting body hangs short.
-        ApplySpringForces(step.SubstepDt);
-        for (int i = 0; i < _moving.Count; i++)
-        {
-            var holder = _moving[i];
-            if (holder.Jitter is not { IsActive: true } body) continue;
-            if (holder.SubstepVelocity == Vector3.Zero && holder.SubstepAngularVelocity == Vector3.Zero) continue;
-            ref RigidBodyData data = ref body.Data;
-            data.Velocity += holder.SubstepVelocity;
-            data.AngularVelocity += holder.SubstepAngularVelocity;
         }
     }
 

@@ -8,7 +8,7 @@ namespace Clamber.Engine;
 /// The world's physics stage, on Jitter2. One <see cref="Step"/> per fixed step, in this order: bodies whose
 /// colliders changed are rebuilt; written transforms are pushed to their bodies (static ones are placed,
 /// kinematic ones travel there during the step, dynamic ones are placed); joints are connected; queued pushes,
-/// gravity, drag and springs change velocities (spread over the substeps); Jitter steps (single-threaded, so runs repeat exactly); dynamic bodies
+/// gravity, drag and springs change velocities; Jitter steps (single-threaded, deterministic mode, so runs repeat exactly whatever else the process does); dynamic bodies
 /// are written back to their transforms, parents first; trigger overlaps are tested; then the contact moments
 /// are delivered. Ray casts and other queries see the bodies as they were after the last step.
 /// </summary>
@@ -40,14 +40,16 @@ public sealed partial class PhysicsWorld
             Gravity = JVector.Zero,
             SubstepCount = 2,
             SolverIterations = (solver: 6, relaxation: 2),
-            SolveMode = SolveMode.Regular,
+            // Jitter numbers shapes and bodies from one process-wide counter. In Regular mode the pair order
+            // follows those numbers, so two identical worlds built while another world exists diverge (tests
+            // running side by side did). Deterministic mode orders by what the world itself added.
+            SolveMode = SolveMode.Deterministic,
             AllowDeactivation = true,
         };
         _filter = new CollisionFilter();
         _jitter.BroadPhaseFilter = _filter;
         _moments = new ContactMoments();
         _triggers = new TriggerTracker(_jitter, _filter, _moments);
-        _jitter.PreSubStep += OnPreSubStep;
     }
 
     /// <summary>The gravity vector every body with <see cref="Rigidbody.UseGravity"/> feels.</summary>
@@ -88,6 +90,7 @@ public sealed partial class PhysicsWorld
         FlushDirty();
         PushTransforms(dt);
         RefreshJoints();
+        ApplySpringForces(dt);
         ApplyPushes(dt);
         _jitter.Step(dt, multiThread: false);
         FinishKinematicMoves();

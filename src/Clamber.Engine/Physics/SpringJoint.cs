@@ -102,7 +102,7 @@ public sealed class SpringJoint : Joint
 
     private bool IsExplicitStable(PhysicsWorld physics)
     {
-        float h = physics.StepDeltaTime / Math.Max(1, physics.SubstepCount);
+        float h = physics.StepDeltaTime;
         float inverseMass = InverseMass(_own) + InverseMass(_other);
         if (inverseMass <= 0f) return true;
         float measure = (_spring * h * h + 2f * _damper * h) * inverseMass;

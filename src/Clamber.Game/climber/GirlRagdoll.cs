@@ -19,6 +19,12 @@ public sealed class GirlRagdoll : Component
     public void MakePhysical()
     {
         _animator.Enabled = false;
-        foreach (var body in _rigidbodies) body.IsKinematic = false;
+        foreach (var body in _rigidbodies)
+        {
+            body.IsKinematic = false;
+            // The limbs' limits count from the pose she is in now (arms up from the jump), not from the pose
+            // she was built in; otherwise the first physical step snaps her into her old pose.
+            foreach (var joint in body.GameObject.GetComponents<CharacterJoint>()) joint.Reconnect();
+        }
     }
 }

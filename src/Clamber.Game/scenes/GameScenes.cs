@@ -36,6 +36,9 @@ public static class GameScenes
         scenes.Add(Blank, BuildBlank);
         scenes.Add(ShowroomScene.Name, ShowroomScene.Build);
         scenes.Add(RigShowroomScene.Name, RigShowroomScene.Build);
+        scenes.Add(HandPointerScene.Name, HandPointerScene.BuildPerspective);
+        scenes.Add(HandPointerScene.OrthographicName, HandPointerScene.BuildOrthographic);
+        scenes.Add(GorillaScene.Name, GorillaScene.Build);
     }
 
     /// <summary>

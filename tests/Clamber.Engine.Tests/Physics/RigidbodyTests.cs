@@ -19,11 +19,8 @@ public class RigidbodyTests
         for (int i = 0; i < 50; i++)
         {
             kit.Steps(1);
-            // Velocity: the runtime rule. Position: two substeps, each after half of the step's change.
-            float next = (v + -9.81f * Dt) / (1f + Dt * drag);
-            float half = (next - v) / 2f;
-            y += Dt / 2f * (v + half) + Dt / 2f * (v + 2f * half);
-            v = next;
+            v = (v + -9.81f * Dt) / (1f + Dt * drag);
+            y += v * Dt;
         }
         Assert.Equal(v, rb.Velocity.Y, 3);
         Assert.Equal(y, rb.Transform.Position.Y, 3);

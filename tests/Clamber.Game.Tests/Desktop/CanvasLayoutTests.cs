@@ -26,6 +26,9 @@ public sealed class CanvasLayoutTests
     [InlineData(250f, 1275f, PauseChoice.Quit)]
     [InlineData(540f, 990f, PauseChoice.None)]    // the gap between two buttons
     [InlineData(100f, 895f, PauseChoice.None)]
+    [InlineData(385f, 1450f, PauseChoice.HandDemo)]
+    [InlineData(695f, 1450f, PauseChoice.GorillaDemo)]
+    [InlineData(540f, 1450f, PauseChoice.None)]   // the gap between the two demo buttons
     public void Pause_buttons_are_hit_in_reference_space(float x, float y, PauseChoice expected)
     {
         Assert.Equal(expected, PauseOverlay.HitTest(new Vector2(x, y)));

@@ -89,4 +89,45 @@ public sealed class WindowClickTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData(192, 725, "HandPointer")]  // "Hand demo": reference (385, 1450) at scale 0.5
+    [InlineData(347, 725, "Gorilla")]      // "Gorilla demo": reference (695, 1450)
+    public async Task The_pause_overlay_opens_the_demos(int x, int y, string scene)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "clamber-demo-" + Path.GetRandomFileName());
+        Directory.CreateDirectory(folder);
+        try
+        {
+            using var display = VirtualDisplay.Start();
+            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in new[] { ProgramProcess.ProgramDll, "--scene", "Showroom", "--frames", "100000", "--data-dir", folder })
+                psi.ArgumentList.Add(a);
+            psi.Environment["DISPLAY"] = display.Name;
+            using var program = Process.Start(psi)!;
+            var stdout = program.StandardOutput.ReadToEndAsync();
+            _ = program.StandardError.ReadToEndAsync();
+            try
+            {
+                var window = display.WaitForWindow("Clamber", TimeSpan.FromSeconds(60));
+                Assert.True(window != 0, "the program's window never appeared");
+                await Task.Delay(1500);
+                display.Key(EscapeKeysym);
+                await Task.Delay(800);
+                display.Click(window, x, y);
+                await Task.Delay(1500);
+                Assert.False(program.HasExited, "the program ended instead of opening the demo");
+            }
+            finally
+            {
+                program.Kill(entireProcessTree: true);
+                program.WaitForExit(10000);
+            }
+            Assert.Contains($"pause: open {scene}", await stdout);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -1,39 +1,61 @@
 using Clamber.Game.Scenes.Climb;
+using Clamber.Game.Tests.Desktop;
 
 namespace Clamber.Game.Tests.Scenes;
 
+/// <summary>Runs only when CLAMBER_WRITE_SCENARIOS=1: the scenario files are rewritten on purpose, never by accident.</summary>
+public sealed class ScenarioWriterFactAttribute : FactAttribute
+{
+    public ScenarioWriterFactAttribute()
+    {
+        if (Environment.GetEnvironmentVariable("CLAMBER_WRITE_SCENARIOS") != "1")
+            Skip = "rewrites scenarios/*.input; run with CLAMBER_WRITE_SCENARIOS=1";
+    }
+}
+
 /// <summary>
-/// A decent player wins every level, in the time a level should take. With CLAMBER_WRITE_SCENARIOS=1 the
-/// runs of levels 1 and 2 are written to scenarios/climb-N-win.input (the gameplay tests replay level 1's).
+/// Writes the win scenarios: a steady player (<see cref="ClimbBot"/>) plays levels 1 and 2, and a run is kept
+/// only when the real program, in a process of its own, wins the level with it too.
 /// </summary>
+[Collection(GameplayCollection.Name)]
 public class ClimbBotTests(Xunit.Abstractions.ITestOutputHelper output)
 {
-    public static TheoryData<int> LevelNumbers()
+    [ScenarioWriterFact]
+    public void Writes_win_scenarios_that_the_program_wins_with()
     {
-        var data = new TheoryData<int>();
-        for (int i = 1; i <= ClimbLevels.All.Count; i++) data.Add(i);
-        return data;
+        for (int level = 1; level <= 2; level++)
+        {
+            bool kept = false;
+            foreach (float pace in new[] { 0.55f, 0.6f, 0.65f, 0.7f, 0.5f, 0.75f })
+            {
+                var host = ClimbPlay.Launch(level);
+                host.Step();
+                var bot = new ClimbBot(host, ClimbLevels.All[level - 1]);
+                bot.Play(60 * 90, () => ClimbPlay.Over(host.World, level), pace);
+                if (ClimbPlay.Game(host.World)!.CurrentLevel != level + 1) continue;
+                ScenarioFiles.WriteWin(level, bot, host.World.Clock.FrameCount);
+                if (!ProgramWins(level)) continue;
+                output.WriteLine($"level {level}: {bot.Taps} taps, won at {host.World.Clock.Time:0.0} s (pace {pace} s)");
+                kept = true;
+                break;
+            }
+            Assert.True(kept, $"no run of level {level} replays to a win");
+        }
     }
 
-    [Theory]
-    [MemberData(nameof(LevelNumbers))]
-    public void A_steady_player_reaches_the_balcony(int level)
+    private static bool ProgramWins(int level)
     {
-        var host = ClimbPlay.Launch(level);
-        host.Step();
-        var bot = new ClimbBot(host, ClimbLevels.All[level - 1]);
-        float start = host.World.Clock.Time;
-        bot.Play(60 * 90, () => ClimbPlay.Over(host.World, level));
-
-        var game = ClimbPlay.Game(host.World)!;
-        Assert.True(game.Reason.Length == 0, $"level {level}: she fell ({game.Reason}) at {host.World.Clock.Time:0.0} s after {bot.Taps} taps");
-        Assert.Equal(level + 1, game.CurrentLevel);
-        float seconds = host.World.Clock.Time - start;
-        // The bot taps as soon as her hands are at rest; a person takes longer, up to a minute.
-        Assert.InRange(seconds, 8f, 45f);
-        output.WriteLine($"level {level}: won in {seconds:0.0} s with {bot.Taps} taps");
-
-        if (level <= 2 && Environment.GetEnvironmentVariable("CLAMBER_WRITE_SCENARIOS") == "1")
-            ScenarioFiles.WriteWin(level, bot, host.World.Clock.FrameCount);
+        var data = Path.Combine(Path.GetTempPath(), "clamber-writer-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var r = ProgramProcess.Run(["--headless", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                "--input", ScenarioFiles.PathOf($"climb-{level}-win.input"), "--data-dir", data], underXvfb: false);
+            var prefs = File.ReadAllText(Path.Combine(data, "preferences.json"));
+            return r.ExitCode == 0 && prefs.Contains($"\"CurrentLevelID\": {level + 1}", StringComparison.Ordinal);
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
     }
 }

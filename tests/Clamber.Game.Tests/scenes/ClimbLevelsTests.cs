@@ -7,6 +7,7 @@ namespace Clamber.Game.Tests.Scenes;
 
 using Game = Clamber.Game.LevelFlow.Game;
 
+[Collection(GameplayCollection.Name)]
 public class ClimbLevelsTests
 {
     public static TheoryData<string> Levels()

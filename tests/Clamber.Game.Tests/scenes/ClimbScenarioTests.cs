@@ -1,56 +1,63 @@
-using Clamber.Engine;
+using System.Text.Json;
+using Clamber.Game.Tests.Desktop;
 
 namespace Clamber.Game.Tests.Scenes;
 
-/// <summary>The committed scenario files, played on the real level 1 from a fresh installation.</summary>
-public class ClimbScenarioTests
+/// <summary>
+/// The committed scenario files, played by the real program headless on level 1 from a fresh data folder,
+/// exactly as README tells a person to run them. A fresh process each time: a ragdoll climb is chaotic, and
+/// only a world that has the process to itself plays a recorded scenario the same way every time.
+/// </summary>
+public sealed class ClimbScenarioTests : IDisposable
 {
-    private static (HeadlessHost host, long endFrame) Play(string file)
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "clamber-scenario-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
     {
-        var script = InputScript.Load(ScenarioFiles.PathOf(file));
-        var input = new ScriptedInput(new Screen());
-        var host = ClimbPlay.Launch(1);
-        input = new ScriptedInput(host.World.Screen);
-        input.AddRange(script.Actions);
-        input.SetEnd(script.EndFrame);
-        host.World.Input.Source = input;
-        return (host, script.EndFrame);
+        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
+    }
+
+    private ProgramProcess.Result Play(string file)
+    {
+        var r = ProgramProcess.Run(["--headless", "--level", "1", "--input", ScenarioFiles.PathOf(file), "--data-dir", _data], underXvfb: false);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.StdErr}");
+        return r;
+    }
+
+    private int SavedLevel()
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(_data, "preferences.json")));
+        return doc.RootElement.GetProperty("values").TryGetProperty("CurrentLevelID", out var v) ? v.GetInt32() : 1;
+    }
+
+    private List<JsonElement> Events(string type)
+    {
+        var list = new List<JsonElement>();
+        foreach (var line in File.ReadAllLines(Path.Combine(_data, "analytics-outbox.jsonl")))
+        {
+            using var doc = JsonDocument.Parse(line);
+            foreach (var e in doc.RootElement.GetProperty("events").EnumerateArray())
+                if (e.GetProperty("event_type").GetString() == type) list.Add(e.Clone());
+        }
+        return list;
     }
 
     [Fact]
     public void The_win_scenario_wins_level_one_and_the_saved_level_becomes_two()
     {
-        var (host, end) = Play("climb-1-win.input");
-        string? lostWith = null;
-        long wonAt = -1;
-        for (long f = host.World.Clock.FrameCount; f < end; f++)
-        {
-            host.Step();
-            if (ClimbPlay.Game(host.World) is { Reason.Length: > 0 } g) lostWith ??= g.Reason;
-            if (wonAt < 0 && host.World.Preferences.GetInt("CurrentLevelID", 1) == 2) wonAt = host.World.Clock.FrameCount;
-        }
-        Assert.Null(lostWith);
-        Assert.True(wonAt > 0, "level 1 should be won");
-        Assert.Equal(2, host.World.Preferences.GetInt("CurrentLevelID", 1));
-        Assert.Equal("Climb 1", host.World.Scenes.ActiveSceneName);
+        var r = Play("climb-1-win.input");
+        Assert.Equal(2, SavedLevel());
+        Assert.Single(Events("level_complete"));
+        Assert.Empty(Events("fail"));
+        Assert.Contains("in scene 'Climb 1'", r.StdOut);
     }
 
     [Fact]
     public void The_fall_scenario_loses_level_one_with_sticks_fell()
     {
-        var (host, end) = Play("climb-1-fall.input");
-        var reasons = new List<string>();
-        bool hooked = false;
-        for (long f = host.World.Clock.FrameCount; f < end; f++)
-        {
-            host.Step();
-            if (!hooked && ClimbPlay.Game(host.World) is { } game)
-            {
-                game.LevelLost += () => reasons.Add(game.Reason);
-                hooked = true;
-            }
-        }
-        Assert.Equal(new[] { "sticks_fell" }, reasons);
-        Assert.Equal(1, host.World.Preferences.GetInt("CurrentLevelID", 1));
+        Play("climb-1-fall.input");
+        var fail = Assert.Single(Events("fail"));
+        Assert.Equal("sticks_fell", fail.GetProperty("event_properties").GetProperty("reason").GetString());
+        Assert.Equal(1, SavedLevel());
     }
 }

@@ -20,7 +20,7 @@ public sealed record StickParts(GameObject Root, Transform Model, Transform Shak
 public static class StickModel
 {
     public const float Length = 0.42f;
-    public const float Thickness = 0.04f;
+    public const float Thickness = 0.032f;
     public const string ModelBone = "Model";
     public const string ShakeBone = "Shake";
 

@@ -36,9 +36,9 @@ public sealed record ClimbLevelLayout
     public IReadOnlyList<WallRect> Windows { get; init; } = Array.Empty<WallRect>();
 
     /// <summary>Seconds a stick holds from fixing to falling.</summary>
-    public float StickHoldTime { get; init; } = 5f;
+    public float StickHoldTime { get; init; } = 6f;
     /// <summary>Seconds from fixing until the stick starts to shake.</summary>
-    public float StickShakeDelay { get; init; } = 3.5f;
+    public float StickShakeDelay { get; init; } = 4.5f;
     /// <summary>Seconds from a throw until the next stick is in the hand.</summary>
     public float SpawnDelay { get; init; } = 0.3f;
     /// <summary>Least seconds between two throws.</summary>

@@ -54,13 +54,13 @@ internal static class StickTemplateBuilder
         var zone = world.CreateObject("Grab Zone", root.Transform);
         zone.Layer = Layers.IgnoreRaycast; // taps must not land on a stick's zone in front of the wall
         // Close to the wall: her body knocks a stick out only when it swings right into it.
-        zone.Transform.LocalPosition = new Vector3(0f, 0f, 0.1f);
+        zone.Transform.LocalPosition = new Vector3(0f, 0f, 0.07f);
         var zoneBody = zone.AddComponent<Rigidbody>();
         zoneBody.IsKinematic = true;
         zoneBody.UseGravity = false;
         var zoneCollider = zone.AddComponent<SphereCollider>();
         zoneCollider.IsTrigger = true;
-        zoneCollider.Radius = 0.05f;
+        zoneCollider.Radius = 0.045f;
         var interaction = zone.AddComponent<StickInteractionCollider>();
 
         var connection = world.CreateObject("Connection", root.Transform);

@@ -1,0 +1,14 @@
+using System.Numerics;
+using Clamber.Engine;
+
+namespace Clamber.Game.HandDemo;
+
+/// <summary>Turns a pointer position (screen pixels, origin lower-left) and a depth into a world position.</summary>
+public abstract class MousePositionConverter
+{
+    protected readonly Camera _camera;
+
+    protected MousePositionConverter(Camera camera) => _camera = camera;
+
+    public abstract Vector3 GetCursorPosition(Vector2 mousePosition, float distance);
+}
