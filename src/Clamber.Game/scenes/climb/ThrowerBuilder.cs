@@ -3,6 +3,7 @@ using Clamber.Engine;
 using Clamber.Game.Assets;
 using Clamber.Game.Climber;
 using Clamber.Game.Finish;
+using Clamber.Game.Shell;
 using Clamber.Game.Sticks;
 
 namespace Clamber.Game.Scenes.Climb;
@@ -17,6 +18,9 @@ internal static class ThrowerBuilder
     public static readonly Vector3 CameraOffset = new(0f, 0.55f, 4.6f);
     public const float CameraPitch = -4f;
     public const float FieldOfView = 52f;
+    /// <summary>Half way between keeping the width and the height: a tall window keeps the wall's width, a wide
+    /// (full-screen) one does not shrink the climb to a narrow strip.</summary>
+    public const float CameraWidthOrHeight = 0.5f;
 
     public sealed record Parts(Camera Camera, CameraFollow Follow, Player Player, StickSpawner Spawner);
 
@@ -31,6 +35,7 @@ internal static class ThrowerBuilder
         camera.FarClipPlane = 150f;
         cameraObject.Transform.Position = startTarget.Position + CameraOffset;
         cameraObject.Transform.LocalEulerAngles = new Vector3(CameraPitch, 0f, 0f);
+        cameraObject.AddComponent<CameraConstantWidth>()._widthOrHeight = CameraWidthOrHeight;
         var follow = cameraObject.AddComponent<CameraFollow>();
         follow._startTarget = startTarget;
         follow._offset = CameraOffset;

@@ -102,8 +102,8 @@ public sealed class LevelInterface
         UiKit.Label(world, "Goal", screen.Transform, top, new Vector2(0f, -440f), new Vector2(1000f, 90f),
             "Help her reach the balcony!", 56f, Color.White, shadow: UiKit.Shadow);
 
-        UiKit.Label(world, "Hint", screen.Transform, bottom, new Vector2(0f, 560f), new Vector2(1000f, 80f),
-            "Tap the wall to throw a stick", 50f, Color.White, shadow: UiKit.Shadow);
+        UiKit.Label(world, "Hint", screen.Transform, top, new Vector2(0f, -520f), new Vector2(1000f, 80f),
+            "Tap the wall to throw a stick", 46f, Color.White, bold: false, shadow: UiKit.Shadow);
 
         var hand = UiKit.Element(world, "Hand", screen.Transform, bottom, new Vector2(250f, 300f), new Vector2(170f, 170f));
         UiKit.Picture(hand, Color.White, GameSprites.PointingHand(), catchesTaps: false);
