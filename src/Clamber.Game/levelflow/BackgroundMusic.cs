@@ -10,7 +10,13 @@ public sealed class BackgroundMusic : Component
 {
     protected internal override void Awake()
     {
-        if (World.FindObjectsOfType<BackgroundMusic>().Count >= 2) Destroy(GameObject);
+        if (World.FindObjectsOfType<BackgroundMusic>().Count >= 2)
+        {
+            // Switched off at once as well, so the newcomer's music player never starts a second tune for the
+            // frame before the destruction takes effect.
+            GameObject.SetActive(false);
+            Destroy(GameObject);
+        }
         World.KeepAcrossLoads(GameObject);
     }
 }

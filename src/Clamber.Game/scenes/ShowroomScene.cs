@@ -290,10 +290,10 @@ public static class ShowroomScene
         panel.Label = label;
         panel.Button = button;
         panel.Sparkles = sparkles;
-        panel.TapSound = SynthSounds.Coin();
+        panel.TapSound = GameSounds.Coin();
 
         var music = world.CreateObject("Showroom Music").AddComponent<AudioSource>();
-        music.Clip = SynthSounds.MusicLoop();
+        music.Clip = GameSounds.MusicLoop();
         music.Loop = true;
         music.Volume = 0.35f;
         music.PlayOnAwake = true;

@@ -20,7 +20,7 @@ public class AnalyticsDeliveryTests
             new Reply(413, "{\"code\":413,\"error\":\"Payload too large\"}"),
             new Reply(400, "{\"code\":400,\"error\":\"Request missing required field\",\"events_with_invalid_fields\":{\"time\":[1]}}"));
         var log = new Log();
-        using var client = Client(log, folder.Path, server.Endpoint);
+        using var client = Client(log, folder.Path, server.Endpoint, Fast with { RequestTimeout = TimeSpan.FromSeconds(1.5) });
         for (int i = 0; i < 25; i++) client.LogEvent($"e{i}", Props("i", i));
         client.Initialize(AnalyticsSettings.DefaultApiKey); // sending starts with everything queued: the script meets full batches
 

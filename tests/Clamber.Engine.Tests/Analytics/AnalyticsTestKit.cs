@@ -12,7 +12,9 @@ internal static class AnalyticsTestKit
         BackoffBase = TimeSpan.FromMilliseconds(10),
         BackoffCap = TimeSpan.FromMilliseconds(80),
         ThrottlePause = TimeSpan.FromMilliseconds(50),
-        RequestTimeout = TimeSpan.FromMilliseconds(300),
+        // Long enough that a loaded machine never times out an answered request (a retry would send it twice);
+        // the test that scripts a hang sets its own shorter timeout.
+        RequestTimeout = TimeSpan.FromSeconds(5),
         QuitDeadline = TimeSpan.FromSeconds(3),
     };
 

@@ -79,7 +79,7 @@ internal static class ClimbEnvironment
     private static Color WallTint(WallLook look) => look switch
     {
         WallLook.Bricks => new Color(0.96f, 0.66f, 0.54f),
-        WallLook.Planks => new Color(1f, 0.95f, 0.88f),
+        WallLook.Planks => new Color(0.9f, 0.62f, 0.4f),
         _ => new Color(0.95f, 0.95f, 0.98f),
     };
 

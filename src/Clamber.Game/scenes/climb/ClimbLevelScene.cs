@@ -43,6 +43,14 @@ public static class ClimbLevelScene
             sounds._winClip = GameSounds.Win();
             sounds._loseClip = GameSounds.Lose();
 
+            var music = world.CreateObject("Music");
+            music.AddComponent<BackgroundMusic>();
+            var player = music.AddComponent<AudioSource>();
+            player.Clip = GameSounds.MusicLoop();
+            player.Loop = true;
+            player.Volume = 0.45f;
+            player.PlayOnAwake = true;
+
             BalconyBuilder.Build(p, layout, game, climber.Girl, thrower.Follow);
             LevelInterface.Build(world, game);
         });
