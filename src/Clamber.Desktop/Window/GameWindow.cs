@@ -160,7 +160,7 @@ internal sealed partial class GameWindow : IDisposable
                 break;
             case PauseChoice.Restart:
                 _pause.Close();
-                if (_world.Scenes.ActiveSceneIndex >= 0) _world.Scenes.LoadImmediately(_world.Scenes.ActiveSceneIndex);
+                PauseActions.Restart(_world);
                 break;
             case PauseChoice.Quit:
                 return true;

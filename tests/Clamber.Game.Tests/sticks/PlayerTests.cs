@@ -130,4 +130,30 @@ public class PlayerTests
         Assert.Null(marks[^1].Transform.Parent);
         Assert.Equal(0f, marks[^1].Transform.Position.Z, 2);
     }
+
+    [Fact]
+    public void A_press_on_an_interface_button_is_the_buttons_and_throws_nothing()
+    {
+        var t = new Thrower();
+        var w = t.Kit.World;
+        GameObject gear = null!;
+        w.Batch(() =>
+        {
+            var canvas = w.CreateObject("Canvas").AddComponent<Canvas>();
+            gear = w.CreateObject("Gear", canvas.Transform);
+            var rect = gear.AddComponent<RectTransform>();
+            rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f);
+            rect.SizeDelta = new Vector2(120);
+            gear.AddComponent<Image>();
+            gear.AddComponent<Button>();
+        });
+        t.Kit.Host.Step();
+
+        t.Press(onWall: true);                  // the wall is behind the button: the press is the button's
+        Assert.Empty(t.Throws);
+
+        gear.SetActive(false);
+        t.Press(onWall: true);                  // the same press with the button gone throws at once
+        Assert.Single(t.Throws);
+    }
 }

@@ -1,0 +1,24 @@
+using Clamber.Engine;
+using ClimbLevel = Clamber.Game.LevelFlow.Game;
+
+namespace Clamber.Desktop.Window;
+
+/// <summary>What the pause overlay's choices do to the world; kept apart from the window so tests can run them.</summary>
+public static class PauseActions
+{
+    /// <summary>
+    /// A level restarts through its own controller, so the restart is reported and the saved level number
+    /// decides the scene (after a win that is the next level, as the level's own restart button does);
+    /// scenes without a level controller (the demos, the showroom) are simply reloaded.
+    /// </summary>
+    public static void Restart(World world)
+    {
+        foreach (var level in world.FindObjectsOfType<ClimbLevel>())
+        {
+            if (!level.Enabled || !level._sceneChanger.Exists()) continue;
+            level.RestartLevel();
+            return;
+        }
+        if (world.Scenes.ActiveSceneIndex >= 0) world.Scenes.LoadImmediately(world.Scenes.ActiveSceneIndex);
+    }
+}
