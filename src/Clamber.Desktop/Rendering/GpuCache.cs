@@ -16,6 +16,8 @@ internal sealed unsafe class GpuCache : IDisposable
     private readonly Dictionary<EngineMesh, Raylib_cs.Mesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<PrimitiveShape, Raylib_cs.Mesh> _primitives = new();
     private readonly Dictionary<EngineTexture, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineMesh, float> _radii = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<PrimitiveShape, float> _primitiveRadii = new();
     private readonly HashSet<EngineMesh> _refused = new(ReferenceEqualityComparer.Instance);
     private readonly Log _log;
 
@@ -40,6 +42,26 @@ internal sealed unsafe class GpuCache : IDisposable
         }
         _meshes[mesh] = gpu = Upload(mesh);
         return true;
+    }
+
+    /// <summary>The radius about the mesh's own origin that holds all its vertices (unscaled).</summary>
+    public float Radius(EngineMesh mesh)
+    {
+        if (mesh.Shape != PrimitiveShape.Custom)
+        {
+            if (!_primitiveRadii.TryGetValue(mesh.Shape, out float r))
+                _primitiveRadii[mesh.Shape] = r = Reach(MeshBuilder.ForPrimitive(mesh.Shape));
+            return r;
+        }
+        if (!_radii.TryGetValue(mesh, out float radius)) _radii[mesh] = radius = Reach(mesh);
+        return radius;
+    }
+
+    private static float Reach(EngineMesh mesh)
+    {
+        float max = 0f;
+        foreach (var v in mesh.Vertices) max = MathF.Max(max, v.LengthSquared());
+        return MathF.Sqrt(max);
     }
 
     private static Raylib_cs.Mesh Upload(EngineMesh m)

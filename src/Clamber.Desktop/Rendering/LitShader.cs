@@ -12,7 +12,6 @@ namespace Clamber.Desktop.Rendering;
 internal sealed unsafe class LitShader : IDisposable
 {
     private const string Vs = """
-        #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec2 vertexTexCoord;
@@ -20,30 +19,32 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform mat4 lightVP;
         out vec3 fragPos;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        #ifdef SHADOWS
+        uniform mat4 lightVP;
         out vec4 fragPosLight;
+        #endif
         void main() {
             vec4 wp = matModel * vec4(vertexPosition, 1.0);
             fragPos = wp.xyz;
             fragNormal = normalize(mat3(matNormal) * vertexNormal);
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
+            #ifdef SHADOWS
             fragPosLight = lightVP * wp;
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string Fs = """
-        #version 330
         in vec3 fragPos;
         in vec3 fragNormal;
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec4 fragPosLight;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec2 tiling;
@@ -56,15 +57,17 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 viewPos;
-        uniform int useShadow;
+        #if POINT_LIGHTS > 0
+        uniform vec3 pointPos[POINT_LIGHTS];
+        uniform vec3 pointColor[POINT_LIGHTS];
+        uniform float pointRange[POINT_LIGHTS];
+        #endif
+        out vec4 finalColor;
+        #ifdef SHADOWS
+        in vec4 fragPosLight;
         uniform sampler2D shadowMap;
         uniform float shadowTexel;
         uniform float shadowStrength;
-        uniform int pointCount;
-        uniform vec3 pointPos[4];
-        uniform vec3 pointColor[4];
-        uniform float pointRange[4];
-        out vec4 finalColor;
         float lightVisibility(vec3 n) {
             vec3 p = fragPosLight.xyz / fragPosLight.w * 0.5 + 0.5;
             if (p.z > 1.0 || p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0) return 1.0;
@@ -75,6 +78,7 @@ internal sealed unsafe class LitShader : IDisposable
                     lit += (p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r) ? 0.0 : 1.0;
             return mix(1.0, lit / 9.0, shadowStrength);
         }
+        #endif
         void main() {
             vec4 base = texture(texture0, fragTexCoord * tiling) * colDiffuse * fragColor;
             vec3 col = base.rgb;
@@ -83,18 +87,23 @@ internal sealed unsafe class LitShader : IDisposable
                 vec3 v = normalize(viewPos - fragPos);
                 float ndl = dot(n, -lightDir);
                 float wrap = clamp((ndl + 0.3) / 1.3, 0.0, 1.0);
-                float vis = (useShadow == 1 && ndl > 0.0) ? lightVisibility(n) : 1.0;
+                #ifdef SHADOWS
+                float vis = ndl > 0.0 ? lightVisibility(n) : 1.0;
+                #else
+                const float vis = 1.0;
+                #endif
                 vec3 ambient = mix(groundColor, skyColor, 0.5 + 0.5 * n.y);
                 float r = 1.0 - max(dot(n, v), 0.0);
                 float rim = r * r * r * 0.35;
                 vec3 lit = ambient + lightColor * wrap * vis;
-                for (int i = 0; i < 4; i++) {
-                    if (i >= pointCount) break;
+                #if POINT_LIGHTS > 0
+                for (int i = 0; i < POINT_LIGHTS; i++) {
                     vec3 d = pointPos[i] - fragPos;
                     float dist = length(d);
                     float att = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
                     lit += pointColor[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * att * att;
                 }
+                #endif
                 col = base.rgb * lit + skyColor * rim * 0.5;
             }
             col += emission;
@@ -121,16 +130,25 @@ internal sealed unsafe class LitShader : IDisposable
         """;
 
     private readonly int _locTiling, _locEmission, _locUnlit, _locLightDir, _locLightColor, _locSky, _locGround,
-        _locFog, _locFogRange, _locViewPos, _locUseShadow, _locShadowMap, _locShadowTexel, _locShadowStrength, _locLightVP,
-        _locPointCount, _locPointPos, _locPointColor, _locPointRange;
+        _locFog, _locFogRange, _locViewPos, _locShadowMap, _locShadowTexel, _locShadowStrength, _locLightVP,
+        _locPointPos, _locPointColor, _locPointRange;
 
     private Vector2 _tiling = new(-1);
     private Vector3 _emission = new(-1);
     private int _unlit = -1;
 
-    public LitShader()
+    /// <summary>
+    /// Compiles the shader with or without the shadow-map lookups and for a fixed number of point lights.
+    /// These are separate programs rather than switches inside one: llvmpipe runs both sides of a branch and
+    /// a loop over a uniform count indexes its arrays per pixel, so a switched-off lookup or an unused light
+    /// would still cost on every pixel. The renderer picks the program per object.
+    /// </summary>
+    public LitShader(bool shadows, int pointLights)
     {
-        Shader = LoadShaderFromMemory(Vs, Fs);
+        HasShadows = shadows;
+        PointLights = Math.Clamp(pointLights, 0, MaxPointLights);
+        string header = "#version 330\n" + (shadows ? "#define SHADOWS\n" : "") + $"#define POINT_LIGHTS {PointLights}\n";
+        Shader = LoadShaderFromMemory(header + Vs, header + Fs);
         if (!IsShaderValid(Shader)) throw new InvalidOperationException("the lit shader did not compile: " + Window.RaylibLog.RecentWarnings());
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocation(Shader, "matModel");
         Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = GetShaderLocation(Shader, "matNormal");
@@ -144,28 +162,38 @@ internal sealed unsafe class LitShader : IDisposable
         _locFog = GetShaderLocation(Shader, "fogColor");
         _locFogRange = GetShaderLocation(Shader, "fogRange");
         _locViewPos = GetShaderLocation(Shader, "viewPos");
-        _locUseShadow = GetShaderLocation(Shader, "useShadow");
         _locShadowMap = GetShaderLocation(Shader, "shadowMap");
         _locShadowTexel = GetShaderLocation(Shader, "shadowTexel");
         _locShadowStrength = GetShaderLocation(Shader, "shadowStrength");
         _locLightVP = GetShaderLocation(Shader, "lightVP");
-        _locPointCount = GetShaderLocation(Shader, "pointCount");
         _locPointPos = GetShaderLocation(Shader, "pointPos");
         _locPointColor = GetShaderLocation(Shader, "pointColor");
         _locPointRange = GetShaderLocation(Shader, "pointRange");
         Material = LoadMaterialDefault();
         Material.Shader = Shader;
-        DepthShader = LoadShaderFromMemory(DepthVs, DepthFs);
-        DepthMaterial = LoadMaterialDefault();
-        DepthMaterial.Shader = DepthShader;
+        if (shadows && PointLights == 0)
+        {
+            DepthShader = LoadShaderFromMemory(DepthVs, DepthFs);
+            DepthMaterial = LoadMaterialDefault();
+            DepthMaterial.Shader = DepthShader;
+        }
         DefaultTexture = Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
-        SetShaderValue(Shader, _locUseShadow, 0, ShaderUniformDataType.Int);
-        SetShaderValueMatrix(Shader, _locLightVP, Matrix4x4.Identity);
+        if (shadows) SetShaderValueMatrix(Shader, _locLightVP, Matrix4x4.Identity);
         SetSurface(Vector2.One, Vector3.Zero, false);
     }
 
+    /// <summary>Whether this program reads the shadow map (see <see cref="EnableShadows"/>).</summary>
+    public bool HasShadows { get; }
+
+    /// <summary>How many point lights this program adds (the first ones given to <see cref="SetPointLights"/>).</summary>
+    public int PointLights { get; }
+
+    /// <summary>The frame this program last received the frame's lights and camera (kept by the renderer).</summary>
+    public long PreparedFrame { get; set; } = -1;
+
     public Shader Shader { get; }
     public Material Material;
+    /// <summary>The casters' depth-only program (made with shadows and no point lights only).</summary>
     public Shader DepthShader { get; }
     public Material DepthMaterial;
     public Texture2D DefaultTexture { get; }
@@ -182,11 +210,10 @@ internal sealed unsafe class LitShader : IDisposable
 
     public const int MaxPointLights = 4;
 
-    /// <summary>Up to <see cref="MaxPointLights"/> point lights: positions, colours (times intensity) and ranges.</summary>
+    /// <summary>Point lights: positions, colours (times intensity) and ranges; the program uses its first <see cref="PointLights"/>.</summary>
     public void SetPointLights(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> colors, ReadOnlySpan<float> ranges)
     {
-        int n = Math.Min(MaxPointLights, positions.Length);
-        SetShaderValue(Shader, _locPointCount, n, ShaderUniformDataType.Int);
+        int n = Math.Min(PointLights, positions.Length);
         if (n == 0) return;
         fixed (Vector3* p = positions) SetShaderValueV(Shader, _locPointPos, p, ShaderUniformDataType.Vec3, n);
         fixed (Vector3* c = colors) SetShaderValueV(Shader, _locPointColor, c, ShaderUniformDataType.Vec3, n);
@@ -216,25 +243,28 @@ internal sealed unsafe class LitShader : IDisposable
         }
     }
 
-    /// <summary>Turns shadow lookups on with the light's view-projection (raylib order) and the depth texture.</summary>
-    public void EnableShadows(Matrix4x4 lightViewProjection, uint depthTexture, int size, float strength)
+    /// <summary>Feeds the shadow lookups (a program made with shadows only) the light's view-projection (raylib order) and the depth texture.</summary>
+    public void EnableShadows(Matrix4x4 lightViewProjection, int size, float strength)
     {
         SetShaderValueMatrix(Shader, _locLightVP, lightViewProjection);
-        SetShaderValue(Shader, _locUseShadow, 1, ShaderUniformDataType.Int);
         SetShaderValue(Shader, _locShadowTexel, 1f / size, ShaderUniformDataType.Float);
         SetShaderValue(Shader, _locShadowStrength, strength, ShaderUniformDataType.Float);
-        const int slot = 10; // a texture unit raylib's materials never use
-        Rlgl.ActiveTextureSlot(slot);
-        Rlgl.EnableTexture(depthTexture);
-        Rlgl.ActiveTextureSlot(0);
-        SetShaderValue(Shader, _locShadowMap, slot, ShaderUniformDataType.Int);
+        SetShaderValue(Shader, _locShadowMap, ShadowSlot, ShaderUniformDataType.Int);
     }
 
-    public void DisableShadows() => SetShaderValue(Shader, _locUseShadow, 0, ShaderUniformDataType.Int);
+    /// <summary>Binds the depth texture where the shadowed programs read it (once a frame, for all of them).</summary>
+    public static void BindShadowMap(uint depthTexture)
+    {
+        Rlgl.ActiveTextureSlot(ShadowSlot);
+        Rlgl.EnableTexture(depthTexture);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    private const int ShadowSlot = 10; // a texture unit raylib's materials never use
 
     public void Dispose()
     {
         UnloadShader(Shader);
-        UnloadShader(DepthShader);
+        if (HasShadows && PointLights == 0) UnloadShader(DepthShader);
     }
 }

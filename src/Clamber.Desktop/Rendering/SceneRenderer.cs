@@ -16,15 +16,26 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly EngineMaterial FallbackMaterial = new("Default", new EngineColor(0.8f, 0.8f, 0.8f));
 
     private readonly GpuCache _gpu;
-    private readonly LitShader _lit = new();
+    private const int FlushEvery = 100;
+
+    // Lit programs by shadow setting and point-light count, made when first needed.
+    private readonly LitShader?[] _variants = new LitShader?[2 * (LitShader.MaxPointLights + 1)];
+    private long _frame;
+    private bool _shadows;
+    private Matrix4x4 _lightViewProjection;
+    private Environment _environment;
     private readonly BlobShadows _blobs;
     private readonly ShadowMap _shadowMap = new();
     private List<MeshRenderer> _opaque = new();
     private List<MeshRenderer> _sorted = new();
-    private readonly List<float> _opaqueDistance = new();
+    private readonly List<(uint Group, float Distance)> _opaqueKeys = new();
     private readonly List<int> _opaqueOrder = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new();
     private readonly List<Light> _points = new();
+    private readonly Vector3[] _pointPositions = new Vector3[LitShader.MaxPointLights];
+    private readonly float[] _pointRanges = new float[LitShader.MaxPointLights];
+    private readonly Vector3[] _pointColors = new Vector3[LitShader.MaxPointLights];
+    private int _pointCount;
     private readonly List<IWorldLayer> _worldLayers = new();
     private readonly List<IScreenLayer> _screenLayers = new();
 
@@ -63,16 +74,35 @@ internal sealed class SceneRenderer : IDisposable
     public void PrepareShadows(World world)
     {
         var camera = world.MainCamera;
-        if (!world.Rendering.UseShadowMap || camera is null)
-        {
-            _lit.DisableShadows();
-            return;
-        }
+        _shadows = world.Rendering.UseShadowMap && camera is not null;
+        if (!_shadows || camera is null) return;
+        GatherPointLights(world, camera.Transform.Position);
         Collect(world, camera.Transform.Position);
         var sun = Sun(world);
         var focus = camera.Transform.Position + camera.Transform.Forward * (world.Rendering.ShadowDistance * 0.5f);
-        var lightVP = _shadowMap.Render(world.Rendering, focus, sun.Direction, _opaque, _gpu, _lit.DepthMaterial);
-        _lit.EnableShadows(lightVP, _shadowMap.DepthTexture, _shadowMap.Size, world.Rendering.ShadowStrength);
+        _lightViewProjection = _shadowMap.Render(world.Rendering, focus, sun.Direction, _opaque, _gpu, Variant(0).DepthMaterial);
+        LitShader.BindShadowMap(_shadowMap.DepthTexture);
+    }
+
+    /// <summary>The lit program for this frame's shadow setting and the given number of point lights, made on first use.</summary>
+    private LitShader Variant(int pointLights)
+    {
+        int index = (_shadows ? LitShader.MaxPointLights + 1 : 0) + pointLights;
+        return _variants[index] ??= new LitShader(_shadows, pointLights);
+    }
+
+    /// <summary>The program an object is drawn with, given this frame's lights and camera the first time it is used in the frame.</summary>
+    private LitShader Prepared(int pointLights)
+    {
+        var lit = Variant(pointLights);
+        if (lit.PreparedFrame == _frame) return lit;
+        lit.PreparedFrame = _frame;
+        var e = _environment;
+        lit.SetEnvironment(e.SunDirection, e.SunColor, e.Sky, e.Ground, e.Fog, e.FogStart, e.FogEnd);
+        lit.SetViewPosition(e.Eye);
+        lit.SetPointLights(_pointPositions.AsSpan(0, _pointCount), _pointColors.AsSpan(0, _pointCount), _pointRanges.AsSpan(0, _pointCount));
+        if (lit.HasShadows) lit.EnableShadows(_lightViewProjection, _shadowMap.Size, _environment.ShadowStrength);
+        return lit;
     }
 
     private void DrawScene(World world, Camera camera)
@@ -90,15 +120,22 @@ internal sealed class SceneRenderer : IDisposable
         };
         var settings = world.Rendering;
         var sun = Sun(world);
-        _lit.SetEnvironment(sun.Direction, sun.Color, settings.AmbientSky.Rgb(), settings.AmbientGround.Rgb(),
-            settings.FogColor.Rgb(), settings.FogStart, settings.FogEnd);
-        _lit.SetViewPosition(eye);
-        SetPointLights(world, eye);
+        _frame++;
+        _environment = new Environment(sun.Direction, sun.Color, settings.AmbientSky.Rgb(), settings.AmbientGround.Rgb(),
+            settings.FogColor.Rgb(), settings.FogStart, settings.FogEnd, eye, settings.ShadowStrength);
+        GatherPointLights(world, eye);
         Collect(world, eye);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         BeginMode3D(rlCamera);
-        foreach (var r in _opaque) DrawRenderer(r);
+        for (int i = 0; i < _opaque.Count; i++)
+        {
+            DrawRenderer(_opaque[i]);
+            // llvmpipe bins a frame's triangles and shades them all at the next flush (the swap), while the
+            // submitting thread sits idle. Handing it the first objects early lets its threads shade those
+            // while this thread still submits the rest.
+            if ((i + 1) % FlushEvery == 0) GlFlush.Now();
+        }
         if (!settings.UseShadowMap) _blobs.Draw(settings, _opaque, _transparent.Select(static t => t.Renderer));
 
         Rlgl.DrawRenderBatchActive();
@@ -129,13 +166,26 @@ internal sealed class SceneRenderer : IDisposable
                 _opaque.Add(r);
         }
         _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-        // Front to back: software GL is bound by shading pixels, and near objects drawn first let the depth
-        // test skip the shading of what they hide.
-        _opaqueDistance.Clear();
-        foreach (var r in _opaque) _opaqueDistance.Add(Vector3.DistanceSquared(r.Transform.Position, eye));
+        // Untextured meshes first, front to back: software GL is bound by shading pixels, and near objects drawn
+        // first let the depth test skip the shading of what they hide. Then the textured ones grouped by texture:
+        // on llvmpipe every switch between textures (other sampler state, another shader variant) costs more
+        // than the draw itself, and the big textured surfaces (ground, wall, deck) are mostly behind the rest.
+        // Objects a point light reaches use another program, so they are a group of their own as well.
+        _opaqueKeys.Clear();
+        foreach (var r in _opaque)
+        {
+            var texture = (r.Material ?? FallbackMaterial).Texture;
+            uint group = (uint)PointLightsReaching(r) << 28 | (texture is null ? 0u : _gpu.Texture(texture).Id);
+            _opaqueKeys.Add((group, Vector3.DistanceSquared(r.Transform.Position, eye)));
+        }
         _opaqueOrder.Clear();
         for (int i = 0; i < _opaque.Count; i++) _opaqueOrder.Add(i);
-        _opaqueOrder.Sort((a, b) => _opaqueDistance[a].CompareTo(_opaqueDistance[b]));
+        _opaqueOrder.Sort((a, b) =>
+        {
+            var (ga, da) = _opaqueKeys[a];
+            var (gb, db) = _opaqueKeys[b];
+            return ga != gb ? ga.CompareTo(gb) : da.CompareTo(db);
+        });
         _sorted.Clear();
         foreach (int i in _opaqueOrder) _sorted.Add(_opaque[i]);
         (_opaque, _sorted) = (_sorted, _opaque);
@@ -145,32 +195,46 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (!_gpu.TryGetMesh(r.Mesh, out var mesh)) return;
         var material = r.Material ?? FallbackMaterial;
-        ref var albedo = ref _lit.Material.Maps[(int)MaterialMapIndex.Albedo];
+        var lit = Prepared(PointLightsReaching(r));
+        ref var albedo = ref lit.Material.Maps[(int)MaterialMapIndex.Albedo];
         albedo.Color = material.Color.ToRaylib();
-        albedo.Texture = material.Texture is { } t ? _gpu.Texture(t) : _lit.DefaultTexture;
-        _lit.SetSurface(material.Tiling, material.Emission.Rgb(), material.Unlit);
-        DrawMesh(mesh, _lit.Material, r.Transform.LocalToWorldMatrix.ToRaylib());
+        albedo.Texture = material.Texture is { } t ? _gpu.Texture(t) : lit.DefaultTexture;
+        lit.SetSurface(material.Tiling, material.Emission.Rgb(), material.Unlit);
+        DrawMesh(mesh, lit.Material, r.Transform.LocalToWorldMatrix.ToRaylib());
         MeshDrawCount++;
     }
 
+    /// <summary>How many of this frame's point lights, counted from the first, are needed to cover every one that reaches the object.</summary>
+    private int PointLightsReaching(MeshRenderer r)
+    {
+        if (_pointCount == 0) return 0;
+        var scale = r.Transform.LossyScale;
+        float radius = _gpu.Radius(r.Mesh) * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        var centre = r.Transform.Position;
+        int needed = 0;
+        for (int i = 0; i < _pointCount; i++)
+        {
+            float reach = _pointRanges[i] + radius;
+            if (Vector3.DistanceSquared(_pointPositions[i], centre) < reach * reach) needed = i + 1;
+        }
+        return needed;
+    }
+
     /// <summary>The point lights nearest the eye, as many as the shader takes.</summary>
-    private void SetPointLights(World world, Vector3 eye)
+    private void GatherPointLights(World world, Vector3 eye)
     {
         _points.Clear();
         foreach (var light in world.FindObjectsOfType<Light>())
             if (light.Enabled && light.Kind == LightKind.Point && light.Range > 0f && light.Intensity > 0f) _points.Add(light);
         _points.Sort((a, b) => Vector3.DistanceSquared(a.Transform.Position, eye).CompareTo(Vector3.DistanceSquared(b.Transform.Position, eye)));
         int n = Math.Min(LitShader.MaxPointLights, _points.Count);
-        Span<Vector3> positions = stackalloc Vector3[LitShader.MaxPointLights];
-        Span<Vector3> colors = stackalloc Vector3[LitShader.MaxPointLights];
-        Span<float> ranges = stackalloc float[LitShader.MaxPointLights];
         for (int i = 0; i < n; i++)
         {
-            positions[i] = _points[i].Transform.Position;
-            colors[i] = _points[i].Color.Rgb() * _points[i].Intensity;
-            ranges[i] = _points[i].Range;
+            _pointPositions[i] = _points[i].Transform.Position;
+            _pointColors[i] = _points[i].Color.Rgb() * _points[i].Intensity;
+            _pointRanges[i] = _points[i].Range;
         }
-        _lit.SetPointLights(positions[..n], colors[..n], ranges[..n]);
+        _pointCount = n;
     }
 
     private static (Vector3 Direction, Vector3 Color) Sun(World world)
@@ -185,7 +249,11 @@ internal sealed class SceneRenderer : IDisposable
     {
         _shadowMap.Dispose();
         _blobs.Dispose();
-        _lit.Dispose();
+        foreach (var lit in _variants) lit?.Dispose();
         _gpu.Dispose();
     }
+
+    /// <summary>The frame's sun, ambient, fog and camera, given to each lit program the first time it draws.</summary>
+    private readonly record struct Environment(Vector3 SunDirection, Vector3 SunColor, Vector3 Sky, Vector3 Ground, Vector3 Fog,
+        float FogStart, float FogEnd, Vector3 Eye, float ShadowStrength);
 }
