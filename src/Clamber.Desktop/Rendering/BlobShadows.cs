@@ -13,28 +13,26 @@ internal sealed unsafe class BlobShadows : IDisposable
 {
     private const float FadeHeight = 6f;
 
-    private readonly GpuCache _gpu;
     private readonly Texture2D _texture;
-    private Raylib_cs.Material _material;
 
-    public BlobShadows(GpuCache gpu)
+    public BlobShadows()
     {
-        _gpu = gpu;
         var image = GenImageGradientRadial(64, 64, 0f, new Raylib_cs.Color(0, 0, 0, 255), new Raylib_cs.Color(0, 0, 0, 0));
         _texture = LoadTextureFromImage(image);
         UnloadImage(image);
         SetTextureFilter(_texture, TextureFilter.Bilinear);
         SetTextureWrap(_texture, TextureWrap.Clamp);
-        _material = LoadMaterialDefault();
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _texture;
     }
 
     private readonly List<(Vector2 Min, Vector2 Max, float Top, MeshRenderer Renderer)> _surfaces = new();
 
-    /// <summary>Draws the blobs on the highest flat top (box or plane among <paramref name="opaque"/>) under each object, else on the ground height.</summary>
+    /// <summary>
+    /// Draws the blobs on the highest flat top (box or plane among <paramref name="opaque"/>) under each object,
+    /// else on the ground height. All of them go out as one batch of quads with one texture: a draw call each
+    /// would cost more than the blobs' few pixels.
+    /// </summary>
     public void Draw(RenderSettings settings, List<MeshRenderer> opaque, IEnumerable<MeshRenderer> transparent)
     {
-        if (!_gpu.TryGetMesh(Clamber.Engine.Mesh.Plane, out var plane)) return;
         CollectSurfaces(opaque);
         bool any = false;
         foreach (var r in opaque.Concat(transparent))
@@ -48,18 +46,31 @@ internal sealed unsafe class BlobShadows : IDisposable
             {
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableDepthMask();
+                Rlgl.SetTexture(_texture.Id);
+                Rlgl.Begin(DrawMode.Quads);
                 any = true;
             }
             var scale = r.Transform.LossyScale;
             float fade = 1f - Math.Clamp(height / FadeHeight, 0f, 1f);
-            float size = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)) * (1.1f + 0.5f * fade);
+            float half = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)) * (1.1f + 0.5f * fade) / 2f;
             byte alpha = (byte)(255f * settings.BlobShadowOpacity * fade);
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color((byte)255, (byte)255, (byte)255, alpha);
-            var m = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(p.X, ground + 0.015f, p.Z);
-            DrawMesh(plane, _material, m.ToRaylib());
+            float y = ground + 0.015f;
+            Rlgl.Color4ub(255, 255, 255, alpha);
+            Rlgl.Normal3f(0f, 1f, 0f);
+            // Counter-clockwise seen from above, so back-face culling keeps it.
+            Rlgl.TexCoord2f(0f, 0f);
+            Rlgl.Vertex3f(p.X - half, y, p.Z - half);
+            Rlgl.TexCoord2f(0f, 1f);
+            Rlgl.Vertex3f(p.X - half, y, p.Z + half);
+            Rlgl.TexCoord2f(1f, 1f);
+            Rlgl.Vertex3f(p.X + half, y, p.Z + half);
+            Rlgl.TexCoord2f(1f, 0f);
+            Rlgl.Vertex3f(p.X + half, y, p.Z - half);
         }
         if (any)
         {
+            Rlgl.End();
+            Rlgl.SetTexture(0);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }

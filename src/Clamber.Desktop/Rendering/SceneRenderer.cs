@@ -42,7 +42,7 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(Log log)
     {
         _gpu = new GpuCache(log);
-        _blobs = new BlobShadows(_gpu);
+        _blobs = new BlobShadows();
     }
 
     /// <summary>Draw calls of the last frame's meshes (for the benchmark's report).</summary>

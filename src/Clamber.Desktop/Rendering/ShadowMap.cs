@@ -11,6 +11,8 @@ namespace Clamber.Desktop.Rendering;
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
+    private const int FlushEvery = 100;
+
     private RenderTexture2D _target;
 
     public int Size { get; private set; }
@@ -30,10 +32,13 @@ internal sealed class ShadowMap : IDisposable
         BeginMode3D(lightCamera);
         var view = Rlgl.GetMatrixModelview();
         var projection = Rlgl.GetMatrixProjection();
+        int drawn = 0;
         foreach (var r in casters)
         {
             if (!r.CastsShadow || !gpu.TryGetMesh(r.Mesh, out var mesh)) continue;
             DrawMesh(mesh, depthMaterial, r.Transform.LocalToWorldMatrix.ToRaylib());
+            // As in the main pass: let llvmpipe's threads rasterize while the rest is submitted.
+            if (++drawn % FlushEvery == 0) GlFlush.Now();
         }
         EndMode3D();
         EndTextureMode();
