@@ -41,6 +41,8 @@ internal sealed class PhysicsBody
     /// <summary>A kinematic move under way this step: where the body must be when the step ends.</summary>
     public bool HasKinematicTarget { get; set; }
     public bool WriteTargetToTransform { get; set; }
+    /// <summary>A dynamic body carried to a move's target in this step, with an infinite mass until it ends.</summary>
+    public bool Carried { get; set; }
     public Vector3 TargetPosition { get; set; }
     public Quaternion TargetRotation { get; set; }
 

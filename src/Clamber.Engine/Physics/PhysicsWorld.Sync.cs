@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             if (rb.IsKinematic) PushKinematic(holder, body, rb, moved, dt);
-            else PushDynamic(holder, rb, moved);
+            else PushDynamic(holder, rb, moved, dt);
         }
     }
 
@@ -80,18 +80,31 @@ public sealed partial class PhysicsWorld
         rb.ClearPendingPush();
     }
 
-    private void PushDynamic(PhysicsBody holder, Rigidbody rb, bool moved)
+    /// <summary>
+    /// A dynamic body sent somewhere with a move is carried there through the step, not placed: it gets the
+    /// velocity that lands it on the target and, for this step only, an infinite mass, so joints and contacts
+    /// follow it instead of pulling it back (placing it would leave every joint on it to snap back from a gap,
+    /// and a chain of light limbs behind a placed hand flew apart that way). It turns only to a rotation
+    /// target: free to turn, a carried body is spun up by every joint that pulls on it off its centre, and
+    /// nothing slows it. It keeps the move's velocity afterwards, as anything carried does.
+    /// </summary>
+    private void PushDynamic(PhysicsBody holder, Rigidbody rb, bool moved, float dt)
     {
         var body = holder.Jitter!;
         if (rb.MoveTarget.HasValue || rb.MoveRotationTarget.HasValue)
         {
+            bool turn = rb.MoveRotationTarget.HasValue;
             var rotation = rb.MoveRotationTarget ?? holder.Orientation;
             var pivot = rb.MoveTarget ?? holder.PivotPosition;
             rb.MoveTarget = null;
             rb.MoveRotationTarget = null;
-            body.Position = holder.BodyPositionFor(pivot, rotation);
-            body.Orientation = rotation;
             body.SetActivationState(true);
+            body.Velocity = (holder.BodyPositionFor(pivot, rotation) - (Vector3)body.Position) * (1f / dt);
+            body.AngularVelocity = turn ? AngularVelocityTo(body.Orientation, rotation, dt) : JVector.Zero;
+            var none = new JSymmetricMatrix(0f, 0f, 0f, 0f, 0f, 0f);
+            body.SetMassInertia(in none, 0f, setAsInverse: true);
+            holder.Carried = true;
+            rb.ClearPendingPush();
             holder.SeenStamp = holder.Transform.ChangeStamp;
         }
         else if (moved) Teleport(holder);
@@ -120,7 +133,7 @@ public sealed partial class PhysicsWorld
         {
             var holder = _moving[i];
             var rb = holder.Rigidbody!;
-            if (holder.Jitter is not { } body || rb.IsKinematic) continue;
+            if (holder.Jitter is not { } body || rb.IsKinematic || holder.Carried) continue;
             bool pushed = rb.HasPendingPush;
             // A sleeping body must not gather gravity while it sleeps.
             if (!body.IsActive && !pushed) continue;
@@ -152,6 +165,11 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _moving.Count; i++)
         {
             var holder = _moving[i];
+            if (holder.Carried)
+            {
+                holder.Carried = false;
+                UpdateMass(holder);
+            }
             if (!holder.HasKinematicTarget || holder.Jitter is not { } body) continue;
             holder.HasKinematicTarget = false;
             body.Position = holder.TargetPosition;

@@ -92,6 +92,9 @@ public sealed partial class GirlMover : Component
 
     public void StopMoving() => _isPlayerMoving = false;
 
+    /// <summary>Ends every hand travel at its next step, unattached (as a fall does).</summary>
+    internal void EndTravels() => _phisicsClimb.Stop();
+
     public void StartHang()
     {
         _isHang = true;

@@ -14,6 +14,8 @@ using Game = Clamber.Game.LevelFlow.Game;
 /// </summary>
 public static class ClimbLevelScene
 {
+    public const int ClimbSubsteps = 4;
+
     public static void Build(World world, ClimbLevelLayout layout)
     {
         world.Batch(() =>
@@ -62,9 +64,10 @@ public static class ClimbLevelScene
     /// </summary>
     private static void SetUpPhysics(World world)
     {
+        // A ragdoll hanging from two hands is a long chain of joints: four substeps keep it taut.
+        world.Physics.SubstepCount = ClimbSubsteps;
         world.Physics.IgnoreLayerCollision(Layers.Climber, Layers.Climber);
         world.Physics.IgnoreLayerCollision(Layers.Stick, Layers.Climber);
         world.Physics.IgnoreLayerCollision(Layers.Stick, Layers.Stick);
-        world.Physics.IgnoreLayerCollision(Layers.StickIgnore, Layers.Climber);
     }
 }

@@ -21,10 +21,9 @@ internal static class ClimberBuilder
     public const float SideTolerance = 0.05f;
     public const float TravelTime = 0.55f;
     public const float JumpTime = 0.7f;
-    /// <summary>Hand masses near the ragdoll's own hand (a tenth of her), so no joint has to hold a mass
-    /// many times its neighbour's.</summary>
-    public const float HandMassToConnect = 1.5f;
-    public const float HandMassToHang = 0.06f;
+    /// <summary>A hand that holds is about twice its forearm (it carries her); a free hand is its own weight.</summary>
+    public const float HandMassToConnect = 0.3f;
+    public const float HandMassToHang = ClimberRagdoll.Masses.Hand;
 
     public sealed record Parts(Girl Girl, GirlMover Mover, Transform Center);
 

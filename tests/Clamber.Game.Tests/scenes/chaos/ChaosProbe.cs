@@ -1,0 +1,55 @@
+using Clamber.Game.Tests.Scenes.Chaos;
+using Xunit.Abstractions;
+
+namespace Clamber.Game.Tests.Scenes;
+
+[Collection(GameplayCollection.Name)]
+public class ChaosProbe(ITestOutputHelper output)
+{
+    private static string Env(string name, string fallback) => Environment.GetEnvironmentVariable(name) ?? fallback;
+
+    [Fact]
+    public void Trace()
+    {
+        if (Env("CLAMBER_TRACE", "0") != "1") return;
+        int level = int.Parse(Env("PROBE_LEVELS", "1"));
+        int seed = int.Parse(Env("PROBE_SEED", "1"));
+        var style = Env("PROBE_STYLES", "human-like") == "human-like" ? new HumanLikePlayer()
+            : TapStyle.All().First(s => s.Name == Env("PROBE_STYLES", ""));
+        var trace = new Queue<string>();
+        var o = ChaosSession.Play(level, style, seed, int.Parse(Env("PROBE_FRAMES", "9000")), stopAtFirstEnd: style is HumanLikePlayer, trace: trace);
+        foreach (var line in trace) output.WriteLine("level 0 " + line);
+        output.WriteLine(o.ToString());
+    }
+
+    [Fact]
+    public void Probe()
+    {
+        if (Env("CLAMBER_PROBE", "0") != "1") return;
+        int frames = int.Parse(Env("PROBE_FRAMES", "3000"));
+        int seeds = int.Parse(Env("PROBE_SEEDS", "2"));
+        int humans = int.Parse(Env("PROBE_HUMANS", "10"));
+        var levels = Env("PROBE_LEVELS", "1,2,3").Split(',').Select(int.Parse);
+        var styles = Env("PROBE_STYLES", "all");
+        foreach (int level in levels)
+        {
+            float worst = 0f;
+            for (int seed = 1; seed <= seeds; seed++)
+                foreach (var style in TapStyle.All().Where(s => styles == "all" || styles.Contains(s.Name)))
+                {
+                    var o = ChaosSession.Play(level, style, seed, frames);
+                    worst = MathF.Max(worst, o.MaxStretch);
+                    output.WriteLine(o.ToString());
+                }
+            int wins = 0;
+            for (int seed = 1; seed <= humans; seed++)
+            {
+                var o = ChaosSession.Play(level, new HumanLikePlayer(), seed, 60 * 150, stopAtFirstEnd: true);
+                wins += o.Wins;
+                worst = MathF.Max(worst, o.MaxStretch);
+                output.WriteLine(o.ToString());
+            }
+            output.WriteLine($"level {level}: human-like won {wins} of {humans}; worst stretch {worst * 100f:0.00} cm");
+        }
+    }
+}

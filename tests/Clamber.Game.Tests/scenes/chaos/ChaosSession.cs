@@ -1,0 +1,60 @@
+using Clamber.Engine;
+
+namespace Clamber.Game.Tests.Scenes.Chaos;
+
+using Game = Clamber.Game.LevelFlow.Game;
+
+/// <summary>What one seeded session of a style did to one level.</summary>
+internal sealed record ChaosOutcome(int Level, string Style, int Seed, int Frames, int Wins, int Falls, float MaxStretch,
+    float MaxSpeed, string? Fault)
+{
+    public override string ToString() =>
+        $"level {Level} {Style} seed {Seed}: {Frames} frames, {Wins} won, {Falls} lost, stretch {MaxStretch * 100f:0.00} cm, " +
+        $"top speed {MaxSpeed:0.0} m/s{(Fault is null ? "" : ", FAULT " + Fault)}";
+}
+
+/// <summary>
+/// Plays a climb level with one style of input for a number of frames, headless, as the program does. When
+/// the level is won or lost the style keeps tapping through the ending for a while, then the level is
+/// restarted (the saved level put back first), so one session plays many tries.
+/// </summary>
+internal static class ChaosSession
+{
+    public static ChaosOutcome Play(int level, TapStyle style, int seed, int frames, int endingFrames = 100, bool stopAtFirstEnd = false,
+        Queue<string>? trace = null)
+    {
+        var host = ClimbPlay.Launch(level);
+        var world = host.World;
+        using var watch = new ClimberWatch(world) { Trace = trace };
+        var rng = new Random(seed);
+        var context = new TapContext(world);
+        var human = style as HumanLikePlayer;
+        int wins = 0, falls = 0, endedAt = -1, frame = 0;
+        Game? finished = null;
+        for (; frame < frames && !watch.Faulted; frame++)
+        {
+            human?.See(context, frame);
+            style.Drive(host.Input, context, rng, frame);
+            host.Step();
+            var game = ClimbPlay.Game(world);
+            bool fresh = game is not null && game != finished;
+            bool won = fresh && world.Preferences.GetInt(Game.CURRENT_LEVEL_ID, 1) > level;
+            bool lost = fresh && !won && game!.Reason.Length > 0;
+            watch.AfterFrame(over: endedAt >= 0 || won || lost);
+            if (won || lost)
+            {
+                if (won) wins++; else falls++;
+                finished = game;
+                endedAt = frame;
+                if (stopAtFirstEnd) { frame++; break; }
+            }
+            if (endedAt >= 0 && frame - endedAt >= endingFrames && finished is not null && !finished.IsDestroyed)
+            {
+                world.Preferences.SetInt(Game.CURRENT_LEVEL_ID, level);
+                finished.RestartLevel();
+                endedAt = -1;
+            }
+        }
+        return new ChaosOutcome(level, style.Name, seed, frame, wins, falls, watch.MaxStretch, watch.MaxSpeed, watch.FirstFault);
+    }
+}
