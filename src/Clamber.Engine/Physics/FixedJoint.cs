@@ -20,16 +20,12 @@ public sealed class FixedJoint : Joint
     }
 
     /// <summary>
-    /// The weld's socket sits on the body that hangs from it: the dynamic one, or the lighter of two. The angle
-    /// half of a weld gives a little under load, and a socket far from the hanging body (at the centre of a
-    /// long stick, say) lets that body swing round it on the whole lever.
+    /// The weld's socket sits on this body, or on the connected one when only that one moves: the angle half
+    /// of a weld gives a little under load, and a socket far from the hanging body (at the centre of a long
+    /// fixed stick, say) lets that body swing round it on the whole lever.
     /// </summary>
-    private static Jitter2.Dynamics.RigidBody AnchorBody(PhysicsBody own, PhysicsBody? other)
-    {
-        if (other?.Jitter is not { } o || !other.IsDynamic) return own.Jitter!;
-        if (!own.IsDynamic) return o;
-        return other.Rigidbody!.Mass < own.Rigidbody!.Mass ? o : own.Jitter!;
-    }
+    private static Jitter2.Dynamics.RigidBody AnchorBody(PhysicsBody own, PhysicsBody? other) =>
+        other?.Jitter is { } o && other.IsDynamic && !own.IsDynamic ? o : own.Jitter!;
 
     internal override void Destroy(PhysicsWorld physics)
     {

@@ -43,6 +43,8 @@ internal sealed class PhysicsBody
     public bool WriteTargetToTransform { get; set; }
     /// <summary>A dynamic body carried to a move's target in this step, with an infinite mass until it ends.</summary>
     public bool Carried { get; set; }
+    public Vector3 VelocityBeforeCarry { get; set; }
+    public Vector3 AngularVelocityBeforeCarry { get; set; }
     public Vector3 TargetPosition { get; set; }
     public Quaternion TargetRotation { get; set; }
 

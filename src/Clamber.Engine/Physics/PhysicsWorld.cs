@@ -100,6 +100,7 @@ public sealed partial class PhysicsWorld
         FlushDirty();
         PushTransforms(dt);
         RefreshJoints();
+        PrepareJoints(dt);
         ApplySpringForces(dt);
         ApplyPushes(dt);
         _jitter.Step(dt, multiThread: false);

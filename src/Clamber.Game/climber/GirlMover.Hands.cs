@@ -89,6 +89,8 @@ public sealed partial class GirlMover
         if (isLeft) _isPreviousLeftClimbed = false;
         else _idPreviousRightClimbed = false;
         float percent = d * 100f / (_maxDistanceToStick * 2f);
+        if (isLeft) _leftDestination = stick.ConnectToStickPoint.Position;
+        else _rightDestination = stick.ConnectToStickPoint.Position;
         _phisicsClimb.Climb(hand, stick, percent);
         StartRoutine(WaitMoving(hand, stick));
         GlowHand(hand);
@@ -100,12 +102,14 @@ public sealed partial class GirlMover
         if (hand.GameObject == _leftHand.GameObject)
         {
             _leftStick = stick;
+            _leftDestination = null;
             _isPreviousLeftClimbed = true;
             GlowHand(_rightHand);
         }
         else
         {
             _rightStick = stick;
+            _rightDestination = null;
             _idPreviousRightClimbed = true;
             GlowHand(_leftHand);
         }

@@ -25,7 +25,8 @@ internal static class ClimberRagdoll
         public const float Thigh = 0.2f, Shin = 0.13f;
     }
 
-    public sealed record Result(Rigidbody[] All, Rigidbody LeftHand, Rigidbody RightHand, Collider[] LimbColliders);
+    public sealed record Result(Rigidbody[] All, Rigidbody LeftHand, Rigidbody RightHand, Collider[] LimbColliders,
+        Rigidbody Hips, Rigidbody Chest, Rigidbody Head, Rigidbody[] Legs);
 
     public static Result Build(HumanoidBones b, HumanoidShape s)
     {
@@ -38,16 +39,16 @@ internal static class ClimberRagdoll
         chest.GameObject.AddComponent<Body>();
         var head = Sphere(b.Head, Masses.Head, new Vector3(0f, s.HeadRadius, 0f), s.HeadRadius, bodies, colliders);
         Join(b.Head, chest, Vector3.Zero, Vector3.UnitY, 30f, -30f, 30f);
-        _ = head;
 
         var left = Arm(b.UpperArmL, b.ForearmL, b.HandL, chest, s, bodies, colliders);
         var right = Arm(b.UpperArmR, b.ForearmR, b.HandR, chest, s, bodies, colliders);
-        Leg(b.ThighL, b.ShinL, hips, s, bodies, colliders);
-        Leg(b.ThighR, b.ShinR, hips, s, bodies, colliders);
+        var legL = Leg(b.ThighL, b.ShinL, hips, s, bodies, colliders);
+        var legR = Leg(b.ThighR, b.ShinR, hips, s, bodies, colliders);
 
         foreach (var c in colliders) c.GameObject.Layer = Layers.Climber;
         foreach (var bone in b.All) bone.GameObject.Layer = Layers.Climber;
-        return new Result(bodies.ToArray(), left, right, colliders.ToArray());
+        return new Result(bodies.ToArray(), left, right, colliders.ToArray(), hips, chest, head,
+            new[] { legL.Thigh, legL.Shin, legR.Thigh, legR.Shin });
     }
 
     private static Rigidbody Arm(Transform upper, Transform fore, Transform hand, Rigidbody chest, HumanoidShape s,
@@ -60,19 +61,22 @@ internal static class ClimberRagdoll
         Join(fore, u, Vector3.Zero, -Vector3.UnitY, 130f, -30f, 30f);
         var h = Sphere(hand, Masses.Hand, new Vector3(0f, -0.02f, 0f), 0.035f, bodies, colliders);
         // A wide wrist: a hand on a stick, or on its way to one, keeps its own turn while the arm swings under it.
-        Join(hand, f, Vector3.Zero, -Vector3.UnitY, 150f, -60f, 60f);
+        Join(hand, f, Vector3.Zero, -Vector3.UnitY, 175f, -170f, 170f);
         h.GameObject.AddComponent<Hand>();
+        // A hand is a small ball with almost no inertia: every pull of its wrist would spin it up.
+        h.AngularDrag = 12f;
         return h;
     }
 
-    private static void Leg(Transform thigh, Transform shin, Rigidbody hips, HumanoidShape s,
+    private static (Rigidbody Thigh, Rigidbody Shin) Leg(Transform thigh, Transform shin, Rigidbody hips, HumanoidShape s,
         List<Rigidbody> bodies, List<Collider> colliders)
     {
         float r = s.LegThickness * 0.45f;
         var t = Segment(thigh, Masses.Thigh, s.ThighLength, r, bodies, colliders);
         Join(thigh, hips, Vector3.Zero, -Vector3.UnitY, 80f, -20f, 20f);
-        Segment(shin, Masses.Shin, s.ShinLength + 0.05f, r, bodies, colliders);
+        var sh = Segment(shin, Masses.Shin, s.ShinLength + 0.05f, r, bodies, colliders);
         Join(shin, t, Vector3.Zero, -Vector3.UnitY, 80f, -10f, 10f);
+        return (t, sh);
     }
 
     private static Rigidbody Segment(Transform bone, float mass, float length, float radius,

@@ -14,12 +14,15 @@ public class ChaosProbe(ITestOutputHelper output)
         if (Env("CLAMBER_TRACE", "0") != "1") return;
         int level = int.Parse(Env("PROBE_LEVELS", "1"));
         int seed = int.Parse(Env("PROBE_SEED", "1"));
-        var style = Env("PROBE_STYLES", "human-like") == "human-like" ? new HumanLikePlayer()
+        var style = Env("PROBE_STYLES", "human-like") == "human-like" ? new HumanLikePlayer(plates: Clamber.Game.Scenes.Climb.ClimbLevels.All[level - 1].Plates)
             : TapStyle.All().First(s => s.Name == Env("PROBE_STYLES", ""));
         var trace = new Queue<string>();
+        style.Script = new System.Text.StringBuilder();
         var o = ChaosSession.Play(level, style, seed, int.Parse(Env("PROBE_FRAMES", "9000")), stopAtFirstEnd: style is HumanLikePlayer, trace: trace);
         foreach (var line in trace) output.WriteLine("level 0 " + line);
         output.WriteLine(o.ToString());
+        style.Script.AppendLine($"{o.Frames + 200} end");
+        File.WriteAllText(Env("PROBE_SCRIPT", "/tmp/probe.input"), style.Script.ToString());
     }
 
     [Fact]
@@ -31,6 +34,7 @@ public class ChaosProbe(ITestOutputHelper output)
         int humans = int.Parse(Env("PROBE_HUMANS", "10"));
         var levels = Env("PROBE_LEVELS", "1,2,3").Split(',').Select(int.Parse);
         var styles = Env("PROBE_STYLES", "all");
+        if (Env("PROBE_WHY", "0") == "1") ChaosSession.Diagnose = line => output.WriteLine("level 0 " + line);
         foreach (int level in levels)
         {
             float worst = 0f;
@@ -44,7 +48,7 @@ public class ChaosProbe(ITestOutputHelper output)
             int wins = 0;
             for (int seed = 1; seed <= humans; seed++)
             {
-                var o = ChaosSession.Play(level, new HumanLikePlayer(), seed, 60 * 150, stopAtFirstEnd: true);
+                var o = ChaosSession.Play(level, new HumanLikePlayer(plates: Clamber.Game.Scenes.Climb.ClimbLevels.All[level - 1].Plates), seed, 60 * 150, stopAtFirstEnd: true);
                 wins += o.Wins;
                 worst = MathF.Max(worst, o.MaxStretch);
                 output.WriteLine(o.ToString());

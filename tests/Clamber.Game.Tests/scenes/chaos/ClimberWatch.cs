@@ -33,6 +33,7 @@ internal sealed class ClimberWatch : IDisposable
 
     public float MaxStretch { get; private set; }
     public float MaxSpeed { get; private set; }
+    public string WorstJoint { get; private set; } = "";
     public int Steps { get; private set; }
     public int FramesWatched { get; private set; }
     public string? FirstFault { get; private set; }
@@ -42,6 +43,7 @@ internal sealed class ClimberWatch : IDisposable
 
     /// <summary>When set, every step adds a line here (for reading a fault back).</summary>
     public Queue<string>? Trace { get; set; }
+    public int TraceLength { get; set; } = 80;
 
     private void TraceStep()
     {
@@ -54,9 +56,13 @@ internal sealed class ClimberWatch : IDisposable
         foreach (var w in _welds) if (w.SocketError > gap) { gap = w.SocketError; worst = "grip " + w.ConnectedBody!.GameObject.Name; }
         var l = mover.LeftHandBody; var r = mover.RightHandBody;
         string H(Rigidbody h) => $"{Show(h.Position)} m{h.Mass:0.00} g{(h.UseGravity ? 1 : 0)} v{h.Velocity.Length():0.0} w{h.AngularVelocity.Length():0}";
+        var chest = _ragdoll._rigidbodies.First(b => b.GameObject.Name == "Chest");
+        float tilt = MathF.Acos(Math.Clamp(Vector3.Transform(Vector3.UnitY, chest.Rotation).Y, -1f, 1f)) * 180f / MathF.PI;
         string welds = string.Join(" ", _welds.Select(w => $"[{w.GameObject.Name} on {w.Transform.Parent?.GameObject.Name ?? "-"} k{(w.Body!.IsKinematic ? 1 : 0)} {Show(w.Body.Position)} to {w.ConnectedBody!.GameObject.Name} e{w.SocketError * 100f:0.0}]"));
-        Trace.Enqueue($"f{_world.Clock.FrameCount} s{Steps} {welds} worst {worst} {gap * 100f:0.0}cm | L {H(l)} ls {(mover.LeftStick is null ? "-" : "x")} | R {H(r)} rs {(mover.RightStick is null ? "-" : "x")} | d {Vector3.Distance(l.Position, r.Position):0.00} rest {mover.HandsAtRest} top {MaxSpeedNow():0.0}");
-        while (Trace.Count > 80) Trace.Dequeue();
+        var ua = _ragdoll._rigidbodies.First(b => b.GameObject.Name == "UpperArm.L").Transform.Position;
+        var ub = _ragdoll._rigidbodies.First(b => b.GameObject.Name == "UpperArm.R").Transform.Position;
+        Trace.Enqueue($"f{_world.Clock.FrameCount} s{Steps} tilt {tilt:0} armL {Vector3.Distance(ua, l.Position):0.00} armR {Vector3.Distance(ub, r.Position):0.00} chest {Show(chest.Transform.Position)} {welds} worst {worst} {gap * 100f:0.0}cm | L {H(l)} ls {(mover.LeftStick is null ? "-" : "x")} | R {H(r)} rs {(mover.RightStick is null ? "-" : "x")} | d {Vector3.Distance(l.Position, r.Position):0.00} rest {mover.HandsAtRest} top {MaxSpeedNow():0.0}");
+        while (Trace.Count > TraceLength) Trace.Dequeue();
     }
 
     private float MaxSpeedNow()
@@ -104,7 +110,7 @@ internal sealed class ClimberWatch : IDisposable
     private void Stretch(float gap, string where)
     {
         if (float.IsNaN(gap)) { Fault($"{where}: the joint gap is not a number"); return; }
-        MaxStretch = MathF.Max(MaxStretch, gap);
+        if (gap > MaxStretch) { MaxStretch = gap; WorstJoint = $"{where} at frame {_world.Clock.FrameCount}"; }
         if (gap > StretchLimit) Fault($"{where} opened by {gap * 100f:0.0} cm");
     }
 

@@ -43,12 +43,18 @@ internal abstract class TapStyle
 
     public abstract string Name { get; }
 
+    public int Presses { get; private set; }
+
+    /// <summary>When set, every press and release is written here as a scripted-input line.</summary>
+    public System.Text.StringBuilder? Script { get; set; }
+
     /// <summary>Called once a frame before the world steps.</summary>
     public void Drive(ScriptedInput input, TapContext c, Random rng, int frame)
     {
         if (_down && frame >= _releaseAt)
         {
             input.Release();
+            Script?.AppendLine($"{frame + 1} up");
             _down = false;
         }
         if (!_down) Act(input, c, rng, frame);
@@ -60,6 +66,8 @@ internal abstract class TapStyle
     protected void Press(ScriptedInput input, Vector2 at, int frame, int frames = 1)
     {
         input.Press(at.X, at.Y);
+        Presses++;
+        Script?.AppendLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{frame + 1} down {at.X:R} {at.Y:R}"));
         _down = true;
         _releaseAt = frame + frames;
     }
