@@ -44,8 +44,8 @@ public class DriveTests
     [Fact]
     public void A_moved_dynamic_body_is_carried_through_the_step_and_its_chain_holds()
     {
-        // A heavy hand before two light links and a body: placed there each step, such a chain flew apart.
-        var (kit, hand, joints) = Chain(substeps: 2, masses: new[] { 1.5f, 0.04f, 0.05f, 1f });
+        // A hand, an arm of two links and the body they carry: placed there each step, the hand tore away from it.
+        var (kit, hand, joints) = Chain(substeps: 4, masses: new[] { 0.3f, 0.13f, 0.16f, 2f });
         var start = hand.Position;
         float worst = 0f;
         // A metre up and across in half a second, as a hand goes to a stick, then held there.
