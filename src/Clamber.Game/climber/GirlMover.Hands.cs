@@ -24,11 +24,13 @@ public sealed partial class GirlMover
             if (CandidateIsLeft())
             {
                 if (p.X <= xR + _movingOffsetX && dR <= _maxDistanceToStick) LeftHand(stick, _leftHand);
+                else if (dR > _maxDistanceToStick) OutOfReach?.Invoke(stick);
             }
             else if (p.X >= xL - _movingOffsetX && dL <= _maxDistanceToStick)
             {
                 RightHand(stick, _rightHand);
             }
+            else if (dL > _maxDistanceToStick) OutOfReach?.Invoke(stick);
             return;
         }
 
@@ -37,6 +39,7 @@ public sealed partial class GirlMover
             StartRoutine(JumpBeforeStartMoving(stick, dL, dR));
             _isFirstInteraction = false;
         }
+        else if (_isPlayerMoving) OutOfReach?.Invoke(stick);
     }
 
     private bool CandidateIsLeft()

@@ -45,6 +45,8 @@ public sealed partial class GirlMover : Component
     /// <summary>A hand was chosen for a stick, before its travel starts; carries the stick's grab point.</summary>
     public event Action<Vector3>? Connected;
     public event Action? MovementStarted;
+    /// <summary>A stick was fixed where the hand whose turn it is cannot reach it (the first: not near her).</summary>
+    internal event Action<Stick>? OutOfReach;
 
     public Transform LeftHandTransform => _leftHand.Transform;
     public Transform RightHandTransform => _rightHand.Transform;
