@@ -63,3 +63,21 @@ public class ClimbChaosTests(ITestOutputHelper output)
 
     private static HumanLikePlayer Human(int level) => new(plates: ClimbLevels.All[level - 1].Plates);
 }
+
+/// <summary>
+/// An hour of random taps over the whole window on the first level, falls and restarts included: the run
+/// that once ended in a physics crash. Slow, so it runs only with CLAMBER_SOAK=1.
+/// </summary>
+[Collection(GameplayCollection.Name)]
+public class ClimbSoakTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void An_hour_of_random_taps_never_breaks_the_physics()
+    {
+        if (Environment.GetEnvironmentVariable("CLAMBER_SOAK") != "1") return;
+        var outcome = ChaosSession.Play(1, new RandomTaps(), seed: 180_000, frames: 180_000, endingFrames: 60);
+        output.WriteLine(outcome.ToString());
+        Assert.True(outcome.Fault is null, outcome.ToString());
+        Assert.True(outcome.Falls >= 20, $"the run played many tries: {outcome}");
+    }
+}
