@@ -103,8 +103,10 @@ public sealed partial class PhysicsWorld
         PrepareJoints(dt);
         ApplySpringForces(dt);
         ApplyPushes(dt);
+        GuardStates();
         _jitter.Step(dt, multiThread: false);
         FinishKinematicMoves();
+        RememberGoodStates();
         WriteBack();
         _triggers.Update(_stepIndex, _moving);
         _stepping = false;

@@ -1,4 +1,5 @@
 using Clamber.Game.Tests.Scenes.Chaos;
+
 using Xunit.Abstractions;
 
 namespace Clamber.Game.Tests.Scenes;
@@ -8,10 +9,9 @@ public class ChaosProbe(ITestOutputHelper output)
 {
     private static string Env(string name, string fallback) => Environment.GetEnvironmentVariable(name) ?? fallback;
 
-    [Fact]
+    [OnDemandFact("CLAMBER_TRACE")]
     public void Trace()
     {
-        if (Env("CLAMBER_TRACE", "0") != "1") return;
         int level = int.Parse(Env("PROBE_LEVELS", "1"));
         int seed = int.Parse(Env("PROBE_SEED", "1"));
         var style = Env("PROBE_STYLES", "human-like") == "human-like" ? new HumanLikePlayer(plates: Clamber.Game.Scenes.Climb.ClimbLevels.All[level - 1].Plates)
@@ -25,10 +25,9 @@ public class ChaosProbe(ITestOutputHelper output)
         File.WriteAllText(Env("PROBE_SCRIPT", "/tmp/probe.input"), style.Script.ToString());
     }
 
-    [Fact]
+    [OnDemandFact("CLAMBER_PROBE")]
     public void Probe()
     {
-        if (Env("CLAMBER_PROBE", "0") != "1") return;
         int frames = int.Parse(Env("PROBE_FRAMES", "3000"));
         int seeds = int.Parse(Env("PROBE_SEEDS", "2"));
         int humans = int.Parse(Env("PROBE_HUMANS", "10"));

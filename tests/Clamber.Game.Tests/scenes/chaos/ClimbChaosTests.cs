@@ -71,10 +71,9 @@ public class ClimbChaosTests(ITestOutputHelper output)
 [Collection(GameplayCollection.Name)]
 public class ClimbSoakTests(ITestOutputHelper output)
 {
-    [Fact]
+    [OnDemandFact("CLAMBER_SOAK")]
     public void An_hour_of_random_taps_never_breaks_the_physics()
     {
-        if (Environment.GetEnvironmentVariable("CLAMBER_SOAK") != "1") return;
         var outcome = ChaosSession.Play(1, new RandomTaps(), seed: 180_000, frames: 180_000, endingFrames: 60);
         output.WriteLine(outcome.ToString());
         Assert.True(outcome.Fault is null, outcome.ToString());
