@@ -31,7 +31,7 @@ public sealed class ClimberPosture : Component
     [Designer] internal float _weightShare = 0.6f;
 
     /// <summary>Her arms hang a little bent under level hands, and stretch for a high one.</summary>
-    private const float HangShare = 0.8f, StretchShare = 0.95f;
+    private const float HangShare = 0.92f, StretchShare = 1f;
 
     private bool _active;
 

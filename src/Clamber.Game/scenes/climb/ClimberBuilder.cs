@@ -41,9 +41,9 @@ internal static class ClimberBuilder
         }
         return new[]
         {
-            Drive(r.Chest, null, 6f, 6f), Drive(r.Hips, null, 6f, 5f), Drive(r.Head, r.Chest, 8f, 0.8f),
-            Drive(r.Legs[0], r.Hips, 5f, 0.8f), Drive(r.Legs[1], r.Legs[0], 5f, 0.4f),
-            Drive(r.Legs[2], r.Hips, 5f, 0.8f), Drive(r.Legs[3], r.Legs[2], 5f, 0.4f),
+            Drive(r.Chest, null, 5f, 4f), Drive(r.Hips, null, 5f, 3.5f), Drive(r.Head, r.Chest, 8f, 0.8f),
+            Drive(r.Legs[0], r.Hips, 4f, 0.5f), Drive(r.Legs[1], r.Legs[0], 4f, 0.25f),
+            Drive(r.Legs[2], r.Hips, 4f, 0.5f), Drive(r.Legs[3], r.Legs[2], 4f, 0.25f),
         };
     }
 

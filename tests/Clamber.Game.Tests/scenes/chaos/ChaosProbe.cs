@@ -25,6 +25,27 @@ public class ChaosProbe(ITestOutputHelper output)
         File.WriteAllText(Env("PROBE_SCRIPT", "/tmp/probe.input"), style.Script.ToString());
     }
 
+    [OnDemandFact("CLAMBER_BOT")]
+    public void Bot()
+    {
+        int level = int.Parse(Env("PROBE_LEVELS", "1"));
+        var host = ClimbPlay.Launch(level);
+        host.Step();
+        var bot = new ClimbBot(host, Clamber.Game.Scenes.Climb.ClimbLevels.All[level - 1]);
+        var mover = host.World.FindObjectOfType<Clamber.Game.Climber.GirlMover>()!;
+        int taken = 0, far = 0;
+        mover.Connected += _ => taken++;
+        mover.OutOfReach += st => { far++; output.WriteLine($"level 0 far at f{host.World.Clock.FrameCount}: {st.ConnectToStickPoint.Position}"); };
+        mover.Connected += p => output.WriteLine($"level 0 taken at f{host.World.Clock.FrameCount}: {p}");
+        var trace = new Queue<string>();
+        using var watch = new ClimberWatch(host.World) { Trace = trace, TraceLength = 100000 };
+        bot.Play(60 * 90, () => ClimbPlay.Over(host.World, level), 0.55f);
+        output.WriteLine($"level 0 taken {taken} far {far}");
+        foreach (var line in bot.Script.Split('\n').TakeLast(8)) output.WriteLine("level 0 tap " + line);
+        var game = ClimbPlay.Game(host.World)!;
+        output.WriteLine($"level 0 bot: {bot.Taps} taps, frame {host.World.Clock.FrameCount}, level {game.CurrentLevel}, reason '{game.Reason}'");
+    }
+
     [OnDemandFact("CLAMBER_PROBE")]
     public void Probe()
     {
