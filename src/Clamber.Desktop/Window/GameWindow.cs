@@ -145,6 +145,12 @@ internal sealed partial class GameWindow : IDisposable
             Console.Error.WriteLine($"clamber: {error}");
             failed = true;
         }
+        else if (!last && screenshot is not null && _options.ScreenshotEvery is { } every && _world.Clock.FrameCount % every == 0
+                 && FrameCapture.Save(Path.ChangeExtension(screenshot, null) + $"-{_world.Clock.FrameCount}.png") is { } everyError)
+        {
+            Console.Error.WriteLine($"clamber: {everyError}");
+            failed = true;
+        }
         EndDrawing();
         _timing.Present += System.Diagnostics.Stopwatch.GetTimestamp() - t2;
         return (last, failed);

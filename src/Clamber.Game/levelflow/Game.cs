@@ -67,7 +67,8 @@ public sealed class Game : Component
             return;
         }
         // The press is not consumed: the thrower sees the same press and can throw the first stick with it.
-        if (Input.PrimaryDown)
+        // A press on the interface (the gear, say) is the interface's, as it is for the thrower.
+        if (Input.PrimaryDown && !World.UI.IsPointerOverElement(Input.FirstTouchFingerId))
         {
             _isLevelStarted = true;
             LevelStarted?.Invoke();
