@@ -10,13 +10,15 @@ public static class WorldFactory
     {
         var dataDir = options.ResolveDataDir();
         Directory.CreateDirectory(dataDir);
+        var log = new Log();
+        log.LineWritten += line => Console.WriteLine(line.ToString());
         var world = new World(new WorldOptions
         {
             Calendar = new SystemCalendar(),
             DataFolder = dataDir,
             Seed = 20261223,
+            Log = log,
         });
-        world.Log.LineWritten += line => Console.WriteLine(line.ToString());
         world.Analytics.TimeSource = new SystemTimeSource();
         world.Analytics.DeviceSeed = BitConverter.ToUInt64(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8));
         return world;

@@ -23,6 +23,7 @@ internal sealed partial class GameWindow : IDisposable
     private readonly RaylibInput _input;
     private readonly Fonts _fonts = new();
     private readonly PauseOverlay _pause;
+    private readonly NotSavingBanner _notSaving;
     private readonly SceneRenderer _renderer;
     private readonly EffectsLayer _effects;
     private Audio.SoundPlayer? _sound;
@@ -36,6 +37,7 @@ internal sealed partial class GameWindow : IDisposable
         _options = options;
         _input = new RaylibInput(clicks);
         _pause = new PauseOverlay(_fonts);
+        _notSaving = new NotSavingBanner(_fonts);
         _renderer = new SceneRenderer(world.Log);
         _effects = new EffectsLayer(_renderer.Gpu);
         _renderer.Add(_effects);
@@ -136,6 +138,7 @@ internal sealed partial class GameWindow : IDisposable
         BeginDrawing();
         _renderer.Draw(_world);
         _pause.Draw(GetScreenWidth(), GetScreenHeight(), mouse);
+        _notSaving.Draw(_world.Preferences.NotSavingReason, GetScreenWidth(), GetScreenHeight());
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         _timing.Draw += t2 - t1;

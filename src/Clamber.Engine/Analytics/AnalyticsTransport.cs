@@ -102,7 +102,15 @@ internal sealed class LocalOutboxTransport : IAnalyticsTransport
     {
         try
         {
-            if (!File.Exists(path)) return;
+            switch (DataFiles.KindOf(path))
+            {
+                case DataFileKind.Missing:
+                    return;
+                case DataFileKind.Folder or DataFileKind.Other:
+                    // Appending to a pipe would block the sender, to a folder it would fail for ever.
+                    DataFiles.SetAside(path);
+                    return;
+            }
             using var s = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.Read);
             long end = s.Length;
             var buffer = new byte[4096];
