@@ -27,12 +27,48 @@ public static class WorldFactory
     public static bool Launch(World world, Options options) =>
         GameLauncher.Start(world, new LaunchOptions(options.Scene, options.Level));
 
-    /// <summary>Loads the --input file into a scripted source; a bad file throws FormatException with its line.</summary>
-    public static ScriptedInput? LoadScript(World world, Options options)
+    /// <summary>The biggest --input file read: a day of taps every few frames is a few megabytes.</summary>
+    private const int MaxScriptBytes = 64 * 1024 * 1024;
+
+    /// <summary>
+    /// Reads and checks the --input file before anything else starts; a bad one throws FormatException with a
+    /// message that names the file, or the line and what is wrong with it. A pipe is read like a file.
+    /// </summary>
+    public static InputScript.Script? ReadScript(Options options)
     {
-        if (options.Input is null) return null;
-        if (!File.Exists(options.Input)) throw new FormatException($"input file '{options.Input}' does not exist");
-        var script = InputScript.Load(options.Input);
+        if (options.Input is not { } path) return null;
+        if (Directory.Exists(path)) throw new FormatException($"input file '{path}' is a folder, not a file");
+        if (!File.Exists(path)) throw new FormatException($"input file '{path}' does not exist");
+        string text;
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            using var bounded = new MemoryStream();
+            var chunk = new byte[64 * 1024];
+            int n;
+            while ((n = stream.Read(chunk, 0, chunk.Length)) > 0)
+            {
+                if (bounded.Length + n > MaxScriptBytes)
+                    throw new FormatException($"input file '{path}' is larger than {MaxScriptBytes / (1024 * 1024)} MB");
+                bounded.Write(chunk, 0, n);
+            }
+            text = System.Text.Encoding.UTF8.GetString(bounded.GetBuffer(), 0, (int)bounded.Length);
+        }
+        catch (UnauthorizedAccessException)
+        {
+            throw new FormatException($"input file '{path}' cannot be read (permission denied)");
+        }
+        catch (IOException e)
+        {
+            throw new FormatException($"input file '{path}' cannot be read ({e.Message})");
+        }
+        return InputScript.Parse(text, path);
+    }
+
+    /// <summary>A scripted source that plays <paramref name="script"/> in <paramref name="world"/>.</summary>
+    public static ScriptedInput? Player(World world, InputScript.Script? script)
+    {
+        if (script is null) return null;
         var input = new ScriptedInput(world.Screen);
         input.AddRange(script.Actions);
         input.SetEnd(script.EndFrame);

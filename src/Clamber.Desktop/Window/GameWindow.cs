@@ -52,8 +52,9 @@ internal sealed partial class GameWindow : IDisposable
             Console.Error.WriteLine($"clamber: {problem}");
             return 2;
         }
+        var parsed = WorldFactory.ReadScript(options);
         var world = WorldFactory.Create(options);
-        var script = WorldFactory.LoadScript(world, options);
+        var script = WorldFactory.Player(world, parsed);
         try
         {
             RaylibLog.Install();
