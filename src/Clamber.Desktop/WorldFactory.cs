@@ -39,20 +39,12 @@ public static class WorldFactory
         if (options.Input is not { } path) return null;
         if (Directory.Exists(path)) throw new FormatException($"input file '{path}' is a folder, not a file");
         if (!File.Exists(path)) throw new FormatException($"input file '{path}' does not exist");
-        string text;
+        byte[]? bytes;
         try
         {
+            // A pipe is read like a file (a script made on the fly); the size limit still holds.
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            using var bounded = new MemoryStream();
-            var chunk = new byte[64 * 1024];
-            int n;
-            while ((n = stream.Read(chunk, 0, chunk.Length)) > 0)
-            {
-                if (bounded.Length + n > MaxScriptBytes)
-                    throw new FormatException($"input file '{path}' is larger than {MaxScriptBytes / (1024 * 1024)} MB");
-                bounded.Write(chunk, 0, n);
-            }
-            text = System.Text.Encoding.UTF8.GetString(bounded.GetBuffer(), 0, (int)bounded.Length);
+            bytes = DataFiles.ReadAtMost(stream, MaxScriptBytes);
         }
         catch (UnauthorizedAccessException)
         {
@@ -62,6 +54,8 @@ public static class WorldFactory
         {
             throw new FormatException($"input file '{path}' cannot be read ({e.Message})");
         }
+        if (bytes is null) throw new FormatException($"input file '{path}' is larger than {MaxScriptBytes / (1024 * 1024)} MB");
+        string text = System.Text.Encoding.UTF8.GetString(bytes);
         return InputScript.Parse(text, path);
     }
 

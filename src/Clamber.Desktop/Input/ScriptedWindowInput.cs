@@ -11,6 +11,7 @@ namespace Clamber.Desktop.Input;
 /// </summary>
 internal sealed class ScriptedWindowInput(ScriptedInput script) : IInputSource
 {
+    private static readonly Key[] ProgramKeys = Enum.GetValues<Key>().Where(RaylibInput.IsProgramKey).ToArray();
     private readonly InputState _frame = new();
 
     /// <summary>Reads the script's actions for this window frame.</summary>
@@ -26,7 +27,6 @@ internal sealed class ScriptedWindowInput(ScriptedInput script) : IInputSource
     public void Poll(InputState state, long frame)
     {
         state.CopyFrom(_frame);
-        foreach (var key in Enum.GetValues<Key>())
-            if (RaylibInput.IsProgramKey(key)) state.SetKey(key, false, false, false);
+        foreach (var key in ProgramKeys) state.SetKey(key, false, false, false);
     }
 }

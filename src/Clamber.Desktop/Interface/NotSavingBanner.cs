@@ -5,8 +5,9 @@ using static Raylib_cs.Raylib;
 namespace Clamber.Desktop.Interface;
 
 /// <summary>
-/// A strip across the foot of the window (clear of the gear and the level's title) for as long as this copy of the game cannot save (another copy holds
-/// the data folder): the player is never left to find out after a win that it was not kept.
+/// A strip across the foot of the window (clear of the gear and the level's title) for as long as this copy of
+/// the game cannot save (another copy holds the data folder): the player never finds out after a win that it
+/// was not kept.
 /// </summary>
 internal sealed class NotSavingBanner(Fonts fonts)
 {

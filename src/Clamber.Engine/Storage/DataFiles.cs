@@ -39,21 +39,31 @@ internal static class DataFiles
             }
             if (FinalTarget(path) is FileInfo { Length: 0 }) return new ReadResult([], "");
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            // The size is not trusted: the file may grow while it is read.
-            var buffer = new MemoryStream();
-            var chunk = new byte[64 * 1024];
-            int n;
-            while ((n = stream.Read(chunk, 0, chunk.Length)) > 0)
-            {
-                if (buffer.Length + n > maxBytes) return new ReadResult(null, $"it is larger than {maxBytes / 1024} KB, far more than the game writes");
-                buffer.Write(chunk, 0, n);
-            }
-            return new ReadResult(buffer.ToArray(), "");
+            return ReadAtMost(stream, maxBytes) is { } bytes
+                ? new ReadResult(bytes, "")
+                : new ReadResult(null, $"it is larger than {maxBytes / 1024} KB, far more than the game writes");
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             return new ReadResult(null, "");
         }
+    }
+
+    /// <summary>
+    /// The rest of a stream, or null once it passes <paramref name="maxBytes"/>. The size a file reports is not
+    /// trusted: it may grow while it is read, and a pipe reports none.
+    /// </summary>
+    public static byte[]? ReadAtMost(Stream stream, long maxBytes)
+    {
+        var buffer = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        int n;
+        while ((n = stream.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            if (buffer.Length + n > maxBytes) return null;
+            buffer.Write(chunk, 0, n);
+        }
+        return buffer.ToArray();
     }
 
     /// <summary>Renames a bad file, folder or link out of the way (never deletes it, never follows a link) and returns its new name.</summary>

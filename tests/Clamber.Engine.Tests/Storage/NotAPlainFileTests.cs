@@ -7,7 +7,7 @@ namespace Clamber.Engine.Tests.Storage;
 /// to a device that never ends, a folder. Each is set aside like a damaged file and the game goes on saving.
 /// A run that would block is cut off and fails instead of hanging the test run.
 /// </summary>
-public class SpecialFileTests
+public class NotAPlainFileTests
 {
     private static readonly TimeSpan HangGuard = TimeSpan.FromSeconds(30);
 
