@@ -15,6 +15,7 @@ using Game = Clamber.Game.LevelFlow.Game;
 public static class ClimbLevelScene
 {
     public const int ClimbSubsteps = 4;
+    public const int ClimbIterations = 6;
 
     public static void Build(World world, ClimbLevelLayout layout)
     {
@@ -67,6 +68,7 @@ public static class ClimbLevelScene
     {
         // A ragdoll hanging from two hands is a long chain of joints: four substeps keep it taut.
         world.Physics.SubstepCount = ClimbSubsteps;
+        world.Physics.SolverIterations = ClimbIterations;
         world.Physics.IgnoreLayerCollision(Layers.Climber, Layers.Climber);
         world.Physics.IgnoreLayerCollision(Layers.Stick, Layers.Climber);
         world.Physics.IgnoreLayerCollision(Layers.Stick, Layers.Stick);
