@@ -24,10 +24,10 @@ public static class GameScenes
     public static int LevelCount => Levels.Length;
 
     /// <summary>
-    /// Later levels replay the scenes from level 2 on: level 1 teaches the game and is not worth repeating.
-    /// With a single level scene that one repeats.
+    /// Later levels replay the harder scenes, from the first level past the tutorial on: the early levels teach
+    /// the game and are not worth repeating. With fewer level scenes the last one repeats.
     /// </summary>
-    public static int FirstCycledLevel => LevelCount >= 2 ? 2 : FirstLevelIndex;
+    public static int FirstCycledLevel => Math.Clamp(ClimbLevels.FirstCycledLevel, FirstLevelIndex, LevelCount);
 
     public static void Register(SceneManager scenes)
     {

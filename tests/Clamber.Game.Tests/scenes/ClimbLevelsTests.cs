@@ -56,12 +56,13 @@ public class ClimbLevelsTests
     }
 
     [Theory]
-    // Later levels replay the scenes from level 2 on.
+    // Levels past the eighth replay the harder scenes, levels 5 to 8.
     [InlineData(1, 1)]
-    [InlineData(3, 3)]
-    [InlineData(4, 2)]
-    [InlineData(5, 3)]
-    [InlineData(8, 2)]
+    [InlineData(4, 4)]
+    [InlineData(8, 8)]
+    [InlineData(9, 5)]
+    [InlineData(12, 8)]
+    [InlineData(13, 5)]
     public void The_start_up_scene_opens_the_saved_levels_scene(int saved, int expectedIndex)
     {
         var host = new HeadlessHost();

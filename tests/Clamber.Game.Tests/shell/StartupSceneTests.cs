@@ -53,7 +53,7 @@ public class StartupSceneTests
     }
 
     [Fact]
-    public void Every_level_number_lands_on_a_level_scene_and_the_first_ones_on_their_own()
+    public void Every_level_number_lands_on_a_level_scene_the_first_ones_on_their_own_and_later_ones_on_the_harder_band()
     {
         var names = new HeadlessHost().World.Scenes;
         GameScenes.Register(names);
@@ -82,7 +82,9 @@ public class StartupSceneTests
         }
         Assert.All(seen, name => Assert.Contains(name, levels));
         Assert.Equal(levels, seen.Take(levels.Count));
-        Assert.DoesNotContain(levels[0], seen.Skip(levels.Count));
-        Assert.Equal(levels.Skip(1), seen.Skip(levels.Count).Take(levels.Count - 1));
+        // Past the last level the harder ones come round again, from the first past the tutorial on.
+        var band = levels.Skip(GameScenes.FirstCycledLevel - 1).ToList();
+        Assert.Equal(band, seen.Skip(levels.Count).Take(band.Count));
+        Assert.All(seen.Skip(levels.Count), name => Assert.Contains(name, band));
     }
 }

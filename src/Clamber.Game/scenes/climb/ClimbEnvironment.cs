@@ -26,13 +26,14 @@ internal static class ClimbEnvironment
 
         var sun = world.CreateObject("Sun");
         var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.95f, 0.85f);
-        light.Intensity = 1.05f;
+        light.Color = layout.Night ? ClimbNight.MoonLight : new Color(1f, 0.95f, 0.85f);
+        light.Intensity = layout.Night ? ClimbNight.MoonIntensity : 1.05f;
         sun.Transform.LookAt(new Vector3(-0.35f, -1f, -0.8f));
 
         Ground(p, layout);
         Wall(p, layout);
-        foreach (var window in layout.Windows) Window(p, window);
+        if (layout.Night) ClimbNight.Dress(p, layout);
+        foreach (var window in layout.Windows) Window(p, window, layout.Night);
         foreach (var plate in layout.Plates) Plate(p, plate);
     }
 
@@ -82,12 +83,13 @@ internal static class ClimbEnvironment
     {
         WallLook.Bricks => new Color(0.96f, 0.66f, 0.54f),
         WallLook.Planks => new Color(0.9f, 0.62f, 0.4f),
+        WallLook.Stone => new Color(0.86f, 0.84f, 0.8f),
         _ => new Color(0.95f, 0.95f, 0.98f),
     };
 
-    private static void Window(ScenePieces p, WallRect rect)
+    private static void Window(ScenePieces p, WallRect rect, bool lit)
     {
-        var glass = new Material("Window", Color.White) { Texture = WallTextures.Window() };
+        var glass = new Material("Window", Color.White) { Texture = WallTextures.Window(), Emission = lit ? ClimbNight.LitWindow : Color.Black };
         p.Piece("Window", Mesh.Quad, glass, rect.Centre(0.012f), new Vector3(rect.Width, rect.Height, 1f), castsShadow: false);
         var sill = new Material("Sill", new Color(0.95f, 0.92f, 0.85f));
         p.Piece("Sill", Mesh.Box, sill, new Vector3(rect.X, rect.Y - 0.03f, 0.04f), new Vector3(rect.Width + 0.12f, 0.06f, 0.08f));

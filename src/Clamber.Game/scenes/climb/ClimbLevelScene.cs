@@ -10,7 +10,8 @@ using Game = Clamber.Game.LevelFlow.Game;
 
 /// <summary>
 /// Builds one climb level from its layout: the wall and its surroundings, the thrower and its sticks, the
-/// climber on the ground, the balcony with the man and the finish, the level controller, and the overlay.
+/// climber on the ground, the enemy girls and the flickers, the balcony with the man and the finish, the level
+/// controller, the overlay and the tutorial. A layout that cannot be built is refused by name first.
 /// </summary>
 public static class ClimbLevelScene
 {
@@ -19,6 +20,7 @@ public static class ClimbLevelScene
 
     public static void Build(World world, ClimbLevelLayout layout)
     {
+        ClimbLayoutCheck.Refuse(layout);
         world.Batch(() =>
         {
             SetUpPhysics(world);
@@ -55,8 +57,14 @@ public static class ClimbLevelScene
             player.Volume = 0.45f;
             player.PlayOnAwake = true;
 
+            var enemies = layout.Enemies.Select((spot, i) => EnemyGirlBuilder.Build(p, spot, i, layout.Night)).ToList();
+            EnemyGirlBuilder.KeepApart(world, enemies, climber.Colliders);
+            FlickerBuilder.Build(world, layout, climber.Mover);
+
             BalconyBuilder.Build(p, layout, game, climber.Girl, thrower.Follow);
-            LevelInterface.Build(world, game);
+            var ui = LevelInterface.Build(world, game);
+            if (layout.Tutorial is { } tutorial)
+                TutorialBuilder.Build(world, layout, tutorial, game, enemies[tutorial.Enemy], ui, thrower.Camera);
         });
     }
 

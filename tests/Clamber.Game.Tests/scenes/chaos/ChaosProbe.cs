@@ -14,7 +14,7 @@ public class ChaosProbe(ITestOutputHelper output)
     {
         int level = int.Parse(Env("PROBE_LEVELS", "1"));
         int seed = int.Parse(Env("PROBE_SEED", "1"));
-        var style = Env("PROBE_STYLES", "human-like") == "human-like" ? new HumanLikePlayer(plates: Clamber.Game.Scenes.Climb.ClimbLevels.All[level - 1].Plates)
+        var style = Env("PROBE_STYLES", "human-like") == "human-like" ? HumanLikePlayer.For(Clamber.Game.Scenes.Climb.ClimbLevels.All[level - 1])
             : TapStyle.All().First(s => s.Name == Env("PROBE_STYLES", ""));
         var trace = new Queue<string>();
         style.Script = new System.Text.StringBuilder();
@@ -31,7 +31,7 @@ public class ChaosProbe(ITestOutputHelper output)
         int level = int.Parse(Env("PROBE_LEVELS", "1"));
         var host = ClimbPlay.Launch(level);
         host.Step();
-        var bot = new ClimbBot(host, Clamber.Game.Scenes.Climb.ClimbLevels.All[level - 1]);
+        var bot = new ClimbBot(host, Clamber.Game.Scenes.Climb.ClimbLevels.All[level - 1]) { Defends = Env("PROBE_DEFEND", "1") != "0" };
         var mover = host.World.FindObjectOfType<Clamber.Game.Climber.GirlMover>()!;
         int taken = 0, far = 0;
         mover.Connected += _ => taken++;
@@ -68,7 +68,7 @@ public class ChaosProbe(ITestOutputHelper output)
             int wins = 0;
             for (int seed = 1; seed <= humans; seed++)
             {
-                var o = ChaosSession.Play(level, new HumanLikePlayer(plates: Clamber.Game.Scenes.Climb.ClimbLevels.All[level - 1].Plates), seed, 60 * 150, stopAtFirstEnd: true);
+                var o = ChaosSession.Play(level, HumanLikePlayer.For(Clamber.Game.Scenes.Climb.ClimbLevels.All[level - 1]), seed, 60 * 150, stopAtFirstEnd: true);
                 wins += o.Wins;
                 worst = MathF.Max(worst, o.MaxStretch);
                 output.WriteLine(o.ToString());

@@ -61,7 +61,7 @@ public class ClimbChaosTests(ITestOutputHelper output)
         Assert.True(wins * 5 >= tries * 3, $"a human-like player won level {level} only {wins} of {tries} times");
     }
 
-    private static HumanLikePlayer Human(int level) => new(plates: ClimbLevels.All[level - 1].Plates);
+    private static HumanLikePlayer Human(int level) => HumanLikePlayer.For(ClimbLevels.All[level - 1]);
 }
 
 /// <summary>
