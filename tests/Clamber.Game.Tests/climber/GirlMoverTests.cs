@@ -231,6 +231,28 @@ public class GirlMoverTests
         Assert.False(a.GetComponent<Rigidbody>()!.IsKinematic);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_later_hang_freezes_her_sticks_as_the_first_did(int hangs)
+    {
+        var kit = new ClimberKit(holdTime: 3f);
+        var a = kit.TakeFirst(new Vector3(-0.25f, 1.25f, 0.25f));
+        int fell = 0;
+        a.Fell += () => fell++;
+        for (int i = 0; i < hangs; i++)
+        {
+            kit.Girl.StartHang();
+            kit.Host.RunFor(8f);
+            Assert.True(a.GetComponent<Rigidbody>()!.IsKinematic, $"hang {i + 1}: her stick stays in the wall");
+            kit.Girl.StopHang();
+            kit.Host.RunFor(1f);
+        }
+        Assert.Equal(0, fell);
+        Assert.Same(a, kit.Mover.LeftStick);
+        Assert.Empty(kit.Falls);
+    }
+
     [Fact]
     public void Designer_edits_clamp_the_reach_and_the_offset_and_the_masses()
     {

@@ -46,6 +46,60 @@ public class ClimbLevelsTests
     }
 
     [Fact]
+    public void The_campaign_teaches_the_enemy_girl_early_and_then_climbs_in_difficulty()
+    {
+        var levels = ClimbLevels.All;
+        Assert.True(levels.Count >= 8);
+        Assert.True(levels.Take(2).All(l => l.Flickers.Count == 2), "the first levels show where the first sticks go");
+        int tutorial = levels.ToList().FindIndex(l => l.Tutorial is not null);
+        Assert.InRange(tutorial, 2, 4);
+        Assert.Single(levels[tutorial].Enemies);
+        Assert.All(levels.Take(tutorial), l => Assert.Empty(l.Enemies));
+        var later = levels.Skip(tutorial + 1).ToList();
+        Assert.All(later, l => Assert.InRange(l.Enemies.Count, 2, 3));
+        Assert.All(later, l => Assert.True(l.Enemies.Select(e => e.Y).Distinct().Count() == l.Enemies.Count, $"{l.SceneName}: girls at different heights"));
+        for (int i = tutorial + 1; i < levels.Count; i++)
+        {
+            Assert.True(levels[i].BalconyHeight >= levels[i - 1].BalconyHeight, $"{levels[i].SceneName} is no lower than the one before");
+            Assert.True(levels[i].Enemies.Count >= levels[i - 1].Enemies.Count, $"{levels[i].SceneName} has no fewer enemy girls");
+        }
+        Assert.True(later.Min(l => l.StickHoldTime) < levels[0].StickHoldTime, "later sticks hold for less time");
+        // Surfaces a stick holds in without offering itself: the metal plates, and the girls with their ledges.
+        static int Ignoring(ClimbLevelLayout l) => l.Plates.Count + l.Enemies.Count;
+        Assert.True(later.Max(Ignoring) > levels.Take(tutorial + 1).Max(Ignoring), "later walls have more places a stick is wasted");
+        Assert.Contains(later, l => l.Night);
+        Assert.Contains(later, l => l.Ending == ClimbEnding.Kiss);
+        Assert.Contains(later, l => l.Ending == ClimbEnding.Puke);
+        Assert.True(later.Select(l => l.Look).Distinct().Count() >= 2);
+        Assert.Equal(tutorial + 2, GameScenes.FirstCycledLevel); // past the last, the levels after the tutorial come round
+    }
+
+    [Theory]
+    [InlineData("enemy off", "enemy girl 1 at x 1.2 stands off the wall")]
+    [InlineData("enemy low", "enemy girl 1 at height 0.5 stands below")]
+    [InlineData("enemy high", "enemy girl 1 at height 5.5 stands up under the balcony")]
+    [InlineData("tutorial alone", "the tutorial teaches enemy girl 1, who is not there")]
+    [InlineData("tutorial in reach", "the tutorial at height 2.8 starts inside the reach")]
+    [InlineData("flicker off", "a flicker at (2, 1) is off the climb")]
+    public void A_layout_whose_hazards_cannot_be_built_is_refused_by_name(string fault, string message)
+    {
+        var good = ClimbLevels.Level4;
+        var broken = fault switch
+        {
+            "enemy off" => good with { Enemies = new EnemySpot[] { new(1.2f, 2.5f) }, Tutorial = null },
+            "enemy low" => good with { Enemies = new EnemySpot[] { new(-0.6f, 0.5f) }, Tutorial = null },
+            "enemy high" => good with { Enemies = new EnemySpot[] { new(-0.6f, 5.5f) }, Tutorial = null },
+            "tutorial alone" => good with { Enemies = Array.Empty<EnemySpot>() },
+            "tutorial in reach" => good with { Tutorial = new TutorialSpot(2.8f) },
+            _ => good with { Flickers = new System.Numerics.Vector2[] { new(2f, 1f) } },
+        } with { SceneName = "Broken" };
+        Assert.Empty(ClimbLayoutCheck.Faults(good));
+        var e = Assert.Throws<InvalidOperationException>(() => ClimbLevelScene.Build(new World(), broken));
+        Assert.Contains("'Broken'", e.Message);
+        Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
     public void The_build_opens_on_the_start_up_scene_and_level_n_sits_at_build_index_n()
     {
         var world = new World();
