@@ -12,8 +12,8 @@ public sealed class FlickerBlink : Component
     [Designer] internal MeshRenderer _ring = null!;
     /// <summary>Beats per second.</summary>
     [Designer] internal float _rate = 1.4f;
-    [Designer] internal float _minAlpha = 0.35f;
-    [Designer] internal float _maxAlpha = 0.95f;
+    [Designer] internal float _minAlpha = 0.5f;
+    [Designer] internal float _maxAlpha = 0.98f; // below 1: the ring stays in the see-through pass
     /// <summary>How much larger the ring is at the top of a beat.</summary>
     [Designer] internal float _swell = 0.25f;
 

@@ -58,7 +58,7 @@ public static class ClimbLevels
         Ending = ClimbEnding.Kiss,
         BalconyHeight = 7f,
         Enemies = new EnemySpot[] { new(-0.6f, 2.9f) },
-        Tutorial = new TutorialSpot(2.3f),
+        Tutorial = new TutorialSpot(2.6f),
         Windows = new WallRect[] { new(0.75f, 1.4f, 0.5f, 0.7f), new(0.7f, 4.4f, 0.5f, 0.7f), new(-0.7f, 5.2f, 0.5f, 0.7f) },
         SkyTop = new(0.45f, 0.7f, 0.95f),
         SkyBottom = new(0.9f, 0.95f, 1f),
@@ -134,7 +134,7 @@ public static class ClimbLevels
     };
 
     /// <summary>Where the first two sticks go from the ground: the first just above her head, the second for her other hand.</summary>
-    private static Vector2[] FirstSticks => new Vector2[] { new(0.06f, 1.15f), new(-0.1f, 1.5f) };
+    private static Vector2[] FirstSticks => new Vector2[] { new(0.1f, 1.22f), new(-0.1f, 1.55f) };
 
     /// <summary>The campaign, in level order. Levels past the last replay the band from <see cref="FirstCycledLevel"/> on.</summary>
     public static IReadOnlyList<ClimbLevelLayout> All { get; } = new[] { Level1, Level2, Level3, Level4, Level5, Level6, Level7, Level8 };

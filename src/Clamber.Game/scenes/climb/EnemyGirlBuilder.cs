@@ -163,15 +163,15 @@ internal static class EnemyGirlBuilder
         ps.Material = new Material("Stun Stars", Color.White) { Unlit = true, Texture = GameSprites.Star().Texture };
         ps.Looping = true;
         ps.Duration = 1f;
-        ps.RateOverTime = 9f;
+        ps.RateOverTime = 12f;
         ps.StartLifetimeMin = 0.7f; ps.StartLifetimeMax = 0.9f;
         ps.StartSpeedMin = 0f; ps.StartSpeedMax = 0.02f;
-        ps.StartSizeMin = 0.07f; ps.StartSizeMax = 0.1f;
+        ps.StartSizeMin = 0.12f; ps.StartSizeMax = 0.16f;
         ps.StartColor = new Color(1f, 0.9f, 0.3f);
         ps.StartColorAlt = new Color(1f, 1f, 0.75f);
         ps.ColorOverLifetime = new(Color.White, Color.White.WithAlpha(0.3f));
         ps.SizeOverLifetime = new(0.6f, 1f);
-        ps.Shape = EmitterShape.Cone; ps.ShapeAngle = 0f; ps.ShapeRadius = 0.16f;
+        ps.Shape = EmitterShape.Cone; ps.ShapeAngle = 0f; ps.ShapeRadius = 0.19f;
         ps.SimulationSpace = SimulationSpace.Local;
         return ps;
     }

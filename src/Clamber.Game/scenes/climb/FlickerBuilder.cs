@@ -12,7 +12,7 @@ namespace Clamber.Game.Scenes.Climb;
 internal static class FlickerBuilder
 {
     /// <summary>How wide a flicker's ring is on the wall, metres.</summary>
-    public const float RingSize = 0.3f;
+    public const float RingSize = 0.34f;
 
     public static FlickerSpawner? Build(World world, ClimbLevelLayout layout, GirlMover mover)
     {
@@ -39,9 +39,9 @@ internal static class FlickerBuilder
         ring.Transform.LocalScale = new Vector3(RingSize, RingSize, 1f);
         var renderer = ring.AddComponent<MeshRenderer>();
         renderer.Mesh = Mesh.Quad;
-        renderer.Material = new Material("Flicker", new Color(1f, 0.95f, 0.55f, 0.9f))
+        renderer.Material = new Material("Flicker", new Color(1f, 0.92f, 0.35f, 0.95f))
         {
-            Texture = WallTextures.FlickerRing(), Unlit = true, Emission = new Color(0.6f, 0.5f, 0.2f),
+            Texture = WallTextures.FlickerRing(), Unlit = true,
         };
         renderer.CastsShadow = false;
         var blink = flicker.AddComponent<FlickerBlink>();

@@ -76,9 +76,9 @@ internal static class WallTextures
     {
         float dx = (x + 0.5f) / 32f - 1f, dy = (y + 0.5f) / 32f - 1f;
         float r = MathF.Sqrt(dx * dx + dy * dy);
-        float band = MathF.Max(0f, 1f - MathF.Abs(r - 0.72f) / 0.1f);
-        float glow = MathF.Max(0f, 1f - MathF.Abs(r - 0.72f) / 0.28f) * 0.45f;
-        float dot = MathF.Max(0f, 1f - r / 0.16f);
+        float band = Math.Clamp(1.6f * (1f - MathF.Abs(r - 0.7f) / 0.15f), 0f, 1f);
+        float glow = MathF.Max(0f, 1f - MathF.Abs(r - 0.7f) / 0.32f) * 0.5f;
+        float dot = Math.Clamp(1.5f * (1f - r / 0.2f), 0f, 1f);
         float a = Math.Clamp(MathF.Max(band, MathF.Max(glow, dot)), 0f, 1f);
         return new Color(1f, 1f, 1f, a);
     }));
