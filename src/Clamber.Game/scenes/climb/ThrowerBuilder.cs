@@ -44,6 +44,7 @@ internal static class ThrowerBuilder
         // The hand rides with the camera, low on the right, as if the player's own arm reached in.
         var thrower = world.CreateObject("Thrower", cameraObject.Transform);
         thrower.Transform.LocalPosition = new Vector3(0.3f, -0.62f, -1.5f);
+        thrower.AddComponent<KeepInFrame>()._camera = camera; // whole in view on a wide window too
         var hand = ThrowerHandRig.Build(world, thrower.Transform);
         var spawnPoint = ThrowerHandRig.StickPoint(hand);
 
