@@ -8,7 +8,7 @@ namespace Clamber.Game.Shell;
 /// window shape. It was placed for the reference screen; when the camera's field of view changes with the
 /// window (<see cref="CameraConstantWidth"/>), it moves along its line of sight so it keeps its size against
 /// the screen's height, keeps its height in the picture, and keeps its share of the play area across (the
-/// whole width on a portrait screen, a 3:4 column on a wide one). On the reference shape it stays exactly
+/// whole width on a portrait screen, the play area's column on a wide one). On the reference shape it stays exactly
 /// where it was put. Put it on a child of the camera.
 /// </summary>
 public sealed class KeepInFrame : Component

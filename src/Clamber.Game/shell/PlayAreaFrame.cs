@@ -14,8 +14,9 @@ namespace Clamber.Game.Shell;
 /// </summary>
 public sealed class PlayAreaFrame : Component
 {
-    /// <summary>Width over height of the widest play area: 3:4, about what the level shows on a wide screen.</summary>
-    public const float MaxAreaAspect = 0.75f;
+    /// <summary>Width over height of the widest play area: a little narrower than the wall a square or wide
+    /// window shows, so what sits at the area's edges sits on the wall.</summary>
+    public const float MaxAreaAspect = 0.7f;
 
     [Designer] internal Canvas _canvas = null!;
     [Designer] internal List<RectTransform> _areas = new();
