@@ -114,6 +114,7 @@ internal sealed partial class GameWindow : IDisposable
         if (IsWindowResized()) UpdateScreen();
         HandleProgramKeys();
         var mouse = GetMousePosition();
+        _pause.InLevel = PauseActions.IsInLevel(_world);
         if (_pause.IsOpen)
         {
             // The overlay reads the finger itself (the world is not polling), so its clicks are not the game's.
@@ -161,6 +162,11 @@ internal sealed partial class GameWindow : IDisposable
             case PauseChoice.Restart:
                 _pause.Close();
                 PauseActions.Restart(_world);
+                break;
+            case PauseChoice.BackToGame:
+                _pause.Close();
+                _world.Log.Info("pause: back to the game");
+                PauseActions.BackToGame(_world);
                 break;
             case PauseChoice.Quit:
                 return true;
