@@ -8,7 +8,7 @@ namespace Clamber.Game.Scenes;
 
 /// <summary>
 /// The hand pointer demo: a toy board of bright buttons on a pastel wall, and the 3D hand in place of the
-/// cursor. Two scenes share the set: one seen through a perspective camera, one through an orthographic
+/// cursor (resting on the board while the pointer is outside the window). Two scenes share the set: one seen through a perspective camera, one through an orthographic
 /// camera; C swaps between them. The anger level shows at the top, the keys at the bottom.
 /// </summary>
 public static class HandPointerScene
@@ -105,6 +105,7 @@ public static class HandPointerScene
         hand._distance = HandDistance;
         hand._animator = rig.GetComponent<Animator>();
         hand._animationEvents = listener;
+        pointerObject.AddComponent<HandRestWhileAway>()._distance = HandDistance;
         return hand;
     }
 
