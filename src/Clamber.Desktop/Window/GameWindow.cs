@@ -25,6 +25,8 @@ internal sealed partial class GameWindow : IDisposable
     private readonly PauseOverlay _pause;
     private readonly SceneRenderer _renderer;
     private readonly EffectsLayer _effects;
+    private readonly SceneFade _fade = new();
+    private float _sceneShownFor;
     private Audio.SoundPlayer? _sound;
     private FrameTiming _timing;
     private int _appliedFps = int.MinValue;
@@ -40,6 +42,16 @@ internal sealed partial class GameWindow : IDisposable
         _effects = new EffectsLayer(_renderer.Gpu);
         _renderer.Add(_effects);
         _renderer.Add(new CanvasLayer(_fonts, _renderer.Gpu));
+        world.Scenes.SceneUnloading += OnSceneUnloading;
+        world.Scenes.SceneLoaded += _ => _sceneShownFor = 0f;
+    }
+
+    /// <summary>The scene on screen is about to go: keep its last picture for the fade.</summary>
+    private void OnSceneUnloading()
+    {
+        bool shown = _sceneShownFor >= SceneFade.ShortestShown;
+        if (shown) _renderer.PrepareShadows(_world);
+        _fade.Begin(GetScreenWidth(), GetScreenHeight(), shown, () => _renderer.Draw(_world));
     }
 
     /// <summary>Runs the window; returns the process exit code.</summary>
@@ -114,6 +126,7 @@ internal sealed partial class GameWindow : IDisposable
         if (IsWindowResized()) UpdateScreen();
         HandleProgramKeys();
         var mouse = GetMousePosition();
+        float dt = _scripted ? ScriptedFrameTime : GetFrameTime();
         _pause.InLevel = PauseActions.IsInLevel(_world);
         if (_pause.IsOpen)
         {
@@ -126,7 +139,7 @@ internal sealed partial class GameWindow : IDisposable
         {
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             // A scripted run counts in frames, as headless runs do: fixed steps make it play the same way here.
-            _world.Step(_scripted ? ScriptedFrameTime : GetFrameTime());
+            _world.Step(dt);
             _timing.Step += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
         }
         ApplyCursor();
@@ -136,6 +149,7 @@ internal sealed partial class GameWindow : IDisposable
         _renderer.PrepareShadows(_world);
         BeginDrawing();
         _renderer.Draw(_world);
+        _fade.Draw(GetScreenWidth(), GetScreenHeight());
         _pause.Draw(GetScreenWidth(), GetScreenHeight(), mouse);
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -148,6 +162,8 @@ internal sealed partial class GameWindow : IDisposable
         }
         EndDrawing();
         _timing.Present += System.Diagnostics.Stopwatch.GetTimestamp() - t2;
+        _fade.Advance(dt);
+        _sceneShownFor += dt;
         return (last, failed);
     }
 
@@ -242,6 +258,7 @@ internal sealed partial class GameWindow : IDisposable
     public void Dispose()
     {
         _sound?.Dispose();
+        _fade.Dispose();
         _effects.Dispose();
         _renderer.Dispose();
         _fonts.Dispose();
