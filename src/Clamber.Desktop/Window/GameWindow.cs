@@ -14,8 +14,6 @@ namespace Clamber.Desktop.Window;
 /// </summary>
 internal sealed partial class GameWindow : IDisposable
 {
-    public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
     public const string Title = "Clamber";
 
     private readonly World _world;
@@ -67,8 +65,9 @@ internal sealed partial class GameWindow : IDisposable
         try
         {
             RaylibLog.Install();
-            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-            InitWindow(DefaultWidth, DefaultHeight, Title);
+            // Hidden until it has its size and place, so a small screen never sees it open too large first.
+            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+            InitWindow(WindowPlacement.DefaultWidth, WindowPlacement.DefaultHeight, Title);
         }
         catch (DllNotFoundException e)
         {
@@ -91,7 +90,7 @@ internal sealed partial class GameWindow : IDisposable
     private int Loop(ScriptedInput? script)
     {
         SetExitKey(KeyboardKey.Null);
-        SetWindowMinSize(270, 480);
+        PlaceWindow();
         WindowIcon.Apply();
         _world.Input.Source = script is null ? _input : script;
         _scripted = script is not null;
@@ -109,9 +108,54 @@ internal sealed partial class GameWindow : IDisposable
             if (failed) return 1;
             if (last) break;
         }
+        RememberWindow();
         _world.Preferences.Save();
         _world.Shutdown();
         return 0;
+    }
+
+    /// <summary>The window's rectangle before it last went full screen (restored from there when it comes back).</summary>
+    private PixelRect _windowed;
+
+    /// <summary>Sizes and places the window for this screen and what was remembered, then shows it.</summary>
+    private void PlaceWindow()
+    {
+        int monitor = GetCurrentMonitor();
+        var origin = GetMonitorPosition(monitor);
+        var screen = new PixelRect((int)origin.X, (int)origin.Y, GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+        var rect = WindowPlacement.Choose(screen, WindowMemory.Rect(_world.Preferences), out var note);
+        if (note is not null) _world.Log.Info($"window: {note}; opening at {rect.Width}x{rect.Height}");
+        var fresh = WindowPlacement.FreshSize(screen.Width, screen.Height);
+        var (minW, minH) = WindowPlacement.MinimumSize(Math.Min(fresh.Width, rect.Width), Math.Min(fresh.Height, rect.Height));
+        SetWindowMinSize(minW, minH);
+        SetWindowSize(rect.Width, rect.Height);
+        SetWindowPosition(rect.X, rect.Y);
+        ClearWindowState(ConfigFlags.HiddenWindow);
+        _windowed = rect;
+        if (WindowMemory.WasFullScreen(_world.Preferences)) ToggleFullScreen();
+    }
+
+    private bool IsFullScreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Borderless rather than exclusive full screen: it keeps the desktop's video mode (and works under Xvfb).</summary>
+    private void ToggleFullScreen()
+    {
+        if (!IsFullScreen) _windowed = CurrentWindowRect();
+        ToggleBorderlessWindowed();
+        UpdateScreen();
+    }
+
+    private static PixelRect CurrentWindowRect()
+    {
+        var p = GetWindowPosition();
+        return new PixelRect((int)p.X, (int)p.Y, GetScreenWidth(), GetScreenHeight());
+    }
+
+    /// <summary>Keeps the window's place, size and full-screen state for the next run.</summary>
+    private void RememberWindow()
+    {
+        bool full = IsFullScreen;
+        WindowMemory.Keep(_world.Preferences, full ? _windowed : CurrentWindowRect(), full);
     }
 
     /// <summary>
@@ -206,12 +250,7 @@ internal sealed partial class GameWindow : IDisposable
     private void HandleProgramKeys()
     {
         if (Pressed(KeyboardKey.Escape)) _pause.Toggle();
-        if (Pressed(KeyboardKey.F11))
-        {
-            // Borderless rather than exclusive full screen: it keeps the desktop's video mode (and works under Xvfb).
-            ToggleBorderlessWindowed();
-            UpdateScreen();
-        }
+        if (Pressed(KeyboardKey.F11)) ToggleFullScreen();
         if (Pressed(KeyboardKey.M)) ToggleMute();
     }
 
