@@ -61,6 +61,12 @@ internal sealed class SceneFade : IDisposable
         if (_picture.Texture.Id == 0) return;
         BeginTextureMode(_picture);
         drawOld();
+        // Translucent panels blend into the alpha channel too; the picture itself is opaque everywhere.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, true);
+        DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
         EndTextureMode();
         _hasPicture = true;
         _time = 0f;
