@@ -14,9 +14,9 @@ namespace Clamber.Game.Shell;
 /// </summary>
 public sealed class PlayAreaFrame : Component
 {
-    /// <summary>Width over height of the widest play area: a little narrower than the wall a square or wide
-    /// window shows, so what sits at the area's edges sits on the wall.</summary>
-    public const float MaxAreaAspect = 0.7f;
+    /// <summary>Width over height of the widest play area: the reference screen's, which on a square or wide
+    /// window is about the wall's share of the picture (the level keeps its portrait height there).</summary>
+    public const float MaxAreaAspect = 1080f / 1920f;
 
     [Designer] internal Canvas _canvas = null!;
     [Designer] internal List<RectTransform> _areas = new();

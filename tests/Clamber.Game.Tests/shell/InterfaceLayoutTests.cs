@@ -17,9 +17,9 @@ public class InterfaceLayoutTests
     [Theory]
     [InlineData(540, 960, 0f, 1080f, 1920f)]   // the reference shape
     [InlineData(1080, 2340, 0f, 1080f, 2340f)] // narrower: scaled by the width, the whole width is the play area
-    [InlineData(900, 900, 1f, 1344f, 1920f)]   // square: a column of 0.7 times the height
-    [InlineData(1920, 1080, 1f, 1344f, 1920f)] // landscape: the same column, far narrower than the screen
-    public void The_canvas_fits_the_reference_layout_and_the_play_area_is_a_column_no_wider_than_the_wall_shows(
+    [InlineData(900, 900, 1f, 1080f, 1920f)]   // square: the reference column
+    [InlineData(1920, 1080, 1f, 1080f, 1920f)] // landscape: the same column, far narrower than the screen
+    public void The_canvas_fits_the_reference_layout_and_the_play_area_is_a_column_no_wider_than_the_reference(
         int width, int height, float match, float areaWidth, float areaHeight)
     {
         var reference = new Vector2(1080f, 1920f);
@@ -33,7 +33,7 @@ public class InterfaceLayoutTests
         Assert.Equal(areaHeight, area.Y, 0.5f);
     }
 
-    public static TheoryData<int, int> Shapes => new() { { 540, 960 }, { 900, 900 }, { 1920, 1080 } };
+    public static TheoryData<int, int> Shapes => new() { { 540, 960 }, { 900, 900 }, { 1920, 1080 }, { 2560, 1080 }, { 450, 960 } };
 
     [Theory]
     [MemberData(nameof(Shapes))]
@@ -98,5 +98,24 @@ public class InterfaceLayoutTests
         Assert.True(GameLauncher.Start(host.World, new LaunchOptions(SceneName: ClimbLevels.Level1.SceneName)));
         host.StepFrames(3);
         return host;
+    }
+
+    [Theory]
+    [InlineData(900, 900)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void A_wider_window_sees_the_climb_as_the_portrait_one_does_so_throws_fly_the_same(int width, int height)
+    {
+        var portrait = Level(540, 960);
+        var wide = Level(width, height);
+        var a = portrait.World.MainCamera!;
+        var b = wide.World.MainCamera!;
+        Assert.Equal(a.FieldOfView, b.FieldOfView, 2);
+        Assert.True(b.FieldOfView > 50f, $"the wide window's camera sees {b.FieldOfView:0.0} degrees up and down");
+
+        // Where the stick in hand sits against the camera: the start of every throw.
+        static System.Numerics.Vector3 Hand(HeadlessHost h) =>
+            h.World.MainCamera!.Transform.InverseTransformPoint(h.World.FindObjectOfType<Clamber.Game.Sticks.StickSpawner>()!._spawnPoint.Position);
+        Assert.True(System.Numerics.Vector3.Distance(Hand(portrait), Hand(wide)) < 1e-4f, $"the hand moved: {Hand(portrait)} against {Hand(wide)}");
     }
 }
