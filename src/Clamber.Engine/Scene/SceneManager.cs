@@ -88,6 +88,7 @@ public sealed class SceneManager
         _pending = null;
         if (ActiveSceneIndex >= 0) SceneUnloading?.Invoke();
         _world.DestroySceneObjects();
+        _world.Physics.ResetSettings();
         ActiveSceneIndex = index;
         _world.Batch(() => _build[index].Build(_world));
         SceneLoaded?.Invoke(_build[index].Name);

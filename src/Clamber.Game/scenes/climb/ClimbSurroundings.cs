@@ -79,7 +79,8 @@ internal static class ClimbSurroundings
     /// <summary>A storey's tile of a house front: plaster, a window with a sill, shutters either side.</summary>
     private static Material Facade(string name, Color plaster, Color glass, Color shutter)
     {
-        var texture = Texture.Paint(name, 32, 32, (x, y) =>
+        // Painted once for the whole run: each level load reuses the same pixels (and the same upload).
+        var texture = GeneratedAssets.Once("texture " + name, () => Texture.Paint(name, 32, 32, (x, y) =>
         {
             bool window = x is >= 10 and < 22 && y is >= 6 and < 24;
             bool bar = window && (x is 15 or 16 || y == 14);
@@ -90,7 +91,7 @@ internal static class ClimbSurroundings
             if (shutters) return (y % 3 == 0) ? shutter * 0.85f : shutter;
             float grain = ((x * 7 + y * 13) % 5) * 0.008f;
             return new Color(plaster.R - grain, plaster.G - grain, plaster.B - grain);
-        });
+        }));
         return new Material(name, Color.White) { Texture = texture };
     }
 }
