@@ -125,13 +125,14 @@ public sealed class LevelInterface
         var bottom = new Vector2(0.5f, 0f);
 
         var title = UiKit.Label(world, "Level Title", screen.Transform, top, new Vector2(0f, -290f), new Vector2(1000f, 200f),
-            "LEVEL 1", 150f, Color.White, out var titleShadow, shadow: UiKit.Shadow.WithAlpha(0.5f));
+            "LEVEL 1", 150f, Color.White, out var titleShadow, shadow: UiStyle.Shadow.WithAlpha(0.5f));
         UiKit.Outlined(title, 10f);
         NumberLabels(game, title, titleShadow);
 
         var best = screen.GameObject.AddComponent<BestStarsBadge>();
         best._game = game;
         best._parTime = parTime;
+        BestStars = best;
         for (int i = -1; i <= 1; i++)
         {
             var star = Star(world, screen.Transform, top, new Vector2(i * 92f, -420f - (i == 0 ? 8f : 0f)), i == 0 ? 96f : 80f, -i * 10f);
@@ -142,7 +143,7 @@ public sealed class LevelInterface
 
         // The goal and the hint on a soft dark plate, so the thin line reads on any wall.
         var plate = UiKit.Element(world, "Hint Plate", screen.Transform, top, new Vector2(0f, -625f), new Vector2(900f, 160f));
-        UiKit.Picture(plate, UiKit.Dim.WithAlpha(0.42f), UiKit.Pill, catchesTaps: false);
+        UiKit.Picture(plate, UiStyle.Dim.WithAlpha(0.42f), UiKit.Pill, catchesTaps: false);
         UiKit.Outlined(UiKit.Label(world, "Goal", plate.Transform, new Vector2(0.5f), new Vector2(0f, 32f), new Vector2(880f, 76f),
             "Help her reach the balcony!", 56f, Color.White));
         UiKit.Outlined(UiKit.Label(world, "Hint", plate.Transform, new Vector2(0.5f), new Vector2(0f, -36f), new Vector2(880f, 64f),
@@ -153,7 +154,7 @@ public sealed class LevelInterface
         hand.Transform.TweenLocalPosition(new Vector3(0f, 40f, 0f), 0.6f).SetRelative().SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
         var pill = UiKit.Element(world, "Tap To Play", screen.Transform, bottom, new Vector2(0f, 400f), new Vector2(660f, 150f));
-        UiKit.Picture(pill, UiKit.Dim, UiKit.Pill, catchesTaps: false);
+        UiKit.Picture(pill, UiStyle.Dim, UiKit.Pill, catchesTaps: false);
         var caption = UiKit.Stretch(world, "Tap To Play Caption", pill.Transform);
         var text = caption.GameObject.AddComponent<Text>();
         text.Value = "TAP TO PLAY";
@@ -167,9 +168,9 @@ public sealed class LevelInterface
     {
         var (screen, fade) = Screen(world, "Tutorial Panel", parent, visible: false, duration: 0.3f);
         var bubble = UiKit.Panel(world, "Tutorial Bubble", screen.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -330f),
-            new Vector2(940f, 230f), UiKit.Card);
+            new Vector2(940f, 230f), UiStyle.Card);
         var text = UiKit.Label(world, "Tutorial Text", bubble.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(880f, 200f),
-            "Throw a stick at the other girl!", 58f, UiKit.Ink);
+            "Throw a stick at the other girl!", 58f, UiStyle.Ink);
         var panel = screen.GameObject.AddComponent<TutorialPanel>();
         panel._game = game;
         panel._startText = text.GameObject;
@@ -180,12 +181,13 @@ public sealed class LevelInterface
     {
         var backdrop = UiKit.Stretch(world, "Backdrop", backdropParent);
         backdrop.Transform.SetSiblingIndex(0);
-        UiKit.Picture(backdrop, UiKit.Dim, catchesTaps: true);
-        var card = UiKit.Panel(world, "Card", screen, new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(880f, 1000f), UiKit.Card,
+        UiKit.Picture(backdrop, UiStyle.Dim, catchesTaps: true);
+        var card = UiKit.Panel(world, "Card", screen, new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(880f, 1000f), UiStyle.Card,
             UiKit.CardShape);
-        var band = UiKit.Panel(world, "Ribbon", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(720f, 180f), ribbon);
-        var level = UiKit.Label(world, "Ribbon Text", band.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(700f, 160f),
-            ribbonText, 90f, Color.White, out var shadow, shadow: UiKit.Shadow);
+        var size = new Vector2(UiStyle.RibbonWidth, UiStyle.RibbonHeight);
+        var band = UiKit.Panel(world, "Ribbon", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, 0f), size, ribbon);
+        var level = UiKit.Label(world, "Ribbon Text", band.Transform, new Vector2(0.5f), Vector2.Zero, size - new Vector2(20f, 20f),
+            ribbonText, UiStyle.RibbonTitleSize, Color.White, out var shadow, shadow: UiStyle.Shadow);
         NumberLabels(game, level, shadow);
         return card;
     }
@@ -193,10 +195,10 @@ public sealed class LevelInterface
     private (CanvasFade, Button) BuildWinPanel(World world, Transform parent, Game game, int parTime)
     {
         var (screen, fade) = Screen(world, "Win Panel", parent, visible: false, duration: 0.35f);
-        var card = Card(world, screen.Transform, screen.Transform.Parent!, "LEVEL 1", UiKit.Orange, game);
+        var card = Card(world, screen.Transform, screen.Transform.Parent!, "LEVEL 1", UiStyle.Orange, game);
         var centre = new Vector2(0.5f);
         UiKit.Label(world, "Win Title", card.Transform, centre, new Vector2(0f, 250f), new Vector2(820f, 170f),
-            "COMPLETE!", 120f, UiKit.Ink);
+            "COMPLETE!", 120f, UiStyle.Ink);
         var stars = card.GameObject.AddComponent<LevelStars>();
         stars._game = game;
         stars._parTime = parTime;
@@ -204,12 +206,12 @@ public sealed class LevelInterface
         stars._stars.Add(Star(world, card.Transform, centre, new Vector2(0f, 70f), 270f, 0f));
         stars._stars.Add(Star(world, card.Transform, centre, new Vector2(250f, 30f), 200f, -14f));
         stars._timeText = UiKit.Label(world, "Win Time", card.Transform, centre, new Vector2(0f, -120f), new Vector2(820f, 76f),
-            "Your time: 0 s", 54f, UiKit.Ink.WithAlpha(0.8f));
+            "Your time: 0 s", 54f, UiStyle.Ink.WithAlpha(0.8f));
         stars._ruleText = UiKit.Label(world, "Star Rule", card.Transform, centre, new Vector2(0f, -188f), new Vector2(820f, 64f),
-            StarRating.ThreeStarRule(parTime), 44f, UiKit.Ink.WithAlpha(0.6f), bold: false);
+            StarRating.ThreeStarRule(parTime), 44f, UiStyle.Ink.WithAlpha(0.6f), bold: false);
         Stars = stars;
         var next = UiKit.PillButton(world, "Next Button", card.Transform, centre, new Vector2(0f, -350f), new Vector2(600f, 170f),
-            "NEXT", UiKit.Green);
+            "NEXT", UiStyle.Green);
         next.GameObject.AddComponent<NextLevelButton>()._game = game;
         return (fade, next);
     }
@@ -225,18 +227,18 @@ public sealed class LevelInterface
     private (CanvasFade, Button, FallReasonLabel) BuildLosePanel(World world, Transform parent, Game game)
     {
         var (screen, fade) = Screen(world, "Lose Panel", parent, visible: false, duration: 0.35f);
-        var card = Card(world, screen.Transform, screen.Transform.Parent!, "LEVEL 1", UiKit.Red, game);
+        var card = Card(world, screen.Transform, screen.Transform.Parent!, "LEVEL 1", UiStyle.Red, game);
         var centre = new Vector2(0.5f);
         UiKit.Label(world, "Lose Title", card.Transform, centre, new Vector2(0f, 230f), new Vector2(820f, 190f),
-            "OOPS!", 150f, UiKit.Ink);
+            "OOPS!", 150f, UiStyle.Ink);
         var reason = UiKit.Label(world, "Fall Reason", card.Transform, centre, new Vector2(0f, 40f), new Vector2(820f, 90f),
-            "She lost her grip!", 58f, UiKit.Ink.WithAlpha(0.75f), bold: false);
+            "She lost her grip!", 58f, UiStyle.Ink.WithAlpha(0.75f), bold: false);
         var label = reason.GameObject.AddComponent<FallReasonLabel>();
         label._game = game;
         UiKit.Label(world, "Lose Line", card.Transform, centre, new Vector2(0f, -80f), new Vector2(820f, 80f),
-            "Give it another go", 50f, UiKit.Ink.WithAlpha(0.6f), bold: false);
+            "Give it another go", 50f, UiStyle.Ink.WithAlpha(0.6f), bold: false);
         var restart = UiKit.PillButton(world, "Restart Button", card.Transform, centre, new Vector2(0f, -320f), new Vector2(620f, 180f),
-            "TRY AGAIN", UiKit.Orange);
+            "TRY AGAIN", UiStyle.Orange);
         restart.OnClick.Add(game, g => g.RestartLevel());
         return (fade, restart, label);
     }
@@ -247,25 +249,25 @@ public sealed class LevelInterface
         var vibrationOn = GameSprites.VibrationOn();
 
         var (gear, _) = UiKit.IconButton(world, "Settings Button", ui.Hud.Transform, new Vector2(1f, 1f), new Vector2(-110f, -110f),
-            150f, UiKit.Dim, GameSprites.Gear());
+            150f, UiStyle.Dim, GameSprites.Gear());
         ui.SettingsButton = gear;
 
         var panel = UiKit.Stretch(world, "Settings Panel", root.Transform);
         var backdrop = UiKit.Stretch(world, "Backdrop", panel.Transform);
-        UiKit.Picture(backdrop, UiKit.Dim, catchesTaps: true);
+        UiKit.Picture(backdrop, UiStyle.Dim, catchesTaps: true);
         var area = ui.Area(world, panel.Transform, "Settings Panel");
-        var card = UiKit.Panel(world, "Card", area.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(840f, 900f), UiKit.Card, UiKit.CardShape);
+        var card = UiKit.Panel(world, "Card", area.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(840f, 900f), UiStyle.Card, UiKit.CardShape);
         var centre = new Vector2(0.5f);
         UiKit.Label(world, "Settings Title", card.Transform, centre, new Vector2(0f, 330f), new Vector2(800f, 140f),
-            "SETTINGS", 100f, UiKit.Ink);
-        var (sound, soundIcon) = UiKit.IconButton(world, "Sound Switch", card.Transform, centre, new Vector2(-190f, 50f), 260f, UiKit.Teal, soundOn);
+            "SETTINGS", 100f, UiStyle.Ink);
+        var (sound, soundIcon) = UiKit.IconButton(world, "Sound Switch", card.Transform, centre, new Vector2(-190f, 50f), 260f, UiStyle.Teal, soundOn);
         UiKit.Label(world, "Sound Caption", card.Transform, centre, new Vector2(-190f, -135f), new Vector2(360f, 80f),
-            "SOUND", 52f, UiKit.Ink);
-        var (vibration, vibrationIcon) = UiKit.IconButton(world, "Vibration Switch", card.Transform, centre, new Vector2(190f, 50f), 260f, UiKit.Violet, vibrationOn);
+            "SOUND", 52f, UiStyle.Ink);
+        var (vibration, vibrationIcon) = UiKit.IconButton(world, "Vibration Switch", card.Transform, centre, new Vector2(190f, 50f), 260f, UiStyle.Violet, vibrationOn);
         UiKit.Label(world, "Vibration Caption", card.Transform, centre, new Vector2(190f, -135f), new Vector2(360f, 80f),
-            "VIBRATION", 52f, UiKit.Ink);
+            "VIBRATION", 52f, UiStyle.Ink);
         var close = UiKit.PillButton(world, "Settings Close", card.Transform, centre, new Vector2(0f, -320f), new Vector2(480f, 170f),
-            "OK", UiKit.Green);
+            "OK", UiStyle.Green);
 
         var settings = root.AddComponent<Settings>();
         settings._settingsPanel = panel.GameObject;

@@ -14,16 +14,6 @@ internal static class UiKit
     public static readonly Sprite Pill = Sprite.RoundedRect("Pill", 0.5f);
     public static readonly Sprite CardShape = Sprite.RoundedRect("Card", UiStyle.CardCorner);
 
-    public static readonly Color Ink = UiStyle.Ink;
-    public static readonly Color Shadow = UiStyle.Shadow;
-    public static readonly Color Card = UiStyle.Card;
-    public static readonly Color Dim = UiStyle.Dim;
-    public static readonly Color Green = UiStyle.Green;
-    public static readonly Color Orange = UiStyle.Orange;
-    public static readonly Color Red = UiStyle.Red;
-    public static readonly Color Teal = UiStyle.Teal;
-    public static readonly Color Violet = UiStyle.Violet;
-
     /// <summary>An element anchored at a point of its parent.</summary>
     public static RectTransform Element(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
@@ -61,7 +51,7 @@ internal static class UiKit
         Color color, Sprite? shape = null)
     {
         var shadow = Element(world, name + " Shadow", parent, anchor, position + new Vector2(0f, -UiStyle.ShadowDrop), size);
-        Picture(shadow, Shadow, shape ?? Rounded, catchesTaps: false);
+        Picture(shadow, UiStyle.Shadow, shape ?? Rounded, catchesTaps: false);
         var panel = Element(world, name, parent, anchor, position, size);
         Picture(panel, color, shape ?? Rounded);
         return panel;
