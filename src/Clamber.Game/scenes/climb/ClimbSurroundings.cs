@@ -7,9 +7,10 @@ namespace Clamber.Game.Scenes.Climb;
 /// <summary>
 /// The street around the climbing wall, for the sides a wide window shows: a lower house on the left and a
 /// taller one on the right, an alley in the shade between them and the wall, a row of far blocks behind, a
-/// pavement with lamp posts and a tree on each side. The houses are solid on the stick-ignore layer: a stick
-/// thrown at a neighbour sticks there and falls, and the climber never reaches for it. A portrait window
-/// sees little of this, so the pieces are few and plain.
+/// pavement with lamp posts and a tree on each side. All of it is scenery without colliders, so the level's
+/// physics (and every recorded or seeded run of it) is the same as without it; a stick thrown at a
+/// neighbour's front flies on to the ground behind. A portrait window sees little of this, so the pieces
+/// are few and plain.
 /// </summary>
 internal static class ClimbSurroundings
 {
@@ -62,8 +63,8 @@ internal static class ClimbSurroundings
         float width = right - left;
         facade = facade.Clone(name + " Facade");
         facade.Tiling = new Vector2(width / 0.9f, height / 1.1f);
-        p.SolidBox(name, facade, new Vector3((left + right) * 0.5f, height * 0.5f, front - depth * 0.5f),
-            new Vector3(width, height, depth), Layers.StickIgnore);
+        p.Piece(name, Mesh.Box, facade, new Vector3((left + right) * 0.5f, height * 0.5f, front - depth * 0.5f),
+            new Vector3(width, height, depth));
         var trim = new Material(name + " Cornice", Trim);
         p.Piece(name + " Cornice", Mesh.Box, trim, new Vector3((left + right) * 0.5f, height + 0.1f, front - depth * 0.5f + 0.1f),
             new Vector3(width + 0.2f, 0.2f, depth + 0.2f));
