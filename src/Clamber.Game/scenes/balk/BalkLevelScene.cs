@@ -1,0 +1,111 @@
+using System.Numerics;
+using Clamber.Engine;
+using Clamber.Game.Assets;
+using Clamber.Game.Balks;
+using Clamber.Game.Core;
+using Clamber.Game.LevelFlow;
+using Clamber.Game.Rewards;
+using Clamber.Game.Scenes.Climb;
+
+namespace Clamber.Game.Scenes.Balks;
+
+/// <summary>
+/// Builds one balk level from its layout: the tower and the sea, the balks, the player's character hanging from
+/// the first one, coins, nets and spikes, the finish balk with the bonus walls above it, the balk camera, the
+/// level controller with its scene cycler and next-level switch, the rising water, the music and the interface.
+/// </summary>
+public static class BalkLevelScene
+{
+    /// <summary>The camera's distance from the tower's axis beyond the tower's radius (from a flat wall's face).</summary>
+    public const float CameraDistance = 10.5f;
+    public static readonly Vector3 CameraOffset = new(0f, 0.6f, 0f);
+    public static readonly Vector3 LookAtOffset = new(0f, 1.7f, 0f);
+    public static readonly RangeFloat FieldOfView = new(56f, 68f);
+
+    /// <summary>The pieces of a built level that tests and tools look at.</summary>
+    internal sealed record Parts(Level Level, Character Player, CameraMover Camera, IReadOnlyList<BalkBuilder.Parts> Balks, FinishBalk Finish,
+        BonusGame Bonus, WaterLevel Water, Money Money, IReadOnlyList<Coin> Coins, TowerGeometry Geometry);
+
+    public static void Build(World world, BalkLevelLayout layout) => BuildParts(world, layout);
+
+    internal static Parts BuildParts(World world, BalkLevelLayout layout)
+    {
+        layout.Validate();
+        Parts parts = null!;
+        world.Batch(() =>
+        {
+            var p = new ScenePieces(world);
+            var g = new TowerGeometry(layout);
+            var wall = TowerBuilder.Build(p, g, BonusBuilder.TopOf(layout));
+            var camera = Camera(world, g, wall);
+
+            var flow = world.CreateObject("Level");
+            var changer = flow.AddComponent<SceneChanger>();
+            GameScenes.SetLevelBand(changer);
+            var level = flow.AddComponent<Level>();
+            var next = flow.AddComponent<SwitchScene>();
+            var sounds = flow.AddComponent<AudioSource>();
+
+            var balks = new List<BalkBuilder.Parts>();
+            for (int i = 0; i < layout.PlayerBalks.Count; i++)
+                balks.Add(BalkBuilder.PlayerBalk(p, g, layout.PlayerBalks[i], i, Palette.Teams[0]));
+            var (finish, _) = BalkBuilder.Finish(p, g, level);
+
+            var freeAnchor = CharacterBuilder.DefaultAnchor(world);
+            var player = CharacterBuilder.Player(p, g, wall, balks[0].Mount, freeAnchor, level, sounds).Character;
+            camera._target = player.Transform;
+            camera.Transform.Position = camera.DesiredPosition();
+
+            var coins = HazardBuilder.Coins(p, g);
+            HazardBuilder.Traps(p, g);
+            HazardBuilder.Spikes(p, g);
+            var money = player.GetComponent<Money>()!;
+            var bonus = BonusBuilder.Build(p, g, level, money);
+            var sea = SeaBuilder.Build(p, layout, level);
+
+            level._sceneChanger = changer;
+            level._playerCharacter = player;
+            level._bonusGame = bonus.Game;
+            level._cameraMover = camera;
+
+            Music(world);
+            var ui = BalkInterface.Build(world, level, money, next, bonus.Game, sounds);
+            bonus.Game._bonusScaleView = ui.Gauge;
+            parts = new Parts(level, player, camera, balks, finish, bonus.Game, sea.Water, money, coins, g);
+        });
+        return parts;
+    }
+
+    private static CameraMover Camera(World world, TowerGeometry g, IWall wall)
+    {
+        var go = world.CreateObject("Main Camera");
+        go.Tag = Engine.Camera.MainCameraTag;
+        var camera = go.AddComponent<Camera>();
+        camera.FieldOfView = FieldOfView.Min;
+        camera.NearClipPlane = 0.1f;
+        camera.FarClipPlane = 400f;
+        var mover = go.AddComponent<CameraMover>();
+        mover._wallBehavior = (Component)wall;
+        mover._distanceOffset = (g.IsRound ? g.Layout.TowerRadius : 0f) + CameraDistance;
+        mover._positionOffset = CameraOffset;
+        mover._lookAtOffset = LookAtOffset;
+        mover._smoothSpeed = 4f;
+        mover._minMaxFOV = FieldOfView;
+        mover._scaleInTime = 0.6f;
+        mover._scaleOutTime = 0.9f;
+        mover._ease = Ease.OutQuad;
+        mover.NotifyDesignerEdit();
+        return mover;
+    }
+
+    private static void Music(World world)
+    {
+        var music = world.CreateObject("Music");
+        music.AddComponent<BackgroundMusic>();
+        var player = music.AddComponent<AudioSource>();
+        player.Clip = GameSounds.MusicLoop();
+        player.Loop = true;
+        player.Volume = 0.45f;
+        player.PlayOnAwake = true;
+    }
+}
