@@ -28,6 +28,7 @@ internal sealed class BalkPlay
         Balks = world.FindObjectsOfType<PlayerBalk>();
         Movements = Balks.Select(b => b.GetComponent<BalkMovement>()!).ToList();
         Mounts = Balks.Select(b => b.Transform.Position).ToList();
+        FinishMount = Finish.Transform.Position;
         Geometry = new TowerGeometry(layout);
     }
 
@@ -45,7 +46,21 @@ internal sealed class BalkPlay
     public List<BalkMovement> Movements { get; }
     /// <summary>Where each balk rests on the wall, in climbing order.</summary>
     public List<Vector3> Mounts { get; }
+    public Vector3 FinishMount { get; }
     public TowerGeometry Geometry { get; }
+
+    /// <summary>
+    /// Launches the game as the program does with --level N: the start-up scene opens the level at the end of the
+    /// first frame, so frame numbers match a scripted-input file played by the program.
+    /// </summary>
+    public static BalkPlay Launch(int levelNumber)
+    {
+        var host = new HeadlessHost();
+        if (!GameLauncher.Start(host.World, new LaunchOptions(null, levelNumber))) throw new InvalidOperationException("launch failed");
+        host.Step();
+        var layout = BalkLevels.All.Single(l => l.SceneName == host.World.Scenes.ActiveSceneName);
+        return new BalkPlay(host, layout);
+    }
 
     /// <summary>Opens the level as level number <paramref name="levelNumber"/> in a world of that seed.</summary>
     public static BalkPlay Open(BalkLevelLayout layout, int levelNumber = 4, ulong seed = 12345, IInputSource? input = null)

@@ -60,8 +60,9 @@ public class ClimbLevelsTests
     [InlineData(1, 1)]
     [InlineData(3, 3)]
     [InlineData(4, 4)]
-    [InlineData(5, 2)]
-    [InlineData(6, 3)]
+    [InlineData(6, 6)]
+    [InlineData(7, 2)]
+    [InlineData(8, 3)]
     public void The_start_up_scene_opens_the_saved_levels_scene(int saved, int expectedIndex)
     {
         var host = new HeadlessHost();

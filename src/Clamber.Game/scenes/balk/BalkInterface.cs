@@ -66,7 +66,7 @@ internal sealed class BalkInterface
             events._delayTimeBeforeLosePanel = LosePanelDelay;
             events._onLevelStarted.Add(ui.StartScreen, f => f.Hide());
             events._onBonusStarted.Add(ui.GaugeScreen, f => f.Show());
-            events._onGameWon.Add(ui.GaugeScreen, f => f.Hide()).Add(ui.WinScreen, f => f.Show())
+            events._onGameWon.Add(ui.WinScreen, f => f.Show())
                 .Add(sounds, s => s.PlayOneShot(GameSounds.Win(), 0.8f));
             events._onGameLost.Add(ui.StartScreen, f => f.Hide()).Add(reason, r => r.Refresh()).Add(ui.LoseScreen, f => f.Show());
             ui.Events = events;
@@ -154,29 +154,33 @@ internal sealed class BalkInterface
         var (screen, fade) = Screen(world, "Bonus Gauge", parent, visible: false, duration: 0.25f);
         var bottom = new Vector2(0.5f, 0f);
         var colors = BonusBuilder.WallColors;
-        var dial = UiKit.Element(world, "Gauge Dial", screen.Transform, bottom, new Vector2(0f, 470f), new Vector2(760f, 380f));
+        const float hubY = 130f;
+        var dial = UiKit.Element(world, "Gauge Dial", screen.Transform, bottom, new Vector2(0f, hubY + 180f), new Vector2(720f, 360f));
         UiKit.Picture(dial, Color.White, BalkTextures.Gauge(bonus.Bounds, colors, ArrowAngles.Min, ArrowAngles.Max), catchesTaps: false);
         for (int i = 0; i < bonus.Walls.Count; i++)
         {
             float lo = bonus.Bounds[i], hi = i + 1 < bonus.Bounds.Count ? bonus.Bounds[i + 1] : 1f;
             float angle = (ArrowAngles.Min + (ArrowAngles.Max - ArrowAngles.Min) * (lo + hi) / 2f) * MathF.PI / 180f;
-            var at = new Vector2(-MathF.Sin(angle), MathF.Cos(angle)) * 300f + new Vector2(0f, 290f);
+            var at = new Vector2(-MathF.Sin(angle), MathF.Cos(angle)) * 285f + new Vector2(0f, hubY);
             UiKit.Label(world, $"Gauge Label {i}", screen.Transform, bottom, at, new Vector2(160f, 80f),
                 "x" + bonus.Walls[i].BonusMultiplier.ToString(CultureInfo.InvariantCulture), 54f, Color.White, shadow: UiKit.Shadow);
         }
-        var arrowBase = UiKit.Element(world, "Arrow Base", screen.Transform, bottom, new Vector2(0f, 290f), new Vector2(60f, 330f));
+        var arrowBase = UiKit.Element(world, "Arrow Base", screen.Transform, bottom, new Vector2(0f, hubY), new Vector2(60f, 320f));
         arrowBase.Pivot = new Vector2(0.5f, 0f);
-        var needle = UiKit.Element(world, "Needle", arrowBase.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(26f, 300f));
+        var needle = UiKit.Element(world, "Needle", arrowBase.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 145f), new Vector2(26f, 290f));
         UiKit.Picture(needle, UiKit.Ink, UiKit.Pill, catchesTaps: false);
-        var hub = UiKit.Element(world, "Hub", screen.Transform, bottom, new Vector2(0f, 290f), new Vector2(80f, 80f));
+        var hub = UiKit.Element(world, "Hub", screen.Transform, bottom, new Vector2(0f, hubY), new Vector2(80f, 80f));
         UiKit.Picture(hub, UiKit.Ink, UiKit.Pill, catchesTaps: false);
-        var tap = UiKit.Label(world, "Tap Now", screen.Transform, bottom, new Vector2(0f, 180f), new Vector2(800f, 110f),
-            "TAP TO STOP!", 76f, Color.White, shadow: UiKit.Shadow);
+        var tap = UiKit.Label(world, "Tap Now", screen.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -470f), new Vector2(900f, 120f),
+            "TAP TO STOP!", 84f, Color.White, shadow: UiKit.Shadow);
         tap.Transform.TweenLocalScale(new Vector3(1.1f, 1.1f, 1f), 0.4f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         var view = screen.GameObject.AddComponent<BonusScaleView>();
         view._arrowBase = arrowBase;
         view._arrowMinMaxAngle = ArrowAngles;
         view.ChangeValue(0f);
+        var panel = screen.GameObject.AddComponent<BonusGaugePanel>();
+        panel._bonusGame = bonus;
+        panel._fade = fade;
         return (fade, view);
     }
 

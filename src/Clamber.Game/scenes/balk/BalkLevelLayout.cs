@@ -89,6 +89,9 @@ public sealed record BalkLevelLayout
         for (int i = 0; i < all.Count; i++)
             for (int j = i + 1; j < all.Count; j++)
                 if (Distance(all[i], all[j]) < 1.6f) Fail($"the balks at ({all[i].Along}, {all[i].Height}) and ({all[j].Along}, {all[j].Height}) overlap");
+        foreach (var h in Traps.Concat(Spikes))
+            foreach (var b in all)
+                if (Distance(b, new WallSpot(h.Along, h.Height)) < 1.2f) Fail($"the hazard at ({h.Along}, {h.Height}) lies on the balk at ({b.Along}, {b.Height})");
         if (Kind == TowerKind.Flat)
             foreach (var x in all.Select(s => s.Along).Concat(Coins.Select(c => c.Along)).Concat(Traps.Concat(Spikes).Select(h => h.Along)))
                 if (MathF.Abs(x) > WallWidth * 0.5f - 0.5f) Fail($"something at {x} m is off the wall");

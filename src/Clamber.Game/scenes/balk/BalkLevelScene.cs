@@ -19,6 +19,8 @@ public static class BalkLevelScene
     /// <summary>The camera's distance from the tower's axis beyond the tower's radius (from a flat wall's face).</summary>
     public const float CameraDistance = 10.5f;
     public static readonly Vector3 CameraOffset = new(0f, 0.6f, 0f);
+    /// <summary>On a flat wall the camera stands a little to the side, so the face is seen at an angle.</summary>
+    public static readonly Vector3 FlatCameraOffset = new(1.6f, 0.6f, 0f);
     public static readonly Vector3 LookAtOffset = new(0f, 1.7f, 0f);
     public static readonly RangeFloat FieldOfView = new(56f, 68f);
 
@@ -31,6 +33,7 @@ public static class BalkLevelScene
     internal static Parts BuildParts(World world, BalkLevelLayout layout)
     {
         layout.Validate();
+        BonusBuilder.Validate(new TowerGeometry(layout));
         Parts parts = null!;
         world.Batch(() =>
         {
@@ -53,7 +56,10 @@ public static class BalkLevelScene
 
             var freeAnchor = CharacterBuilder.DefaultAnchor(world);
             var player = CharacterBuilder.Player(p, g, wall, balks[0].Mount, freeAnchor, level, sounds).Character;
-            camera._target = player.Transform;
+            var focus = world.CreateObject("Camera Focus").AddComponent<CameraFocus>();
+            focus._character = player;
+            focus.Transform.Position = player.Transform.Position;
+            camera._target = focus.Transform;
             camera.Transform.Position = camera.DesiredPosition();
 
             var coins = HazardBuilder.Coins(p, g);
@@ -87,7 +93,7 @@ public static class BalkLevelScene
         var mover = go.AddComponent<CameraMover>();
         mover._wallBehavior = (Component)wall;
         mover._distanceOffset = (g.IsRound ? g.Layout.TowerRadius : 0f) + CameraDistance;
-        mover._positionOffset = CameraOffset;
+        mover._positionOffset = g.IsRound ? CameraOffset : FlatCameraOffset;
         mover._lookAtOffset = LookAtOffset;
         mover._smoothSpeed = 4f;
         mover._minMaxFOV = FieldOfView;

@@ -8,16 +8,20 @@ using Clamber.Game.Scenes.Climb;
 namespace Clamber.Game.Scenes.Balks;
 
 /// <summary>
-/// The bonus walls above the finish balk: a column of coloured ledges on a board, each with its multiplier
-/// painted on, higher for more; the finish (the board that turns to the finish balk, and the confetti) and the
-/// bonus game with its gauge bounds and the curve of the character's flight.
+/// The bonus walls beside the finish balk: a row of coloured ledges along the tower, each a little higher and
+/// further than the last, with its multiplier painted above it; the finish banner over the finish balk (it turns
+/// to the balk) and the confetti; and the bonus game with its gauge bounds and the arc of the character's flight,
+/// high enough to clear the nearer walls on the way to a far one.
 /// </summary>
 internal static class BonusBuilder
 {
-    /// <summary>The lowest wall's height above the finish balk, and the step between walls.</summary>
-    public const float FirstWallAbove = 2f;
-    public const float WallStep = 1.5f;
-    public const float WallWidth = 1.9f;
+    /// <summary>The first wall's offset along the tower from the finish balk, and the step to the next, metres.</summary>
+    public const float FirstWallAcross = 2.1f;
+    public const float WallStep = 1.8f;
+    /// <summary>The first wall's height above the finish balk, and the rise from one wall to the next.</summary>
+    public const float FirstWallAbove = 1.1f;
+    public const float WallRise = 0.45f;
+    public const float WallWidth = 1.6f;
     public const float WallTall = 0.34f;
     public const float GaugeSpeed = 1.25f;
 
@@ -28,62 +32,87 @@ internal static class BonusBuilder
 
     public sealed record Parts(BonusGame Game, GameFinish Finish, List<BonusWall> Walls);
 
-    /// <summary>The height of the top of the column: the tower reaches above it.</summary>
+    /// <summary>The height of the highest wall's sign: the tower reaches above it.</summary>
     public static float TopOf(BalkLevelLayout layout) =>
-        layout.Finish.Height + FirstWallAbove + WallStep * (layout.BonusMultipliers.Count - 1) + 1.2f;
+        layout.Finish.Height + FirstWallAbove + WallRise * (layout.BonusMultipliers.Count - 1) + 2.4f;
+
+    /// <summary>Which way along the tower the row runs: to the right, unless a flat wall's edge is nearer there.</summary>
+    public static float Side(BalkLevelLayout layout) => layout.Kind == TowerKind.Flat && layout.Finish.Along > 0f ? -1f : 1f;
+
+    public static WallSpot WallSpotOf(TowerGeometry g, int index)
+    {
+        var layout = g.Layout;
+        float across = Side(layout) * (FirstWallAcross + WallStep * index);
+        return new WallSpot(layout.Finish.Along + g.AlongFor(across), layout.Finish.Height + FirstWallAbove + WallRise * index);
+    }
+
+    /// <summary>Refuses, by the level's name, a row of walls that runs off a flat wall or into the climb.</summary>
+    public static void Validate(TowerGeometry g)
+    {
+        var layout = g.Layout;
+        var taken = layout.PlayerBalks.Concat(layout.Traps.Concat(layout.Spikes).Select(h => new WallSpot(h.Along, h.Height))).ToList();
+        for (int i = 0; i < layout.BonusMultipliers.Count; i++)
+        {
+            var spot = WallSpotOf(g, i);
+            if (layout.Kind == TowerKind.Flat && MathF.Abs(spot.Along) > layout.WallWidth / 2f - WallWidth / 2f - 0.3f)
+                throw new InvalidOperationException($"balk level '{layout.SceneName}': the bonus wall x{layout.BonusMultipliers[i]} runs off the wall");
+            foreach (var t in taken)
+                if (layout.Distance(t, spot) < 1.5f)
+                    throw new InvalidOperationException(
+                        $"balk level '{layout.SceneName}': the bonus wall x{layout.BonusMultipliers[i]} lies on the climb at ({t.Along}, {t.Height})");
+        }
+    }
 
     public static Parts Build(ScenePieces p, TowerGeometry g, Level level, Money money)
     {
         var world = p.World;
         var layout = g.Layout;
-        float along = layout.Finish.Along;
-        var board = world.CreateObject("Bonus Board");
-        float columnHeight = WallStep * (layout.BonusMultipliers.Count - 1) + 1.2f;
-        float middle = layout.Finish.Height + FirstWallAbove + columnHeight / 2f - 0.6f;
-        board.Transform.Position = g.Point(along, middle, 0.06f);
-        board.Transform.Rotation = g.FacingWall(along);
-        var boardMaterial = new Material("Bonus Board", new Color(0.22f, 0.2f, 0.3f));
-        p.Piece("Board", Mesh.Box, boardMaterial, Vector3.Zero, new Vector3(WallWidth + 0.4f, columnHeight + 0.6f, 0.1f), board.Transform);
-
         var walls = new List<BonusWall>();
-        for (int i = 0; i < layout.BonusMultipliers.Count; i++)
-            walls.Add(Wall(p, g, board.Transform, i, layout.BonusMultipliers[i], middle));
+        for (int i = 0; i < layout.BonusMultipliers.Count; i++) walls.Add(Wall(p, g, i, layout.BonusMultipliers[i]));
+
+        var banner = world.CreateObject("Finish Banner");
+        banner.Transform.Position = g.Point(layout.Finish.Along, layout.Finish.Height + 1.3f, 0.04f);
+        banner.Transform.Rotation = g.FacingWall(layout.Finish.Along);
+        var checker = new Material("Finish Banner", Color.White) { Texture = BalkTextures.Checker(), Tiling = new Vector2(3f, 1f) };
+        p.Piece("Banner", Mesh.Box, checker, Vector3.Zero, new Vector3(1.8f, 0.6f, 0.05f), banner.Transform);
 
         var confetti = BalkEffects.Confetti(world, null);
-        confetti.Transform.Position = walls[0].Transform.Position;
+        confetti.Transform.Position = walls[0].TargetPoint;
         var finish = world.CreateObject("Game Finish").AddComponent<GameFinish>();
         finish._confetti = confetti;
-        finish._finishWallForRotation = board.Transform;
+        finish._finishWallForRotation = banner.Transform;
         finish._level = level;
 
         var game = world.CreateObject("Bonus Game").AddComponent<BonusGame>();
         game._gameFinish = finish;
         game._money = money;
         game._speed = GaugeSpeed;
-        // Lingers a little at both ends, so the high walls are a fair catch and a careless tap lands low.
         game._scaleValueCurve = Curve.Through((0f, 0f), (0.5f, 0.5f), (1f, 1f));
         game._bonusWallsMultipliers = walls;
         game._valueToMultiplierBounds = layout.BonusBounds.ToList();
-        // Up past the wall, then down onto it.
-        game._playerYCurve = Curve.Through((0f, 0f), (0.55f, 1.25f), (1f, 1f));
+        // Up well past the wall, then down onto it: the arc clears the nearer walls on the way to a far one.
+        game._playerYCurve = Curve.Through((0f, 0f), (0.45f, 1.7f), (1f, 1f));
         game.NotifyDesignerEdit();
         return new Parts(game, finish, walls);
     }
 
-    private static BonusWall Wall(ScenePieces p, TowerGeometry g, Transform board, int index, int multiplier, float middle)
+    private static BonusWall Wall(ScenePieces p, TowerGeometry g, int index, int multiplier)
     {
-        float height = g.Layout.Finish.Height + FirstWallAbove + WallStep * index;
-        var go = p.World.CreateObject($"Bonus Wall x{multiplier}", board);
-        go.Transform.Position = g.Point(g.Layout.Finish.Along, height, 0.35f);
-        go.Transform.LocalRotation = Quaternion.Identity;
+        var spot = WallSpotOf(g, index);
+        var go = p.World.CreateObject($"Bonus Wall x{multiplier}");
+        go.Transform.Position = g.Point(spot, 0.3f);
+        go.Transform.Rotation = g.FacingWall(spot.Along);
         var color = WallColors[index % WallColors.Length];
-        p.Piece("Ledge", Mesh.Box, new Material($"Bonus Ledge {index}", color), Vector3.Zero, new Vector3(WallWidth, WallTall, 0.6f), go.Transform);
+        var material = new Material($"Bonus Ledge {index}", color);
+        p.Piece("Ledge", Mesh.Box, material, Vector3.Zero, new Vector3(WallWidth, WallTall, 0.6f), go.Transform);
+        p.Piece("Back", Mesh.Box, new Material($"Bonus Back {index}", Color.Lerp(color, Color.Black, 0.35f)),
+            new Vector3(0f, 0.75f, -0.27f), new Vector3(WallWidth, 1.5f, 0.06f), go.Transform);
         var sign = new Material($"Bonus Sign {index}", Color.White.WithAlpha(0.99f)) { Texture = BalkTextures.MultiplierSign(multiplier), Unlit = true };
-        p.Piece("Sign", Mesh.Quad, sign, new Vector3(0f, 0.45f, -0.28f), new Vector3(1.2f, 0.6f, 1f), go.Transform, castsShadow: false);
+        p.Piece("Sign", Mesh.Quad, sign, new Vector3(0f, 0.95f, -0.23f), new Vector3(1.3f, 0.65f, 1f), go.Transform, castsShadow: false);
         var wall = go.AddComponent<BonusWall>();
         wall._multiplier = multiplier;
         wall._targetPoint = p.Group("Landing", go.Transform, new Vector3(0f, WallTall / 2f, 0.05f)).Transform;
-        wall._playerMoveDuration = 1.1f + 0.3f * index;
+        wall._playerMoveDuration = 1.1f + 0.25f * index;
         return wall;
     }
 }

@@ -38,6 +38,8 @@ internal static class HazardBuilder
             face.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
             var edge = p.Piece("Coin Rim", Mesh.Cylinder, rim, Vector3.Zero, new Vector3(size * 1.08f, 0.05f, size * 1.08f), go.Transform);
             edge.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+            var boss = p.Piece("Coin Boss", Mesh.Cylinder, rim, new Vector3(0f, 0f, 0.035f), new Vector3(size * 0.55f, 0.02f, size * 0.55f), go.Transform);
+            boss.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
             coin._collectParticle = BalkEffects.CoinSparkle(p.World, go.Transform);
             coins.Add(coin);
         }
@@ -56,8 +58,11 @@ internal static class HazardBuilder
             var quad = p.Piece("Net Mesh", Mesh.Quad, net, Vector3.Zero, new Vector3(h.Width, h.Tall, 1f), go.Transform, castsShadow: false);
             quad.Transform.LocalPosition = new Vector3(0f, 0f, 0.05f);
             foreach (float side in new[] { -1f, 1f })
-                p.Piece("Net Post", Mesh.Box, frame, new Vector3(side * h.Width / 2f, 0f, -BalkBuilder.Standoff / 2f),
-                    new Vector3(0.08f, h.Tall + 0.1f, BalkBuilder.Standoff + 0.1f), go.Transform);
+            {
+                p.Piece("Net Post", Mesh.Cylinder, frame, new Vector3(side * h.Width / 2f, 0f, 0.05f), new Vector3(0.07f, h.Tall + 0.15f, 0.07f), go.Transform);
+                p.Piece("Net Peg", Mesh.Box, frame, new Vector3(side * h.Width / 2f, h.Tall / 2f, -BalkBuilder.Standoff / 2f),
+                    new Vector3(0.05f, 0.05f, BalkBuilder.Standoff), go.Transform);
+            }
         }
     }
 
