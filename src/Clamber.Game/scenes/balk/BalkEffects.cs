@@ -14,10 +14,10 @@ internal static class BalkEffects
         var ps = Make(world, "Coin Sparkle", parent);
         ps.Duration = 0.3f;
         ps.RateOverTime = 0f;
-        ps.Bursts = new List<ParticleBurst> { new(0f, 16) };
-        ps.StartLifetimeMin = 0.3f; ps.StartLifetimeMax = 0.6f;
-        ps.StartSpeedMin = 1.2f; ps.StartSpeedMax = 2.6f;
-        ps.StartSizeMin = 0.07f; ps.StartSizeMax = 0.14f;
+        ps.Bursts = new List<ParticleBurst> { new(0f, 24) };
+        ps.StartLifetimeMin = 0.35f; ps.StartLifetimeMax = 0.7f;
+        ps.StartSpeedMin = 1.5f; ps.StartSpeedMax = 3.5f;
+        ps.StartSizeMin = 0.12f; ps.StartSizeMax = 0.22f;
         ps.StartColor = Gold; ps.StartColorAlt = new Color(1f, 1f, 0.75f);
         ps.ColorOverLifetime = new(Color.White, Color.White.WithAlpha(0f));
         ps.SizeOverLifetime = new(1f, 0.3f);

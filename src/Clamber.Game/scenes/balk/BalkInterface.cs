@@ -102,6 +102,8 @@ internal sealed class BalkInterface
         view._text = MoneyText;
         view._smoothTextValue = smooth;
         view._money = money;
+        // Each coin punches the label, after its sound.
+        money._collectCoinFeedbacks?.Add(new ScalePunchFeedback(new Vector3(0.25f, 0.25f, 0f), 0.3f, 5, pill.Transform));
 
         var strip = UiKit.Element(world, "Level Strip", parent, new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(760f, 130f));
         var line = UiKit.Element(world, "Strip Line", strip.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(620f, 14f));

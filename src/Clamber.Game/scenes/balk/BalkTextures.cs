@@ -54,10 +54,10 @@ internal static class BalkTextures
     public static Texture Net(int size = 64) => Texture.Paint("Net", size, size, (x, y) =>
     {
         int a = (x + y) % 16, b = (x - y + 64) % 16;
-        bool strand = a < 2 || b < 2;
-        bool knot = a < 3 && b < 3;
-        if (knot) return new Color(0.8f, 0.7f, 0.5f);
-        return strand ? new Color(0.95f, 0.9f, 0.78f) : new Color(1f, 1f, 1f, 0f);
+        bool strand = a < 3 || b < 3;
+        bool knot = a < 4 && b < 4;
+        if (knot) return new Color(0.35f, 0.22f, 0.1f);
+        return strand ? new Color(0.55f, 0.38f, 0.2f) : new Color(1f, 1f, 1f, 0f);
     });
 
     /// <summary>Black and white squares, 4 by 4.</summary>

@@ -45,6 +45,13 @@ internal static class CharacterBuilder
         var collider = go.AddComponent<PlayerCollider>();
         collider._timeToCanAttack = TimeToCanAttack;
         var parts = Figure(p, go, Palette.Teams[0], sounds);
+        var arrow = p.World.CreateObject("Sling Arrow").AddComponent<SlingArrow>();
+        arrow._character = go.GetComponent<Character>()!;
+        var line = arrow.GameObject.AddComponent<LineRenderer>();
+        line.StartWidth = 0.26f;
+        line.EndWidth = 0.06f;
+        line.Material = new Material("Sling Arrow", Color.White) { Unlit = true };
+        arrow._line = line;
         go.GetComponent<Money>()!._collectCoinFeedbacks = SoundPlayer(go, "Coin Feedback", new SoundFeedback(GameSounds.Coin(), 0.7f).Through(sounds));
         return parts;
     }
