@@ -44,6 +44,8 @@ public class BalkChaosTests(ITestOutputHelper output)
             view = MathF.Max(view, check.WorstViewport);
             steps += check.Steps;
             foreach (var (k, v) in chaos.Gestures) gestures[k] = gestures.GetValueOrDefault(k) + v;
+            output.WriteLine($"  seed {seed}: {(play.Won ? "won" : play.Lost ? "lost, " + play.Level.Reason : "still climbing")} at {play.World.Clock.Time:0.0} s, "
+                + $"sea at {play.Water.SurfaceHeight:0.0} m, character at {play.Player.Transform.Position.Y:0.0} m");
             if (play.Won) won++;
             if (play.Bonus.ChosenWall is not null) bonus++;
             if (play.Lost) lost++;

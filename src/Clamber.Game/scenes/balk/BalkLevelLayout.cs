@@ -51,7 +51,7 @@ public sealed record BalkLevelLayout
     public IReadOnlyList<float> BonusBounds { get; init; } = new[] { 0f, 0.36f, 0.66f, 0.88f };
 
     /// <summary>Where the sea's surface starts, metres.</summary>
-    public float WaterStart { get; init; } = -0.4f;
+    public float WaterStart { get; init; } = -1.6f;
     /// <summary>How fast it rises once it moves, metres per second.</summary>
     public float WaterSpeed { get; init; } = 0.4f;
     /// <summary>Seconds from the level's start until it moves.</summary>
@@ -84,7 +84,8 @@ public sealed record BalkLevelLayout
         if (Coins.Any(c => c.Reward < 0)) Fail("a coin has a negative reward");
         foreach (var b in PlayerBalks)
             if (!(b.Height < Finish.Height)) Fail($"the balk at ({b.Along}, {b.Height}) is not below the finish at {Finish.Height}");
-        if (!(PlayerBalks[0].Height > WaterStart + 1.5f)) Fail("the start balk is too close to the water");
+        // A full pull straight down, and the spring's bounce under it, must keep the character out of the sea.
+        if (!(PlayerBalks[0].Height > WaterStart + MaxDrag + 2.5f)) Fail("the start balk is so close to the water that a full pull drowns the character");
         var all = PlayerBalks.Append(Finish).ToList();
         for (int i = 0; i < all.Count; i++)
             for (int j = i + 1; j < all.Count; j++)

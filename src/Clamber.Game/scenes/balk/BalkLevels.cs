@@ -20,12 +20,13 @@ public static class BalkLevels
         {
             new(0f, 2.6f), new(1.7f, 4.9f), new(-0.4f, 7.1f), new(1.6f, 9.4f), new(3.4f, 11.4f), new(1.3f, 13.6f), new(-1f, 15.6f),
             new(-3f, 17.7f), new(-1.2f, 19.9f), new(0.9f, 22.1f), new(-0.8f, 24.4f), new(1.2f, 26.6f), new(2.9f, 28.7f), new(1f, 31f),
+            new(-1f, 33.2f), new(0.8f, 35.5f),
         },
-        Finish = new(-2f, 33.4f),
+        Finish = new(-2f, 37.8f),
         Coins = new CoinSpot[]
         {
             new(0.85f, 4.2f), new(0.65f, 6.45f), new(0.6f, 8.7f), new(2.5f, 10.85f), new(2.35f, 12.95f), new(0.15f, 15.05f), new(-2f, 17.1f),
-            new(-2.1f, 19.25f), new(-0.15f, 21.45f), new(0.05f, 23.7f), new(0.2f, 25.95f), new(2.05f, 28.1f), new(1.95f, 30.3f), new(-0.5f, 32.65f),
+            new(-2.1f, 19.25f), new(-0.15f, 21.45f), new(0.05f, 23.7f), new(0.2f, 25.95f), new(2.05f, 28.1f), new(1.95f, 30.3f), new(0f, 32.55f), new(-0.1f, 34.8f), new(-0.6f, 37.1f),
             new(-3.4f, 11.6f, 5), new(4.4f, 24.8f, 5),
         },
         Traps = new HazardSpot[] { new(-3.4f, 13.2f, 1.4f, 0.9f) },
