@@ -173,7 +173,8 @@ internal sealed class BalkInterface
         UiKit.Picture(needle, UiKit.Ink, UiKit.Pill, catchesTaps: false);
         var hub = UiKit.Element(world, "Hub", screen.Transform, bottom, new Vector2(0f, hubY), new Vector2(80f, 80f));
         UiKit.Picture(hub, UiKit.Ink, UiKit.Pill, catchesTaps: false);
-        var tap = UiKit.Label(world, "Tap Now", screen.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -470f), new Vector2(900f, 120f),
+        var hint = UiKit.Element(world, "Tap Hint", screen.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -470f), new Vector2(900f, 120f));
+        var tap = UiKit.Label(world, "Tap Now", hint.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 120f),
             "TAP TO STOP!", 84f, Color.White, shadow: UiKit.Shadow);
         tap.Transform.TweenLocalScale(new Vector3(1.1f, 1.1f, 1f), 0.4f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         var view = screen.GameObject.AddComponent<BonusScaleView>();
@@ -183,6 +184,7 @@ internal sealed class BalkInterface
         var panel = screen.GameObject.AddComponent<BonusGaugePanel>();
         panel._bonusGame = bonus;
         panel._fade = fade;
+        panel._tapHint = hint.GameObject;
         return (fade, view);
     }
 
