@@ -18,7 +18,7 @@ internal static class BonusBuilder
 {
     /// <summary>The first wall's offset along the tower from the finish balk, and the step to the next, metres.</summary>
     public const float FirstWallAcross = 0.8f;
-    public const float WallStep = 0.7f;
+    public const float WallStep = 0.6f;
     /// <summary>The first wall's height above the finish balk, and the rise from one wall to the next.</summary>
     public const float FirstWallAbove = 1.3f;
     public const float WallRise = 1.15f;
