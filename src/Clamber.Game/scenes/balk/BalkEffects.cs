@@ -1,5 +1,6 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Game.Scenes.Climb;
 
 namespace Clamber.Game.Scenes.Balks;
 
@@ -119,11 +120,6 @@ internal static class BalkEffects
         return ps;
     }
 
-    private static ParticleSystem Make(World world, string name, Transform? parent)
-    {
-        var go = world.CreateObject(name, parent);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.Material = new Material(name, Color.White) { Unlit = true };
-        return ps;
-    }
+    /// <summary>An unlit particle system of its own on a new object, as the climb levels make theirs.</summary>
+    private static ParticleSystem Make(World world, string name, Transform? parent) => ClimbEffects.Make(world, name, parent);
 }

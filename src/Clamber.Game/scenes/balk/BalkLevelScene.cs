@@ -74,7 +74,7 @@ public static class BalkLevelScene
             level._bonusGame = bonus.Game;
             level._cameraMover = camera;
 
-            Music(world);
+            LevelMusic.Build(world);
             var ui = BalkInterface.Build(world, level, money, next, bonus.Game, sounds);
             bonus.Game._bonusScaleView = ui.Gauge;
             parts = new Parts(level, player, camera, balks, finish, bonus.Game, sea.Water, money, coins, g);
@@ -102,16 +102,5 @@ public static class BalkLevelScene
         mover._ease = Ease.OutQuad;
         mover.NotifyDesignerEdit();
         return mover;
-    }
-
-    private static void Music(World world)
-    {
-        var music = world.CreateObject("Music");
-        music.AddComponent<BackgroundMusic>();
-        var player = music.AddComponent<AudioSource>();
-        player.Clip = GameSounds.MusicLoop();
-        player.Loop = true;
-        player.Volume = 0.45f;
-        player.PlayOnAwake = true;
     }
 }
