@@ -83,6 +83,7 @@ public sealed class SceneManager
         if (_pending is not { } index) return;
         _pending = null;
         _world.DestroySceneObjects();
+        _world.Physics.ResetSettings();
         ActiveSceneIndex = index;
         _world.Batch(() => _build[index].Build(_world));
         SceneLoaded?.Invoke(_build[index].Name);
