@@ -24,17 +24,11 @@ public static class BalkLevelScene
     public static readonly Vector3 LookAtOffset = new(0f, 1.7f, 0f);
     public static readonly RangeFloat FieldOfView = new(56f, 68f);
 
-    /// <summary>The pieces of a built level that tests and tools look at.</summary>
-    internal sealed record Parts(Level Level, Character Player, CameraMover Camera, IReadOnlyList<BalkBuilder.Parts> Balks, FinishBalk Finish,
-        BonusGame Bonus, WaterLevel Water, Money Money, IReadOnlyList<Coin> Coins, TowerGeometry Geometry);
-
-    public static void Build(World world, BalkLevelLayout layout) => BuildParts(world, layout);
-
-    internal static Parts BuildParts(World world, BalkLevelLayout layout)
+    /// <summary>Builds the level's scene; a layout that cannot be built is refused, by the level's name, before anything is made.</summary>
+    public static void Build(World world, BalkLevelLayout layout)
     {
         layout.Validate();
         BonusBuilder.Validate(new TowerGeometry(layout));
-        Parts parts = null!;
         world.Batch(() =>
         {
             var p = new ScenePieces(world);
@@ -52,7 +46,7 @@ public static class BalkLevelScene
             var balks = new List<BalkBuilder.Parts>();
             for (int i = 0; i < layout.PlayerBalks.Count; i++)
                 balks.Add(BalkBuilder.PlayerBalk(p, g, layout.PlayerBalks[i], i, Palette.Teams[0]));
-            var (finish, _) = BalkBuilder.Finish(p, g, level);
+            BalkBuilder.Finish(p, g, level);
 
             var freeAnchor = CharacterBuilder.DefaultAnchor(world);
             var player = CharacterBuilder.Player(p, g, wall, balks[0].Mount, freeAnchor, level, sounds).Character;
@@ -62,12 +56,12 @@ public static class BalkLevelScene
             camera._target = focus.Transform;
             camera.Transform.Position = camera.DesiredPosition();
 
-            var coins = HazardBuilder.Coins(p, g);
+            HazardBuilder.Coins(p, g);
             HazardBuilder.Traps(p, g);
             HazardBuilder.Spikes(p, g);
             var money = player.GetComponent<Money>()!;
             var bonus = BonusBuilder.Build(p, g, level, money);
-            var sea = SeaBuilder.Build(p, layout, level);
+            SeaBuilder.Build(p, layout, level);
 
             level._sceneChanger = changer;
             level._playerCharacter = player;
@@ -77,9 +71,7 @@ public static class BalkLevelScene
             LevelMusic.Build(world);
             var ui = BalkInterface.Build(world, level, money, next, bonus.Game, sounds);
             bonus.Game._bonusScaleView = ui.Gauge;
-            parts = new Parts(level, player, camera, balks, finish, bonus.Game, sea.Water, money, coins, g);
         });
-        return parts;
     }
 
     private static CameraMover Camera(World world, TowerGeometry g, IWall wall)

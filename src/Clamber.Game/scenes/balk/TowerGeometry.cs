@@ -34,11 +34,11 @@ public sealed class TowerGeometry(BalkLevelLayout layout)
 
     public Vector3 Point(WallSpot spot, float standoff = 0f) => Point(spot.Along, spot.Height, standoff);
 
-    /// <summary>The rotation whose forward (-Z) looks into the wall and whose right runs along it.</summary>
+    /// <summary>
+    /// The rotation whose forward (-Z) looks into the wall and whose right runs along it; its +Z faces out, so a
+    /// quad placed on the face with it shows toward the camera.
+    /// </summary>
     public Quaternion FacingWall(float along) => Engine.Rotations.LookRotation(-Normal(along), Vector3.UnitY);
-
-    /// <summary>The rotation whose +Z faces out of the wall (a quad on the face shows toward the camera).</summary>
-    public Quaternion FacingOut(float along) => FacingWall(along);
 
     /// <summary>Degrees round the tower that span <paramref name="metres"/> of its face (metres on a flat wall).</summary>
     public float AlongFor(float metres) => IsRound ? metres / Layout.TowerRadius * 180f / MathF.PI : metres;
