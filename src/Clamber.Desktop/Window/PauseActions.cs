@@ -1,4 +1,5 @@
 using Clamber.Engine;
+using BalkLevel = Clamber.Game.Balks.Level;
 using ClimbLevel = Clamber.Game.LevelFlow.Game;
 
 namespace Clamber.Desktop.Window;
@@ -14,6 +15,12 @@ public static class PauseActions
     public static void Restart(World world)
     {
         foreach (var level in world.FindObjectsOfType<ClimbLevel>())
+        {
+            if (!level.Enabled || !level._sceneChanger.Exists()) continue;
+            level.RestartLevel();
+            return;
+        }
+        foreach (var level in world.FindObjectsOfType<BalkLevel>())
         {
             if (!level.Enabled || !level._sceneChanger.Exists()) continue;
             level.RestartLevel();

@@ -47,13 +47,7 @@ public static class ClimbLevelScene
             sounds._winClip = GameSounds.Win();
             sounds._loseClip = GameSounds.Lose();
 
-            var music = world.CreateObject("Music");
-            music.AddComponent<BackgroundMusic>();
-            var player = music.AddComponent<AudioSource>();
-            player.Clip = GameSounds.MusicLoop();
-            player.Loop = true;
-            player.Volume = 0.45f;
-            player.PlayOnAwake = true;
+            LevelMusic.Build(world);
 
             BalconyBuilder.Build(p, layout, game, climber.Girl, thrower.Follow);
             LevelInterface.Build(world, game);

@@ -192,12 +192,26 @@ public sealed class LevelInterface
 
     private static void BuildSettings(World world, GameObject root, LevelInterface ui)
     {
+        var parts = BuildSettingsPanel(world, root);
+        ui.SettingsButton = parts.Gear;
+        ui.Settings = parts.Settings;
+        ui.SettingsPanel = parts.Panel;
+        ui.SoundSwitch = parts.Sound;
+        ui.VibrationSwitch = parts.Vibration;
+        ui.SettingsClose = parts.Close;
+    }
+
+    /// <summary>The gear (top right) and the settings panel it opens, with the <see cref="Settings"/> on <paramref name="root"/>.</summary>
+    internal sealed record SettingsParts(Button Gear, Settings Settings, GameObject Panel, Button Sound, Button Vibration, Button Close);
+
+    /// <inheritdoc cref="SettingsParts"/>
+    internal static SettingsParts BuildSettingsPanel(World world, GameObject root)
+    {
         var soundOn = GameSprites.SoundOn();
         var vibrationOn = GameSprites.VibrationOn();
 
         var (gear, _) = UiKit.IconButton(world, "Settings Button", root.Transform, new Vector2(1f, 1f), new Vector2(-120f, -120f),
             150f, UiKit.Dim, GameSprites.Gear());
-        ui.SettingsButton = gear;
 
         var panel = UiKit.Stretch(world, "Settings Panel", root.Transform);
         var backdrop = UiKit.Stretch(world, "Backdrop", panel.Transform);
@@ -230,10 +244,6 @@ public sealed class LevelInterface
         vibration.OnClick.Add(settings, s => s.ChangeVibrationSetting());
         panel.GameObject.SetActive(false);
 
-        ui.Settings = settings;
-        ui.SettingsPanel = panel.GameObject;
-        ui.SoundSwitch = sound;
-        ui.VibrationSwitch = vibration;
-        ui.SettingsClose = close;
+        return new SettingsParts(gear, settings, panel.GameObject, sound, vibration, close);
     }
 }
