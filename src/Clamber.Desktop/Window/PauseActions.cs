@@ -1,6 +1,7 @@
 using Clamber.Engine;
 using Clamber.Game.LevelFlow;
 using Clamber.Game.Scenes;
+using BalkLevel = Clamber.Game.Balks.Level;
 using ClimbLevel = Clamber.Game.LevelFlow.Game;
 
 namespace Clamber.Desktop.Window;
@@ -16,6 +17,12 @@ public static class PauseActions
     public static void Restart(World world)
     {
         foreach (var level in world.FindObjectsOfType<ClimbLevel>())
+        {
+            if (!level.Enabled || !level._sceneChanger.Exists()) continue;
+            level.RestartLevel();
+            return;
+        }
+        foreach (var level in world.FindObjectsOfType<BalkLevel>())
         {
             if (!level.Enabled || !level._sceneChanger.Exists()) continue;
             level.RestartLevel();

@@ -7,6 +7,9 @@ namespace Clamber.Engine;
 // Transforms to bodies before the step, bodies to transforms after it.
 public sealed partial class PhysicsWorld
 {
+    /// <summary>How much heavier a body moved by hand is while it is carried through a step.</summary>
+    public const float CarriedMassFactor = 30f;
+
     private void PushTransforms(float dt)
     {
         for (int i = 0; i < _bodies.Count; i++)
@@ -82,11 +85,13 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// A dynamic body sent somewhere with a move is carried there through the step, not placed: it gets the
-    /// velocity that lands it on the target and, for this step only, an infinite mass, so joints and contacts
-    /// follow it instead of pulling it back (placing it would leave every joint on it to snap back from a gap,
-    /// and a chain of light limbs behind a placed hand flew apart that way). It turns only to a rotation
-    /// target (a carried body free to turn was whirled round by the joints pulling on it, and whipped its
-    /// chain apart). Afterwards it has the velocities it had before, as if it had been placed there.
+    /// velocity that lands it on the target and, for this step only, <see cref="CarriedMassFactor"/> times its
+    /// mass, so the joints and contacts behind it follow it (placed, it left every joint on it to snap back
+    /// from a gap, and a chain of light limbs behind a placed hand flew apart that way) while they can still
+    /// hold it back a little rather than be torn open (an infinitely heavy one tore them). It turns only to a
+    /// rotation target: free to turn, a carried body was whirled round by the joints pulling on it. Afterwards
+    /// it is at rest where it was sent (a hand carried while it still spun from hanging free kept that spin
+    /// between its moves and wrenched its wrist open).
     /// </summary>
     private void PushDynamic(PhysicsBody holder, Rigidbody rb, bool moved, float dt)
     {
@@ -99,12 +104,10 @@ public sealed partial class PhysicsWorld
             rb.MoveTarget = null;
             rb.MoveRotationTarget = null;
             body.SetActivationState(true);
-            holder.VelocityBeforeCarry = body.Velocity;
-            holder.AngularVelocityBeforeCarry = body.AngularVelocity;
             body.Velocity = (holder.BodyPositionFor(pivot, rotation) - (Vector3)body.Position) * (1f / dt);
             body.AngularVelocity = turn ? AngularVelocityTo(body.Orientation, rotation, dt) : JVector.Zero;
             var none = new JSymmetricMatrix(0f, 0f, 0f, 0f, 0f, 0f);
-            body.SetMassInertia(in none, 0f, setAsInverse: true);
+            body.SetMassInertia(in none, 1f / (rb.Mass * CarriedMassFactor), setAsInverse: true);
             holder.Carried = true;
             rb.ClearPendingPush();
             holder.SeenStamp = holder.Transform.ChangeStamp;
@@ -182,8 +185,8 @@ public sealed partial class PhysicsWorld
             {
                 holder.Carried = false;
                 UpdateMass(holder);
-                carried.Velocity = holder.VelocityBeforeCarry;
-                carried.AngularVelocity = holder.AngularVelocityBeforeCarry;
+                carried.Velocity = JVector.Zero;
+                carried.AngularVelocity = JVector.Zero;
             }
             if (!holder.HasKinematicTarget || holder.Jitter is not { } body) continue;
             holder.HasKinematicTarget = false;

@@ -39,7 +39,7 @@ public sealed partial class PhysicsWorld
             // Gravity and drag are applied by the facade (Jitter's own damping differs from the usual rule).
             Gravity = JVector.Zero,
             SubstepCount = DefaultSubsteps,
-            SolverIterations = (solver: 6, relaxation: 2),
+            SolverIterations = (solver: DefaultIterations, relaxation: 2),
             // Jitter numbers shapes and bodies from one process-wide counter. In Regular mode the pair order
             // follows those numbers, so two identical worlds built while another world exists diverge (tests
             // running side by side did). Deterministic mode orders by what the world itself added.
@@ -56,6 +56,7 @@ public sealed partial class PhysicsWorld
     public Vector3 Gravity { get; set; } = DefaultGravity;
 
     private const int DefaultSubsteps = 2;
+    private const int DefaultIterations = 6;
     private static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
     /// <summary>Solver substeps per step (2 by default; more make stiff chains such as ragdolls calmer).</summary>
@@ -63,6 +64,13 @@ public sealed partial class PhysicsWorld
     {
         get => _jitter.SubstepCount;
         set => _jitter.SubstepCount = value;
+    }
+
+    /// <summary>Solver iterations per substep (6 by default; more hold long chains of joints tighter).</summary>
+    public int SolverIterations
+    {
+        get => _jitter.SolverIterations.solver;
+        set => _jitter.SolverIterations = (Math.Max(1, value), _jitter.SolverIterations.relaxation);
     }
 
     /// <summary>Whether resting bodies may fall asleep (they wake when touched or pushed).</summary>
@@ -122,6 +130,7 @@ public sealed partial class PhysicsWorld
     {
         Gravity = DefaultGravity;
         SubstepCount = DefaultSubsteps;
+        SolverIterations = DefaultIterations;
         _filter.ResetLayers();
     }
 

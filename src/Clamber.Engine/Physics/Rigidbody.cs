@@ -192,8 +192,9 @@ public sealed class Rigidbody : Component
 
     /// <summary>
     /// Moves the body to <paramref name="position"/> at the next physics step. A kinematic body travels there
-    /// during the step (pushing what is in the way); so does a dynamic body, carried with an infinite mass for
-    /// that step so joints and contacts follow it, and afterwards it has the velocity it had before.
+    /// during the step (pushing what is in the way); so does a dynamic body, carried much heavier than it is for
+    /// that step so joints and contacts follow it (they may hold it back a little), and afterwards it is at
+    /// rest where it was sent.
     /// </summary>
     public void MovePosition(Vector3 position)
     {

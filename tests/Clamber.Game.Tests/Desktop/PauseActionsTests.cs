@@ -1,7 +1,6 @@
 using Clamber.Desktop.Window;
 using Clamber.Engine;
 using Clamber.Game.Scenes;
-using Clamber.Game.Scenes.Climb;
 using ClimbLevel = Clamber.Game.LevelFlow.Game;
 
 namespace Clamber.Game.Tests.Desktop;
@@ -9,20 +8,24 @@ namespace Clamber.Game.Tests.Desktop;
 [Collection(Clamber.Game.Tests.Scenes.GameplayCollection.Name)]
 public class PauseActionsTests
 {
-    [Fact]
-    public void Restart_from_the_pause_overlay_restarts_a_level_through_its_controller_and_reports_it()
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void Restart_from_the_pause_overlay_restarts_a_level_through_its_controller_and_reports_it(int level)
     {
         var host = new HeadlessHost();
-        Assert.True(GameLauncher.Start(host.World, new LaunchOptions(Level: 2)));
+        Assert.True(GameLauncher.Start(host.World, new LaunchOptions(Level: level)));
         host.StepFrames(2);
-        var before = host.World.FindObjectsOfType<ClimbLevel>().Single(g => g.Enabled);
+        var scene = GameScenes.LevelNames[level - 1];
+        Assert.Equal(scene, host.World.Scenes.ActiveSceneName);
+        var before = host.World.FindObjectsOfType<Component>().First(c => c is ClimbLevel or Clamber.Game.Balks.Level && c.Enabled);
 
         PauseActions.Restart(host.World);
         host.Step();
 
-        Assert.Equal(ClimbLevels.All[1].SceneName, host.World.Scenes.ActiveSceneName);
+        Assert.Equal(scene, host.World.Scenes.ActiveSceneName);
         Assert.True(before.IsDestroyed, "the level was built anew");
-        Assert.Contains(host.World.Analytics.Calls, c => c.Name == "restart" && Equals(c["level"], 2));
+        Assert.Contains(host.World.Analytics.Calls, c => c.Name == "restart" && Equals(c["level"], level));
     }
 
     [Fact]
@@ -56,7 +59,7 @@ public class PauseActionsTests
 
     [Theory]
     [InlineData(2, "Climb 2")]
-    [InlineData(5, "Climb 3")] // later levels replay the level scenes as the levels themselves pick them
+    [InlineData(8, "Climb 3")] // later levels replay the level scenes as the levels themselves pick them
     public void Back_to_the_game_from_a_demo_opens_the_saved_level(int saved, string scene)
     {
         var host = new HeadlessHost();

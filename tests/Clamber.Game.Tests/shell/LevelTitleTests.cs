@@ -14,7 +14,7 @@ public class LevelTitleTests
     [Theory]
     [InlineData(1, "Climb 2", 2)] // opened by name while the saved level is another scene's
     [InlineData(5, "Climb 2", 2)]
-    [InlineData(5, "Climb 3", 5)] // level 5 plays the third scene again: it is level 5
+    [InlineData(8, "Climb 3", 8)] // level 8 plays the third scene again (the band cycles from level 2): it is level 8
     [InlineData(2, "Climb 2", 2)]
     public void A_level_scene_opened_by_name_is_titled_and_rated_as_its_own_level(int saved, string scene, int title)
     {

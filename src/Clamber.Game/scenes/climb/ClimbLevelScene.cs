@@ -15,6 +15,7 @@ using Game = Clamber.Game.LevelFlow.Game;
 public static class ClimbLevelScene
 {
     public const int ClimbSubsteps = 4;
+    public const int ClimbIterations = 6;
 
     public static void Build(World world, ClimbLevelLayout layout)
     {
@@ -46,13 +47,7 @@ public static class ClimbLevelScene
             sounds._winClip = GameSounds.Win();
             sounds._loseClip = GameSounds.Lose();
 
-            var music = world.CreateObject("Music");
-            music.AddComponent<BackgroundMusic>();
-            var player = music.AddComponent<AudioSource>();
-            player.Clip = GameSounds.MusicLoop();
-            player.Loop = true;
-            player.Volume = 0.45f;
-            player.PlayOnAwake = true;
+            LevelMusic.Build(world);
 
             BalconyBuilder.Build(p, layout, game, climber.Girl, thrower.Follow);
             LevelInterface.Build(world, game, new LevelInterfaceSettings(layout.ParTime,
@@ -71,6 +66,7 @@ public static class ClimbLevelScene
     {
         // A ragdoll hanging from two hands is a long chain of joints: four substeps keep it taut.
         world.Physics.SubstepCount = ClimbSubsteps;
+        world.Physics.SolverIterations = ClimbIterations;
         world.Physics.IgnoreLayerCollision(Layers.Climber, Layers.Climber);
         world.Physics.IgnoreLayerCollision(Layers.Stick, Layers.Climber);
         world.Physics.IgnoreLayerCollision(Layers.Stick, Layers.Stick);

@@ -40,7 +40,7 @@ public static class ClimbLevels
         ParTime = 30,
         StickHoldTime = 5.5f,
         StickShakeDelay = 4f,
-        Plates = new WallRect[] { new(0.55f, 1.6f, 0.55f, 0.55f), new(-0.55f, 3.4f, 0.55f, 0.55f), new(0.4f, 5.1f, 0.6f, 0.45f), new(-0.45f, 6.5f, 0.55f, 0.4f) },
+        Plates = new WallRect[] { new(0.55f, 1.6f, 0.55f, 0.55f), new(-0.55f, 3.4f, 0.55f, 0.55f), new(0.6f, 5.1f, 0.5f, 0.45f), new(-0.45f, 6.5f, 0.55f, 0.4f) },
         SkyTop = new(0.2f, 0.3f, 0.6f),
         SkyBottom = new(0.75f, 0.6f, 0.8f),
         Ground = new(0.35f, 0.45f, 0.3f),

@@ -58,7 +58,7 @@ internal static class ClimberRagdoll
         var u = Segment(upper, Masses.UpperArm, s.UpperArmLength, r, bodies, colliders);
         Join(upper, chest, Vector3.Zero, -Vector3.UnitY, 170f, -60f, 60f);
         var f = Segment(fore, Masses.Forearm, s.ForearmLength, r, bodies, colliders);
-        Join(fore, u, Vector3.Zero, -Vector3.UnitY, 130f, -30f, 30f);
+        Join(fore, u, Vector3.Zero, -Vector3.UnitY, 160f, -30f, 30f);
         var h = Sphere(hand, Masses.Hand, new Vector3(0f, -0.02f, 0f), 0.035f, bodies, colliders);
         // A wide wrist: a hand on a stick, or on its way to one, keeps its own turn while the arm swings under it.
         Join(hand, f, Vector3.Zero, -Vector3.UnitY, 175f, -170f, 170f);

@@ -245,18 +245,37 @@ public sealed class LevelInterface
 
     private static void BuildSettings(World world, GameObject root, LevelInterface ui)
     {
+        var parts = BuildSettingsPanel(world, root, ui.Hud.Transform, panel => ui.Area(world, panel, "Settings Panel").Transform);
+        ui.SettingsButton = parts.Gear;
+        ui.Settings = parts.Settings;
+        ui.SettingsPanel = parts.Panel;
+        ui.SoundSwitch = parts.Sound;
+        ui.VibrationSwitch = parts.Vibration;
+        ui.SettingsClose = parts.Close;
+    }
+
+    /// <summary>The gear (top right) and the settings panel it opens, with the <see cref="Settings"/> on <paramref name="root"/>.</summary>
+    internal sealed record SettingsParts(Button Gear, Settings Settings, GameObject Panel, Button Sound, Button Vibration, Button Close);
+
+    /// <summary>
+    /// The gear (top right of <paramref name="gearParent"/>, else of the canvas) and the settings panel it opens,
+    /// with the <see cref="Settings"/> on <paramref name="root"/>. <paramref name="cardParent"/> gives the panel's
+    /// card a play area inside the full-screen panel (none: the card sits on the panel itself).
+    /// </summary>
+    internal static SettingsParts BuildSettingsPanel(World world, GameObject root, Transform? gearParent = null,
+        Func<Transform, Transform>? cardParent = null)
+    {
         var soundOn = GameSprites.SoundOn();
         var vibrationOn = GameSprites.VibrationOn();
 
-        var (gear, _) = UiKit.IconButton(world, "Settings Button", ui.Hud.Transform, new Vector2(1f, 1f), new Vector2(-110f, -110f),
+        var (gear, _) = UiKit.IconButton(world, "Settings Button", gearParent ?? root.Transform, new Vector2(1f, 1f), new Vector2(-120f, -120f),
             150f, UiStyle.Dim, GameSprites.Gear());
-        ui.SettingsButton = gear;
 
         var panel = UiKit.Stretch(world, "Settings Panel", root.Transform);
         var backdrop = UiKit.Stretch(world, "Backdrop", panel.Transform);
         UiKit.Picture(backdrop, UiStyle.Dim, catchesTaps: true);
-        var area = ui.Area(world, panel.Transform, "Settings Panel");
-        var card = UiKit.Panel(world, "Card", area.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(840f, 900f), UiStyle.Card, UiKit.CardShape);
+        var holder = cardParent?.Invoke(panel.Transform) ?? panel.Transform;
+        var card = UiKit.Panel(world, "Card", holder, new Vector2(0.5f), Vector2.Zero, new Vector2(840f, 900f), UiStyle.Card, UiKit.CardShape);
         var centre = new Vector2(0.5f);
         UiKit.Label(world, "Settings Title", card.Transform, centre, new Vector2(0f, 330f), new Vector2(800f, 140f),
             "SETTINGS", 100f, UiStyle.Ink);
@@ -284,10 +303,6 @@ public sealed class LevelInterface
         vibration.OnClick.Add(settings, s => s.ChangeVibrationSetting());
         panel.GameObject.SetActive(false);
 
-        ui.Settings = settings;
-        ui.SettingsPanel = panel.GameObject;
-        ui.SoundSwitch = sound;
-        ui.VibrationSwitch = vibration;
-        ui.SettingsClose = close;
+        return new SettingsParts(gear, settings, panel.GameObject, sound, vibration, close);
     }
 }

@@ -14,6 +14,17 @@ internal static class UiKit
     public static readonly Sprite Pill = Sprite.RoundedRect("Pill", 0.5f);
     public static readonly Sprite CardShape = Sprite.RoundedRect("Card", UiStyle.CardCorner);
 
+    // The shared style's colours under the kit's short names, as scene builders have used them.
+    public static Color Ink => UiStyle.Ink;
+    public static Color Shadow => UiStyle.Shadow;
+    public static Color Card => UiStyle.Card;
+    public static Color Dim => UiStyle.Dim;
+    public static Color Green => UiStyle.Green;
+    public static Color Orange => UiStyle.Orange;
+    public static Color Red => UiStyle.Red;
+    public static Color Teal => UiStyle.Teal;
+    public static Color Violet => UiStyle.Violet;
+
     /// <summary>An element anchored at a point of its parent.</summary>
     public static RectTransform Element(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {

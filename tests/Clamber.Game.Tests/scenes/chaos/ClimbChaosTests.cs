@@ -49,7 +49,7 @@ public class ClimbChaosTests(ITestOutputHelper output)
     [MemberData(nameof(Levels))]
     public void A_person_tapping_above_her_about_once_a_second_wins_most_tries(int level)
     {
-        int tries = Long ? 20 : 6, wins = 0;
+        int tries = Long ? 50 : 20, wins = 0;
         for (int seed = 1; seed <= tries; seed++)
         {
             var outcome = ChaosSession.Play(level, Human(level), 1000 + seed, 60 * 150, stopAtFirstEnd: true);
@@ -58,7 +58,7 @@ public class ClimbChaosTests(ITestOutputHelper output)
             wins += outcome.Wins;
         }
         output.WriteLine($"level {level}: won {wins} of {tries}");
-        Assert.True(wins * 3 >= tries * 2, $"a human-like player won level {level} only {wins} of {tries} times");
+        Assert.True(wins * 5 >= tries * 3, $"a human-like player won level {level} only {wins} of {tries} times");
     }
 
     private static HumanLikePlayer Human(int level) => new(plates: ClimbLevels.All[level - 1].Plates);

@@ -7,8 +7,9 @@ namespace Clamber.Game.Tests.Scenes.Chaos;
 /// A person playing as the level's hint tells them to: about once a second, a tap a little above her higher
 /// hand, on alternating sides. They see the screen a reaction time late and their aim wanders; they know
 /// nothing of whose turn it is or of where exactly a stick's grip lands. Before the climb starts (her hands
-/// hang at her sides) they tap the wall just above her head. A metal plate where they meant to tap they see:
-/// they steer round it, tapping beside it and not much higher than her hand, so she can reach.
+/// hang at her sides) they tap the wall just above her head. Metal plates they see: one above her they start
+/// to go round early, leaning their taps toward its nearer side; one where they meant to tap they tap
+/// beside, not much higher than her hand, so she can reach.
 /// </summary>
 internal sealed class HumanLikePlayer : TapStyle
 {
@@ -53,6 +54,24 @@ internal sealed class HumanLikePlayer : TapStyle
         return aim;
     }
 
+    /// <summary>Pixels to lean the taps sideways for a plate in her way up: toward its nearer side, a step at a time.</summary>
+    private float LeanPastPlates(TapContext c, Vector2 centre, float handY, float ppm)
+    {
+        var camera = c.World.MainCamera;
+        if (camera is null) return 0f;
+        const float ahead = 1.2f, body = 0.25f, step = 0.2f;
+        foreach (var plate in _plates)
+        {
+            var low = camera.WorldToScreenPoint(new Vector3(plate.X - plate.Width * 0.5f, plate.Y, 0f));
+            var high = camera.WorldToScreenPoint(new Vector3(plate.X + plate.Width * 0.5f, plate.Y + plate.Height, 0f));
+            bool above = high.Y > handY && low.Y < handY + ahead * ppm;
+            bool inTheWay = centre.X + body * ppm > low.X && centre.X - body * ppm < high.X;
+            if (!above || !inTheWay) continue;
+            return centre.X < (low.X + high.X) * 0.5f ? -step * ppm : step * ppm;
+        }
+        return 0f;
+    }
+
     public void See(TapContext c, int frame)
     {
         var her = c.Climber();
@@ -71,7 +90,8 @@ internal sealed class HumanLikePlayer : TapStyle
         else
         {
             var top = seen.Left.Y > seen.Right.Y ? seen.Left : seen.Right;
-            aim = new Vector2(seen.Center.X + (_left ? -1f : 1f) * 0.14f * ppm, top.Y + _up * ppm);
+            float lean = LeanPastPlates(c, seen.Center, top.Y, ppm);
+            aim = new Vector2(seen.Center.X + lean + (_left ? -1f : 1f) * 0.14f * ppm, top.Y + _up * ppm);
             _left = !_left;
         }
         aim = BesidePlates(c, aim, ppm, MathF.Max(seen.Left.Y, seen.Right.Y), seen.Center.X);
