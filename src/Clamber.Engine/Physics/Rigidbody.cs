@@ -33,6 +33,7 @@ public sealed class Rigidbody : Component
     internal Vector3 PendingAngularImpulse;
     internal Vector3 PendingAngularVelocityChange;
     internal Vector3? MoveTarget;
+    private float _maxMoveSpeed = float.PositiveInfinity;
     internal Quaternion? MoveRotationTarget;
 
     private Jitter2.Dynamics.RigidBody? Live => Body?.Jitter;
@@ -85,6 +86,13 @@ public sealed class Rigidbody : Component
             if (Body is not null) World.Physics.MarkMassDirty(Body);
         }
     }
+
+    /// <summary>
+    /// The fastest a dynamic body is carried toward a <see cref="MovePosition"/> target, m/s (no limit by
+    /// default). A hand held back by its arm falls behind its moves; without a limit it would catch up in one
+    /// step once let go, whipping everything it hangs on.
+    /// </summary>
+    public float MaxMoveSpeed { get => _maxMoveSpeed; set => _maxMoveSpeed = value > 0f ? value : float.PositiveInfinity; }
 
     /// <summary>World velocity of the centre of mass, m/s.</summary>
     public Vector3 Velocity
