@@ -34,6 +34,7 @@ public sealed class Rigidbody : Component
     internal Vector3 PendingAngularVelocityChange;
     internal Vector3? MoveTarget;
     private float _maxMoveSpeed = float.PositiveInfinity;
+    private bool _continuousCollision;
     internal Quaternion? MoveRotationTarget;
 
     private Jitter2.Dynamics.RigidBody? Live => Body?.Jitter;
@@ -93,6 +94,21 @@ public sealed class Rigidbody : Component
     /// step once let go, whipping everything it hangs on.
     /// </summary>
     public float MaxMoveSpeed { get => _maxMoveSpeed; set => _maxMoveSpeed = value > 0f ? value : float.PositiveInfinity; }
+
+    /// <summary>
+    /// Continuous collision: a fast body's contacts are found before it reaches what it would hit, not after it
+    /// has sunk in (a falling limb would otherwise land deep in the ground and be thrown out of its joint).
+    /// Costs a little more; for the few bodies that need it.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get => _continuousCollision;
+        set
+        {
+            _continuousCollision = value;
+            if (Live is { } b) b.EnableCcd = value;
+        }
+    }
 
     /// <summary>World velocity of the centre of mass, m/s.</summary>
     public Vector3 Velocity

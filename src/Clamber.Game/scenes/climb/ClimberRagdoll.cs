@@ -125,6 +125,8 @@ internal static class ClimberRagdoll
         body.Drag = 0.4f;
         body.AngularDrag = 2f;
         body.IsKinematic = true;
+        // She falls from the height of a house: found late, the lawn would throw her limbs out of their joints.
+        body.ContinuousCollision = true;
         bodies.Add(body);
         return body;
     }
