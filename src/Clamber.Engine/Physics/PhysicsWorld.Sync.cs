@@ -90,7 +90,8 @@ public sealed partial class PhysicsWorld
     /// from a gap, and a chain of light limbs behind a placed hand flew apart that way) while they can still
     /// hold it back a little rather than be torn open (an infinitely heavy one tore them). It turns only to a
     /// rotation target: free to turn, a carried body was whirled round by the joints pulling on it. Afterwards
-    /// it has the velocities it had before, as if it had been placed there.
+    /// it is at rest where it was sent (a hand carried while it still spun from hanging free kept that spin
+    /// between its moves and wrenched its wrist open).
     /// </summary>
     private void PushDynamic(PhysicsBody holder, Rigidbody rb, bool moved, float dt)
     {
@@ -103,9 +104,10 @@ public sealed partial class PhysicsWorld
             rb.MoveTarget = null;
             rb.MoveRotationTarget = null;
             body.SetActivationState(true);
-            holder.VelocityBeforeCarry = body.Velocity;
-            holder.AngularVelocityBeforeCarry = body.AngularVelocity;
-            body.Velocity = (holder.BodyPositionFor(pivot, rotation) - (Vector3)body.Position) * (1f / dt);
+            var carry = (holder.BodyPositionFor(pivot, rotation) - (Vector3)body.Position) * (1f / dt);
+            float speed = carry.Length();
+            if (speed > rb.MaxMoveSpeed) carry *= rb.MaxMoveSpeed / speed;
+            body.Velocity = carry;
             body.AngularVelocity = turn ? AngularVelocityTo(body.Orientation, rotation, dt) : JVector.Zero;
             var none = new JSymmetricMatrix(0f, 0f, 0f, 0f, 0f, 0f);
             body.SetMassInertia(in none, 1f / (rb.Mass * CarriedMassFactor), setAsInverse: true);
@@ -186,8 +188,8 @@ public sealed partial class PhysicsWorld
             {
                 holder.Carried = false;
                 UpdateMass(holder);
-                carried.Velocity = holder.VelocityBeforeCarry;
-                carried.AngularVelocity = holder.AngularVelocityBeforeCarry;
+                carried.Velocity = JVector.Zero;
+                carried.AngularVelocity = JVector.Zero;
             }
             if (!holder.HasKinematicTarget || holder.Jitter is not { } body) continue;
             holder.HasKinematicTarget = false;

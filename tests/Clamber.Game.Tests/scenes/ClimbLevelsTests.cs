@@ -110,13 +110,16 @@ public class ClimbLevelsTests
     }
 
     [Theory]
-    // Levels past the eighth replay the harder scenes, levels 5 to 8.
+    // The eight climb levels, then the balk levels; later levels replay the scenes from level 5 (the first past the
+    // tutorial) to the last.
     [InlineData(1, 1)]
     [InlineData(4, 4)]
     [InlineData(8, 8)]
-    [InlineData(9, 5)]
-    [InlineData(12, 8)]
-    [InlineData(13, 5)]
+    [InlineData(9, 9)]
+    [InlineData(11, 11)]
+    [InlineData(12, 5)]
+    [InlineData(18, 11)]
+    [InlineData(19, 5)]
     public void The_start_up_scene_opens_the_saved_levels_scene(int saved, int expectedIndex)
     {
         var host = new HeadlessHost();

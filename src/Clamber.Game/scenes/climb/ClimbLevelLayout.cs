@@ -48,6 +48,9 @@ public sealed record ClimbLevelLayout
     /// <summary>Windows painted on the wall (dressing only; sticks go into the wall behind them).</summary>
     public IReadOnlyList<WallRect> Windows { get; init; } = Array.Empty<WallRect>();
 
+    /// <summary>Whole seconds under which a win earns three stars (two under half as long again).</summary>
+    public int ParTime { get; init; } = 30;
+
     /// <summary>Enemy girls on ledges, who hit the climber when she comes within reach.</summary>
     public IReadOnlyList<EnemySpot> Enemies { get; init; } = Array.Empty<EnemySpot>();
     /// <summary>Blinking hints on the wall of where the first sticks go (x, y); with two, both go at her first grab.</summary>

@@ -49,24 +49,22 @@ public static class ClimbLevelScene
             sounds._winClip = GameSounds.Win();
             sounds._loseClip = GameSounds.Lose();
 
-            var music = world.CreateObject("Music");
-            music.AddComponent<BackgroundMusic>();
-            var player = music.AddComponent<AudioSource>();
-            player.Clip = GameSounds.MusicLoop();
-            player.Loop = true;
-            player.Volume = 0.45f;
-            player.PlayOnAwake = true;
+            LevelMusic.Build(world);
 
             var enemies = layout.Enemies.Select((spot, i) => EnemyGirlBuilder.Build(p, spot, i, layout.Night)).ToList();
             EnemyGirlBuilder.KeepApart(world, enemies, climber.Colliders);
             FlickerBuilder.Build(world, layout, climber.Mover);
 
             BalconyBuilder.Build(p, layout, game, climber.Girl, thrower.Follow);
-            var ui = LevelInterface.Build(world, game);
+            var ui = LevelInterface.Build(world, game, new LevelInterfaceSettings(layout.ParTime,
+                [new HeightTrack(climber.Center, Palette.ClimberTop)], climber.Center.Position.Y, MeterTop(layout)));
             if (layout.Tutorial is { } tutorial)
                 TutorialBuilder.Build(world, layout, tutorial, game, enemies[tutorial.Enemy], ui, thrower.Camera);
         });
     }
+
+    /// <summary>Where her chest is when a raised hand first reaches the finish under the balcony: the meter's top.</summary>
+    private static float MeterTop(ClimbLevelLayout layout) => layout.BalconyHeight - BalconyBuilder.FinishReachBelow - 0.45f;
 
     /// <summary>
     /// Layer rules of a climb level: the climber's own parts never collide (joined neighbours are kept apart

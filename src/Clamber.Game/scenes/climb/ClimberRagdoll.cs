@@ -25,6 +25,9 @@ internal static class ClimberRagdoll
         public const float Thigh = 0.2f, Shin = 0.13f;
     }
 
+    /// <summary>The fastest a hand is carried to its stick, m/s: about three times its usual travel.</summary>
+    public const float HandMaxSpeed = 4f;
+
     public sealed record Result(Rigidbody[] All, Rigidbody LeftHand, Rigidbody RightHand, Collider[] LimbColliders,
         Rigidbody Hips, Rigidbody Chest, Rigidbody Head, Rigidbody[] Legs);
 
@@ -58,13 +61,16 @@ internal static class ClimberRagdoll
         var u = Segment(upper, Masses.UpperArm, s.UpperArmLength, r, bodies, colliders);
         Join(upper, chest, Vector3.Zero, -Vector3.UnitY, 170f, -60f, 60f);
         var f = Segment(fore, Masses.Forearm, s.ForearmLength, r, bodies, colliders);
-        Join(fore, u, Vector3.Zero, -Vector3.UnitY, 130f, -30f, 30f);
+        Join(fore, u, Vector3.Zero, -Vector3.UnitY, 160f, -30f, 30f);
         var h = Sphere(hand, Masses.Hand, new Vector3(0f, -0.02f, 0f), 0.035f, bodies, colliders);
         // A wide wrist: a hand on a stick, or on its way to one, keeps its own turn while the arm swings under it.
         Join(hand, f, Vector3.Zero, -Vector3.UnitY, 175f, -170f, 170f);
         h.GameObject.AddComponent<Hand>();
         // A hand is a small ball with almost no inertia: every pull of its wrist would spin it up.
         h.AngularDrag = 12f;
+        // Sent to a stick, a hand goes no faster than an arm can take it (a hand held back and then let go
+        // would otherwise catch up in one step).
+        h.MaxMoveSpeed = HandMaxSpeed;
         return h;
     }
 
@@ -119,6 +125,8 @@ internal static class ClimberRagdoll
         body.Drag = 0.4f;
         body.AngularDrag = 2f;
         body.IsKinematic = true;
+        // She falls from the height of a house: found late, the lawn would throw her limbs out of their joints.
+        body.ContinuousCollision = true;
         bodies.Add(body);
         return body;
     }

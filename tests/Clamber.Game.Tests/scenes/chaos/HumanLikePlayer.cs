@@ -29,13 +29,18 @@ internal sealed class HumanLikePlayer : TapStyle
     private int _lastPress = -100;
     /// <summary>Reactions to enemy girls, drawn apart from the climbing taps (made at the first girl seen).</summary>
     private Random? _alarm;
+    private readonly int? _giveUpAfter;
+    private int _tapsThisClimb;
     private bool _left;
 
     /// <param name="aimNoise">Spread of the aim on the wall, metres (one standard deviation).</param>
     /// <param name="up">How far above the higher hand they aim, metres.</param>
+    /// <param name="giveUpAfter">When set, after about this many taps on a climb they stop tapping and let her
+    /// fall from wherever she is (a player called away, or giving up).</param>
     public HumanLikePlayer(float aimNoise = 0.05f, float up = 0.3f, IReadOnlyList<Clamber.Game.Scenes.Climb.WallRect>? plates = null,
-        IReadOnlyList<Clamber.Game.Scenes.Climb.EnemySpot>? enemies = null)
+        IReadOnlyList<Clamber.Game.Scenes.Climb.EnemySpot>? enemies = null, int? giveUpAfter = null)
     {
+        _giveUpAfter = giveUpAfter;
         _plates = plates ?? Array.Empty<Clamber.Game.Scenes.Climb.WallRect>();
         // An enemy girl and her ledge, as a patch of wall they would not throw a climbing stick into.
         _enemies = (enemies ?? Array.Empty<Clamber.Game.Scenes.Climb.EnemySpot>())
@@ -44,10 +49,11 @@ internal sealed class HumanLikePlayer : TapStyle
         _up = up;
     }
 
-    public override string Name => "human-like";
+    public override string Name => _giveUpAfter is null ? "human-like" : "gives-up";
 
     /// <summary>A person who can see the level's plates and enemy girls.</summary>
-    public static HumanLikePlayer For(Clamber.Game.Scenes.Climb.ClimbLevelLayout level) => new(plates: level.Plates, enemies: level.Enemies);
+    public static HumanLikePlayer For(Clamber.Game.Scenes.Climb.ClimbLevelLayout level, int? giveUpAfter = null) =>
+        new(plates: level.Plates, enemies: level.Enemies, giveUpAfter: giveUpAfter);
 
     /// <summary>
     /// An aim that falls on a plate (or just at its rim) moves out toward the plate's nearer side, but no
@@ -152,8 +158,10 @@ internal sealed class HumanLikePlayer : TapStyle
 
     protected override void Act(ScriptedInput input, TapContext c, Random rng, int frame)
     {
-        // A threat is answered at once, between climbing taps, as soon as the thrower takes a press again.
-        if (frame - _lastPress >= 22 && Alarm(c, frame) is { } enemy)
+        // A threat is answered at once, between climbing taps, as soon as the thrower takes a press again (unless
+        // they have given up on this climb).
+        bool gaveUp = _giveUpAfter is { } limit && _tapsThisClimb >= limit;
+        if (!gaveUp && frame - _lastPress >= 22 && Alarm(c, frame) is { } enemy)
         {
             Press(input, Clamp(c, enemy), frame, _alarm!.Next(1, 5));
             _lastPress = frame;
@@ -166,6 +174,9 @@ internal sealed class HumanLikePlayer : TapStyle
         float ppm = seen.Ppm;
         Vector2 aim;
         bool standing = seen.Left.Y < seen.Center.Y && seen.Right.Y < seen.Center.Y;
+        if (standing) _tapsThisClimb = 0;
+        if (_giveUpAfter is { } quit && _tapsThisClimb >= quit + rng.Next(0, quit / 2 + 1)) return;
+        _tapsThisClimb++;
         if (standing) aim = seen.Center + new Vector2(0f, 0.3f * ppm);
         else
         {
