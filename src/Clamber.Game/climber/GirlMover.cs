@@ -124,8 +124,14 @@ public sealed partial class GirlMover : Component
         _isPlayerMoving = false;
     }
 
+    /// <summary>
+    /// Ends the hang: her sticks get a full new hold time and she takes sticks again. Only a hang in force is
+    /// ended: the tutorial ends again at every later stun of its girl, and a fallen climber, or one on the
+    /// balcony, must not come back to taking sticks (nor her sticks get more hold timers) from that.
+    /// </summary>
     public void StopHang()
     {
+        if (!_isHang) return;
         _isHang = false;
         if (_rightStick.Exists()) _rightStick.StartDisconnecting();
         if (_leftStick.Exists()) _leftStick.StartDisconnecting();

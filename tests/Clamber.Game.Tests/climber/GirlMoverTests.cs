@@ -253,6 +253,30 @@ public class GirlMoverTests
         Assert.Empty(kit.Falls);
     }
 
+    [Theory]
+    [InlineData("fall")]
+    [InlineData("win")]
+    [InlineData("climbing")]
+    public void Ending_a_hang_that_is_not_in_force_changes_nothing(string state)
+    {
+        var kit = new ClimberKit(holdTime: 3f);
+        var a = kit.TakeFirst(new Vector3(-0.25f, 1.25f, 0.25f));
+        kit.Girl.StartHang();
+        kit.Girl.StopHang(); // the tutorial ends at the first stun
+        if (state == "fall") kit.Mover.Fall();
+        if (state == "win") kit.Girl.Win();
+        bool moving = kit.Mover.IsPlayerMoving;
+
+        kit.Girl.StopHang(); // and again at every later one
+        Assert.Equal(moving, kit.Mover.IsPlayerMoving);
+        kit.PlaceHands(new Vector3(-0.25f, 1.25f, 0.25f), RightStart);
+        kit.Host.Step();
+        kit.Sent.Clear();
+        kit.Report(new Vector3(0.125f, 1.5f, 0.25f));
+        Assert.Equal(state == "climbing" ? 1 : 0, kit.Sent.Count); // climbing she goes on; fallen or won she stays so
+        Assert.Same(a, kit.Mover.LeftStick);
+    }
+
     [Fact]
     public void Designer_edits_clamp_the_reach_and_the_offset_and_the_masses()
     {
