@@ -13,7 +13,7 @@ internal static class ClimbNight
     public const float MoonIntensity = 0.75f;
     public static readonly Color AmbientSky = new(0.3f, 0.35f, 0.55f);
     public static readonly Color AmbientGround = new(0.16f, 0.15f, 0.2f);
-    public static readonly Color LitWindow = new(0.95f, 0.72f, 0.35f);
+    public static readonly Color LitWindow = new(0.45f, 0.3f, 0.08f);
 
     public static void Dress(ScenePieces p, ClimbLevelLayout layout)
     {
