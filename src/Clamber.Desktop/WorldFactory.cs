@@ -6,7 +6,8 @@ namespace Clamber.Desktop;
 /// <summary>Makes the world the program runs, the same way for the window and for --headless.</summary>
 public static class WorldFactory
 {
-    public static World Create(Options options)
+    /// <summary>The program's world; its log goes to standard output unless <paramref name="echoLog"/> is false (benchmarks).</summary>
+    public static World Create(Options options, bool echoLog = true)
     {
         var dataDir = options.ResolveDataDir();
         Directory.CreateDirectory(dataDir);
@@ -16,7 +17,7 @@ public static class WorldFactory
             DataFolder = dataDir,
             Seed = 20261223,
         });
-        world.Log.LineWritten += line => Console.WriteLine(line.ToString());
+        if (echoLog) world.Log.LineWritten += line => Console.WriteLine(line.ToString());
         world.Analytics.TimeSource = new SystemTimeSource();
         world.Analytics.DeviceSeed = BitConverter.ToUInt64(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8));
         return world;

@@ -18,7 +18,7 @@ internal sealed partial class GameWindow : IDisposable
     public const int DefaultHeight = 960;
     public const string Title = "Clamber";
 
-    private readonly World _world;
+    private World _world;
     private readonly Options _options;
     private readonly RaylibInput _input;
     private readonly Fonts _fonts = new();
@@ -55,8 +55,12 @@ internal sealed partial class GameWindow : IDisposable
         try
         {
             RaylibLog.Install();
-            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-            InitWindow(DefaultWidth, DefaultHeight, Title);
+            var flags = ConfigFlags.ResizableWindow;
+            if (options.AntiAliasing != "off") flags |= ConfigFlags.Msaa4xHint;
+            SetConfigFlags(flags);
+            var (width, height) = options.Size ?? (DefaultWidth, DefaultHeight);
+            InitWindow(width, height, Title);
+            StartupClock.Mark("window");
         }
         catch (DllNotFoundException e)
         {
@@ -85,8 +89,10 @@ internal sealed partial class GameWindow : IDisposable
         _scripted = script is not null;
         UpdateScreen();
         _sound = Audio.SoundPlayer.Open(_world.Log);
-        if (_options.Bench is { } objects) return Bench(objects);
+        StartupClock.Mark("audio");
+        if (_options.Bench is { } objects && _options.BenchMode != "startup") return Bench(objects);
         if (!WorldFactory.Launch(_world, _options)) return 1;
+        StartupClock.Mark("launched");
         _world.Rendering.UseShadowMap |= _options.ShadowMap;
 
         long frame = 0;
@@ -95,6 +101,12 @@ internal sealed partial class GameWindow : IDisposable
             frame++;
             var (last, failed) = Frame(forceLast: _options.Frames is { } n && frame >= n, _options.Screenshot);
             if (failed) return 1;
+            if (frame == 1 && _options.BenchMode == "startup")
+            {
+                StartupClock.Mark("first frame");
+                StartupClock.Report();
+                if (_options.Frames is null) break;
+            }
             if (last) break;
         }
         _world.Preferences.Save();
@@ -127,6 +139,7 @@ internal sealed partial class GameWindow : IDisposable
             // A scripted run counts in frames, as headless runs do: fixed steps make it play the same way here.
             _world.Step(_scripted ? ScriptedFrameTime : GetFrameTime());
             _timing.Step += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+            if (_options.Hash) StateHashLine.Print(_world);
         }
         ApplyCursor();
         _sound?.Update(_world);
