@@ -82,6 +82,12 @@ public sealed class SceneManager
     {
         if (_pending is not { } index) return;
         _pending = null;
+        Load(index);
+    }
+
+    // Apart from the check above, which runs every frame: the lambda's captured index is allocated on entry.
+    private void Load(int index)
+    {
         _world.DestroySceneObjects();
         ActiveSceneIndex = index;
         _world.Batch(() => _build[index].Build(_world));
