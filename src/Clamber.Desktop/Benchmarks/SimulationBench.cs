@@ -50,7 +50,7 @@ internal static class SimulationBench
     private static LevelRun Play(Options options, int level, bool play)
     {
         var folder = BenchScenarios.NewDataFolder();
-        var scenario = play ? BenchScenarios.For(level) : null;
+        var scenario = play ? options.Input ?? BenchScenarios.For(level) : null;
         var runOptions = options with { DataDir = folder, Level = level, Scene = null, Input = scenario };
         var world = WorldFactory.Create(runOptions, echoLog: false);
         world.Log.Capacity = 100;

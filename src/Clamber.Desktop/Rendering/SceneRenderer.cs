@@ -36,6 +36,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly float[] _pointRanges = new float[LitShader.MaxPointLights];
     private readonly Vector3[] _pointColors = new Vector3[LitShader.MaxPointLights];
     private int _pointCount;
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<Light> _lights = new();
+    private readonly Comparison<int> _byGroupThenDistance;
+    private readonly Comparison<Light> _byDistanceToEye;
+    private Vector3 _lightEye;
     private readonly List<IWorldLayer> _worldLayers = new();
     private readonly List<IScreenLayer> _screenLayers = new();
 
@@ -43,6 +48,9 @@ internal sealed class SceneRenderer : IDisposable
     {
         _gpu = new GpuCache(log);
         _blobs = new BlobShadows();
+        // Made once: a lambda that reads the renderer's fields would be a new delegate on every sort.
+        _byGroupThenDistance = CompareOpaque;
+        _byDistanceToEye = (a, b) => Vector3.DistanceSquared(a.Transform.Position, _lightEye).CompareTo(Vector3.DistanceSquared(b.Transform.Position, _lightEye));
     }
 
     /// <summary>Draw calls of the last frame's meshes (for the benchmark's report).</summary>
@@ -136,7 +144,7 @@ internal sealed class SceneRenderer : IDisposable
             // while this thread still submits the rest.
             if ((i + 1) % FlushEvery == 0) GlFlush.Now();
         }
-        if (!settings.UseShadowMap) _blobs.Draw(settings, _opaque, _transparent.Select(static t => t.Renderer));
+        if (!settings.UseShadowMap) _blobs.Draw(settings, _opaque, _transparent);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -156,7 +164,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _opaque.Clear();
         _transparent.Clear();
-        foreach (var r in world.FindObjectsOfType<MeshRenderer>())
+        foreach (var r in world.FindObjectsOfType(_renderers))
         {
             if (!r.Enabled) continue;
             var material = r.Material ?? FallbackMaterial;
@@ -180,15 +188,17 @@ internal sealed class SceneRenderer : IDisposable
         }
         _opaqueOrder.Clear();
         for (int i = 0; i < _opaque.Count; i++) _opaqueOrder.Add(i);
-        _opaqueOrder.Sort((a, b) =>
-        {
-            var (ga, da) = _opaqueKeys[a];
-            var (gb, db) = _opaqueKeys[b];
-            return ga != gb ? ga.CompareTo(gb) : da.CompareTo(db);
-        });
+        _opaqueOrder.Sort(_byGroupThenDistance);
         _sorted.Clear();
         foreach (int i in _opaqueOrder) _sorted.Add(_opaque[i]);
         (_opaque, _sorted) = (_sorted, _opaque);
+    }
+
+    private int CompareOpaque(int a, int b)
+    {
+        var (ga, da) = _opaqueKeys[a];
+        var (gb, db) = _opaqueKeys[b];
+        return ga != gb ? ga.CompareTo(gb) : da.CompareTo(db);
     }
 
     private unsafe void DrawRenderer(MeshRenderer r)
@@ -224,9 +234,10 @@ internal sealed class SceneRenderer : IDisposable
     private void GatherPointLights(World world, Vector3 eye)
     {
         _points.Clear();
-        foreach (var light in world.FindObjectsOfType<Light>())
+        foreach (var light in world.FindObjectsOfType(_lights))
             if (light.Enabled && light.Kind == LightKind.Point && light.Range > 0f && light.Intensity > 0f) _points.Add(light);
-        _points.Sort((a, b) => Vector3.DistanceSquared(a.Transform.Position, eye).CompareTo(Vector3.DistanceSquared(b.Transform.Position, eye)));
+        _lightEye = eye;
+        _points.Sort(_byDistanceToEye);
         int n = Math.Min(LitShader.MaxPointLights, _points.Count);
         for (int i = 0; i < n; i++)
         {
@@ -237,9 +248,9 @@ internal sealed class SceneRenderer : IDisposable
         _pointCount = n;
     }
 
-    private static (Vector3 Direction, Vector3 Color) Sun(World world)
+    private (Vector3 Direction, Vector3 Color) Sun(World world)
     {
-        foreach (var light in world.FindObjectsOfType<Light>())
+        foreach (var light in world.FindObjectsOfType(_lights))
             if (light.Enabled && light.Kind == LightKind.Directional)
                 return (light.Transform.Forward, light.Color.Rgb() * light.Intensity);
         return (Vector3.Normalize(new Vector3(-0.4f, -1f, -0.5f)), new Vector3(1f, 0.95f, 0.85f));

@@ -40,6 +40,7 @@ internal sealed partial class GameWindow
     {
         for (int i = 0; i < WarmUpFrames; i++) Frame(false, null);
         _timing = default;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++)
         {
@@ -47,7 +48,8 @@ internal sealed partial class GameWindow
             if (last) return null;
         }
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        return new BenchRun(frames / seconds, Ms(_timing.Step, frames), Ms(_timing.Draw, frames), Ms(_timing.Present, frames), _renderer.MeshDrawCount);
+        double perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)frames;
+        return new BenchRun(frames / seconds, Ms(_timing.Step, frames), Ms(_timing.Draw, frames), Ms(_timing.Present, frames), _renderer.MeshDrawCount, perFrame);
     }
 
     private Interface.Fonts Fonts => _fonts;
@@ -63,9 +65,9 @@ internal sealed partial class GameWindow
     }
 
     /// <summary>One timed bench run: frames per second and the mean milliseconds of each part of a frame.</summary>
-    private readonly record struct BenchRun(double Fps, double StepMs, double DrawMs, double PresentMs, int MeshDraws)
+    private readonly record struct BenchRun(double Fps, double StepMs, double DrawMs, double PresentMs, int MeshDraws, double BytesPerFrame)
     {
         public string Describe() => string.Create(CultureInfo.InvariantCulture,
-            $"{Fps,6:0.0} fps  {1000.0 / Fps,6:0.00} ms/frame  {MeshDraws} mesh draws (step {StepMs:0.00}, draw calls {DrawMs:0.00}, finish and swap {PresentMs:0.00} ms)");
+            $"{Fps,6:0.0} fps  {1000.0 / Fps,6:0.00} ms/frame  {MeshDraws} mesh draws (step {StepMs:0.00}, draw calls {DrawMs:0.00}, finish and swap {PresentMs:0.00} ms), {BytesPerFrame:0} B/frame");
     }
 }

@@ -30,7 +30,7 @@ internal sealed partial class GameWindow
             var sizes = options.Size is { } size ? [size] : Sizes;
             Console.WriteLine($"bench: levels {string.Join(", ", levels)}, {frames} frames per run after {WarmUpFrames} untimed, {Rounds} rounds, uncapped; GL: {GlInfo.Renderer}; anti-aliasing: {options.AntiAliasing ?? "msaa"}");
             foreach (int level in levels)
-                Console.WriteLine($"bench: level {level} plays {BenchScenarios.For(level) ?? "no input (no scenario file for it)"}");
+                Console.WriteLine($"bench: level {level} plays {options.Input ?? BenchScenarios.For(level) ?? "no input (no scenario file for it)"}");
             for (int round = 0; round < Rounds; round++)
                 foreach (int level in levels)
                     foreach (var (w, h) in sizes)
@@ -69,7 +69,7 @@ internal sealed partial class GameWindow
         private BenchRun? PlayOnce(int level, bool shadowMap, int frames)
         {
             var folder = BenchScenarios.NewDataFolder();
-            var options = window._options with { DataDir = folder, Level = level, Scene = null, Input = BenchScenarios.For(level) };
+            var options = window._options with { DataDir = folder, Level = level, Scene = null, Input = window._options.Input ?? BenchScenarios.For(level) };
             var world = WorldFactory.Create(options, echoLog: false);
             var script = WorldFactory.LoadScript(world, options);
             var previous = window._world;
@@ -107,7 +107,7 @@ internal sealed partial class GameWindow
         private void PrintTable(int[] levels, (int Width, int Height)[] sizes)
         {
             Console.WriteLine();
-            Console.WriteLine($"{"level",-6} {"size",-10} {"shadows",-11} {"fps",7} {"ms/frame",9} {"step",6} {"draw",6} {"swap",6} {"draws",6} {"fps range",14} {"map/blob",9}");
+            Console.WriteLine($"{"level",-6} {"size",-10} {"shadows",-11} {"fps",7} {"ms/frame",9} {"step",6} {"draw",6} {"swap",6} {"draws",6} {"B/frame",8} {"fps range",14} {"map/blob",9}");
             foreach (int level in levels)
                 foreach (var (w, h) in sizes)
                     foreach (bool shadow in new[] { false, true })
@@ -116,9 +116,10 @@ internal sealed partial class GameWindow
                         double fps = BenchScenarios.Median(runs.Select(r => r.Fps));
                         string ratio = shadow ? $"x{BenchScenarios.Median(_shadowRatios[(level, w)]):0.00}" : "";
                         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                            $"{level,-6} {$"{w}x{h}",-10} {(shadow ? "map" : "blob"),-11} {fps,7:0.0} {1000 / fps,9:0.00} {BenchScenarios.Median(runs.Select(r => r.StepMs)),6:0.00} {BenchScenarios.Median(runs.Select(r => r.DrawMs)),6:0.00} {BenchScenarios.Median(runs.Select(r => r.PresentMs)),6:0.00} {runs[^1].MeshDraws,6} {$"{runs.Min(r => r.Fps):0}-{runs.Max(r => r.Fps):0}",14} {ratio,9}"));
+                            $"{level,-6} {$"{w}x{h}",-10} {(shadow ? "map" : "blob"),-11} {fps,7:0.0} {1000 / fps,9:0.00} {BenchScenarios.Median(runs.Select(r => r.StepMs)),6:0.00} {BenchScenarios.Median(runs.Select(r => r.DrawMs)),6:0.00} {BenchScenarios.Median(runs.Select(r => r.PresentMs)),6:0.00} {runs[^1].MeshDraws,6} {BenchScenarios.Median(runs.Select(r => r.BytesPerFrame)),8:0} {$"{runs.Min(r => r.Fps):0}-{runs.Max(r => r.Fps):0}",14} {ratio,9}"));
                     }
             Console.WriteLine("fps: median of the rounds; step/draw/swap: mean ms per frame in the world step, in submitting the draws, in finishing and presenting;");
+            Console.WriteLine("B/frame: managed bytes the game thread allocated per frame (the scenario's taps make sticks, so some frames allocate);");
             Console.WriteLine("map/blob: median over the rounds of the shadow-map run's fps over the blob run's just before it.");
         }
     }
