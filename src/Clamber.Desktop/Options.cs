@@ -15,11 +15,11 @@ public sealed record Options
     public bool Help { get; init; }
     /// <summary>--bench N: measure frames per second of the showroom with N objects, without and with the shadow map.</summary>
     public int? Bench { get; init; }
-    /// <summary>--bench levels / startup: what the benchmark measures (null: the showroom, or the simulation with --headless).</summary>
+    /// <summary>--bench levels / aa / startup: what the benchmark measures (null: the showroom, or the simulation with --headless).</summary>
     public string? BenchMode { get; init; }
     /// <summary>--hash: print a digest of the game's state after every frame.</summary>
     public bool Hash { get; init; }
-    /// <summary>--aa MODE: how edges are smoothed (see <see cref="AntiAliasingModes"/>); null: the default.</summary>
+    /// <summary>--aa auto|msaa|fxaa|off: how edges are smoothed; null: auto, chosen by the GL in use.</summary>
     public string? AntiAliasing { get; init; }
     /// <summary>--size WxH: the window's size when it opens.</summary>
     public (int Width, int Height)? Size { get; init; }
@@ -28,12 +28,11 @@ public sealed record Options
 
     public const string Usage =
         "usage: clamber [--scene NAME] [--level N] [--data-dir DIR] [--headless] [--frames N] [--input FILE] [--screenshot FILE.png]\n" +
-        "       [--shadow-map] [--size WxH] [--aa MODE] [--hash] [--bench [OBJECTS | levels | startup]]";
+        "       [--shadow-map] [--size WxH] [--aa MODE] [--hash] [--bench [OBJECTS | levels | aa | startup]]";
 
     /// <summary>What --bench can measure besides the showroom.</summary>
-    public static readonly string[] BenchModes = ["levels", "startup"];
+    public static readonly string[] BenchModes = ["levels", "aa", "startup"];
 
-    public static readonly string[] AntiAliasingModes = ["msaa", "off"];
 
     /// <summary>Parses the arguments; a bad one throws <see cref="FormatException"/> with a message for the player.</summary>
     public static Options Parse(IReadOnlyList<string> args)
@@ -63,7 +62,7 @@ public sealed record Options
                 "--bench" => o with { Bench = i + 1 < args.Count && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var b) ? Count(ref i, b) : 300 },
                 "--hash" => o with { Hash = true },
                 "--size" => o with { Size = WindowSize(Value()) },
-                "--aa" => o with { AntiAliasing = OneOf(a, Value(), AntiAliasingModes) },
+                "--aa" => o with { AntiAliasing = OneOf(a, Value(), Rendering.AntiAliasingChoice.Names) },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new FormatException($"unknown option '{a}'"),
             };

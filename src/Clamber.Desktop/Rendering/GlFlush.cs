@@ -25,6 +25,23 @@ internal static class GlLibrary
     public static nint Export(string name) =>
         Library != 0 && NativeLibrary.TryGetExport(Library, name, out var fn) ? fn : 0;
 
+    /// <summary>
+    /// The address of any GL function of the current context (GL 3 ones too), or zero: asked of GLX or WGL
+    /// where the library has them, else taken from its exports (macOS exports everything).
+    /// </summary>
+    public static unsafe nint Function(string name)
+    {
+        var bytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
+        fixed (byte* text = bytes)
+        {
+            if (Export("glXGetProcAddressARB") is var glx and not 0)
+                return ((delegate* unmanaged<byte*, nint>)glx)(text);
+            if (Export("wglGetProcAddress") is var wgl and not 0 && ((delegate* unmanaged<byte*, nint>)wgl)(text) is var fn and not 0 and not 1 and not 2 and not 3 and not -1)
+                return fn;
+        }
+        return Export(name);
+    }
+
     private static nint Open()
     {
         foreach (var name in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })

@@ -19,6 +19,8 @@ internal sealed unsafe class GpuCache : IDisposable
     private readonly Dictionary<EngineMesh, float> _radii = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<PrimitiveShape, float> _primitiveRadii = new();
     private readonly HashSet<EngineMesh> _refused = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineTexture, bool> _opaqueTextures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineMesh, bool> _opaqueColors = new(ReferenceEqualityComparer.Instance);
     private readonly Log _log;
 
     public GpuCache(Log log) => _log = log;
@@ -90,6 +92,27 @@ internal sealed unsafe class GpuCache : IDisposable
         }
         UploadMesh(ref gpu, false);
         return gpu;
+    }
+
+    /// <summary>Whether every texel is fully opaque (then drawing it needs no blending).</summary>
+    public bool IsOpaque(EngineTexture texture)
+    {
+        if (_opaqueTextures.TryGetValue(texture, out bool opaque)) return opaque;
+        opaque = true;
+        foreach (var p in texture.Pixels)
+            if (p.A < 0.999f) { opaque = false; break; }
+        return _opaqueTextures[texture] = opaque;
+    }
+
+    /// <summary>Whether the mesh has no vertex colours, or only fully opaque ones.</summary>
+    public bool HasOpaqueColors(EngineMesh mesh)
+    {
+        if (mesh.Shape != PrimitiveShape.Custom || mesh.Colors is null) return true;
+        if (_opaqueColors.TryGetValue(mesh, out bool opaque)) return opaque;
+        opaque = true;
+        foreach (var c in mesh.Colors)
+            if (c.A < 0.999f) { opaque = false; break; }
+        return _opaqueColors[mesh] = opaque;
     }
 
     public Texture2D Texture(EngineTexture texture)

@@ -4,6 +4,7 @@ using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EngineColor = Clamber.Engine.Color;
 using EngineMaterial = Clamber.Engine.Material;
+using EngineTexture = Clamber.Engine.Texture;
 
 namespace Clamber.Desktop.Rendering;
 
@@ -25,11 +26,14 @@ internal sealed class SceneRenderer : IDisposable
     private Matrix4x4 _lightViewProjection;
     private Environment _environment;
     private readonly BlobShadows _blobs;
+    private SceneTarget _target;
+    private readonly Log _log;
     private readonly ShadowMap _shadowMap = new();
     private List<MeshRenderer> _opaque = new();
     private List<MeshRenderer> _sorted = new();
     private readonly List<(uint Group, float Distance)> _opaqueKeys = new();
     private readonly List<int> _opaqueOrder = new();
+    private readonly List<bool> _opaqueBlends = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new();
     private readonly List<Light> _points = new();
     private readonly Vector3[] _pointPositions = new Vector3[LitShader.MaxPointLights];
@@ -44,9 +48,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<IWorldLayer> _worldLayers = new();
     private readonly List<IScreenLayer> _screenLayers = new();
 
-    public SceneRenderer(Log log)
+    public SceneRenderer(Log log, AntiAliasing antiAliasing)
     {
         _gpu = new GpuCache(log);
+        _log = log;
+        _target = new SceneTarget(antiAliasing, log);
         _blobs = new BlobShadows();
         // Made once: a lambda that reads the renderer's fields would be a new delegate on every sort.
         _byGroupThenDistance = CompareOpaque;
@@ -63,20 +69,40 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Add(IScreenLayer layer) => _screenLayers.Add(layer);
 
-    /// <summary>Draws the whole frame; call between BeginDrawing and EndDrawing, with shadow work done first.</summary>
+    /// <summary>How this window smooths edges (what was asked for, or what the GL allowed); set between frames.</summary>
+    public AntiAliasing AntiAliasing
+    {
+        get => _target.Mode;
+        set
+        {
+            if (value == _target.Mode) return;
+            _target.Dispose();
+            _target = new SceneTarget(value, _log);
+        }
+    }
+
+    /// <summary>
+    /// Draws the whole frame; call between BeginDrawing and EndDrawing, with shadow work done first, and
+    /// <see cref="Finish"/> after anything else drawn over it.
+    /// </summary>
     public void Draw(World world)
     {
         int w = GetScreenWidth(), h = GetScreenHeight();
         var settings = world.Rendering;
         var camera = world.MainCamera;
+        _target.Begin(w, h);
         ClearBackground(settings.SkyBottom.ToRaylib());
-        DrawRectangleGradientV(0, 0, w, h, settings.SkyTop.ToRaylib(), settings.SkyBottom.ToRaylib());
         MeshDrawCount = 0;
         if (camera is not null) DrawScene(world, camera);
+        else DrawRectangleGradientV(0, 0, w, h, settings.SkyTop.ToRaylib(), settings.SkyBottom.ToRaylib());
         var flash = world.ScreenEffects.FlashColor;
         if (flash.A > 0.002f) DrawRectangle(0, 0, w, h, flash.ToRaylib());
+        _target.EndPicture();
         foreach (var layer in _screenLayers) layer.Draw(world, w, h);
     }
+
+    /// <summary>Ends the frame's picture (a multisampled one is resolved onto the window); call before reading pixels back.</summary>
+    public void Finish() => _target.Finish();
 
     /// <summary>Renders the shadow map when the scene asks for one. Must run before BeginDrawing.</summary>
     public void PrepareShadows(World world)
@@ -136,14 +162,26 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         BeginMode3D(rlCamera);
+        // Opaque surfaces replace what is behind them: without blending a software rasteriser writes each
+        // pixel instead of reading it back to mix it. Those whose texture or colours hold some transparency
+        // come last in the list and switch blending back on.
+        Rlgl.DisableColorBlend();
+        bool blending = false;
         for (int i = 0; i < _opaque.Count; i++)
         {
+            if (!blending && _opaqueBlends[i])
+            {
+                Rlgl.EnableColorBlend();
+                blending = true;
+            }
             DrawRenderer(_opaque[i]);
             // llvmpipe bins a frame's triangles and shades them all at the next flush (the swap), while the
             // submitting thread sits idle. Handing it the first objects early lets its threads shade those
             // while this thread still submits the rest.
             if ((i + 1) % FlushEvery == 0) GlFlush.Now();
         }
+        SkyBackdrop.Draw(settings.SkyTop.ToRaylib(), settings.SkyBottom.ToRaylib());
+        Rlgl.EnableColorBlend();
         if (!settings.UseShadowMap) _blobs.Draw(settings, _opaque, _transparent);
 
         Rlgl.DrawRenderBatchActive();
@@ -183,16 +221,26 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var r in _opaque)
         {
             var texture = (r.Material ?? FallbackMaterial).Texture;
-            uint group = (uint)PointLightsReaching(r) << 28 | (texture is null ? 0u : _gpu.Texture(texture).Id);
+            uint blend = NeedsBlending(r, texture) ? 1u << 31 : 0u;
+            uint group = blend | (uint)PointLightsReaching(r) << 28 | (texture is null ? 0u : _gpu.Texture(texture).Id & 0x0FFFFFFF);
             _opaqueKeys.Add((group, Vector3.DistanceSquared(r.Transform.Position, eye)));
         }
         _opaqueOrder.Clear();
         for (int i = 0; i < _opaque.Count; i++) _opaqueOrder.Add(i);
         _opaqueOrder.Sort(_byGroupThenDistance);
         _sorted.Clear();
-        foreach (int i in _opaqueOrder) _sorted.Add(_opaque[i]);
+        _opaqueBlends.Clear();
+        foreach (int i in _opaqueOrder)
+        {
+            _sorted.Add(_opaque[i]);
+            _opaqueBlends.Add((_opaqueKeys[i].Group & 1u << 31) != 0);
+        }
         (_opaque, _sorted) = (_sorted, _opaque);
     }
+
+    /// <summary>An opaque material on a texture or vertex colours with transparent texels still needs blending.</summary>
+    private bool NeedsBlending(MeshRenderer r, EngineTexture? texture) =>
+        (texture is not null && !_gpu.IsOpaque(texture)) || !_gpu.HasOpaqueColors(r.Mesh);
 
     private int CompareOpaque(int a, int b)
     {
@@ -258,6 +306,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _target.Dispose();
         _shadowMap.Dispose();
         _blobs.Dispose();
         foreach (var lit in _variants) lit?.Dispose();

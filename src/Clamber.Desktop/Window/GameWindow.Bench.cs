@@ -18,6 +18,7 @@ internal sealed partial class GameWindow
     private int Bench(int objects)
     {
         if (_options.BenchMode == "levels") return new LevelBench(this).Run();
+        if (_options.BenchMode == "aa") return new LevelBench(this).RunAntiAliasing();
         _world.Scenes.Add(BenchScene, w => ShowroomScene.Build(w, objects));
         _world.Scenes.LoadImmediately(BenchScene);
         int frames = _options.Frames ?? 300;

@@ -22,13 +22,58 @@ internal sealed partial class GameWindow
         private readonly Dictionary<(int Level, int Width, bool Shadow), List<BenchRun>> _runs = new();
         private readonly Dictionary<(int Level, int Width), List<double>> _shadowRatios = new();
 
+        /// <summary>
+        /// --bench aa: one level (--level N, else the first) at both sizes with blob shadows, drawn with each
+        /// anti-aliasing mode in turn, three rounds; each mode's cost is the median of its ratios to the run
+        /// without anti-aliasing just before it.
+        /// </summary>
+        public int RunAntiAliasing()
+        {
+            var options = window._options;
+            int frames = options.Frames ?? 240;
+            int level = options.Level ?? Clamber.Game.Scenes.GameScenes.FirstLevelIndex;
+            var sizes = options.Size is { } size ? [size] : Sizes;
+            AntiAliasing[] modes = [AntiAliasing.Off, AntiAliasing.Fxaa, AntiAliasing.Msaa];
+            var chosen = window._renderer.AntiAliasing;
+            Console.WriteLine($"bench: anti-aliasing on level {level}, {frames} frames per run after {WarmUpFrames} untimed, {Rounds} rounds, uncapped; GL: {GlInfo.Renderer}; this GL's default: {chosen}");
+            var fps = new Dictionary<(AntiAliasing, int), List<double>>();
+            var ratios = new Dictionary<(AntiAliasing, int), List<double>>();
+            for (int round = 0; round < Rounds; round++)
+                foreach (var (w, h) in sizes)
+                {
+                    if (!Resize(w, h)) return 1;
+                    double offFps = 0;
+                    foreach (var mode in modes)
+                    {
+                        window._renderer.AntiAliasing = mode;
+                        if (PlayOnce(level, false, frames) is not { } run) return 0;
+                        Console.WriteLine($"bench: round {round + 1} {w}x{h} {window._renderer.AntiAliasing,-5} {run.Describe()}");
+                        Add(fps, (mode, w), run.Fps);
+                        if (mode == AntiAliasing.Off) offFps = run.Fps;
+                        else Add(ratios, (mode, w), run.Fps / offFps);
+                    }
+                }
+            window._renderer.AntiAliasing = chosen;
+            Console.WriteLine();
+            Console.WriteLine($"{"mode",-6} {"size",-10} {"fps",7} {"ms/frame",9} {"vs off",7}");
+            foreach (var (w, h) in sizes)
+                foreach (var mode in modes)
+                {
+                    double f = BenchScenarios.Median(fps[(mode, w)]);
+                    string ratio = mode == AntiAliasing.Off ? "" : $"x{BenchScenarios.Median(ratios[(mode, w)]):0.00}";
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{mode,-6} {$"{w}x{h}",-10} {f,7:0.0} {1000 / f,9:0.00} {ratio,7}"));
+                }
+            Console.WriteLine("vs off: median over the rounds of the mode's fps over the fps without anti-aliasing in the run just before it.");
+            return 0;
+        }
+
         public int Run()
         {
             var options = window._options;
             int frames = options.Frames ?? 240;
             var levels = BenchScenarios.Levels(options);
             var sizes = options.Size is { } size ? [size] : Sizes;
-            Console.WriteLine($"bench: levels {string.Join(", ", levels)}, {frames} frames per run after {WarmUpFrames} untimed, {Rounds} rounds, uncapped; GL: {GlInfo.Renderer}; anti-aliasing: {options.AntiAliasing ?? "msaa"}");
+            Console.WriteLine($"bench: levels {string.Join(", ", levels)}, {frames} frames per run after {WarmUpFrames} untimed, {Rounds} rounds, uncapped; GL: {GlInfo.Renderer}; anti-aliasing: {window._renderer.AntiAliasing}");
             foreach (int level in levels)
                 Console.WriteLine($"bench: level {level} plays {options.Input ?? BenchScenarios.For(level) ?? "no input (no scenario file for it)"}");
             for (int round = 0; round < Rounds; round++)

@@ -36,7 +36,7 @@ internal sealed partial class GameWindow : IDisposable
         _options = options;
         _input = new RaylibInput(clicks);
         _pause = new PauseOverlay(_fonts);
-        _renderer = new SceneRenderer(world.Log);
+        _renderer = new SceneRenderer(world.Log, AntiAliasingChoice.For(options.AntiAliasing, GlInfo.Renderer));
         _effects = new EffectsLayer(_renderer.Gpu);
         _renderer.Add(_effects);
         _renderer.Add(new CanvasLayer(_fonts, _renderer.Gpu));
@@ -55,9 +55,8 @@ internal sealed partial class GameWindow : IDisposable
         try
         {
             RaylibLog.Install();
-            var flags = ConfigFlags.ResizableWindow;
-            if (options.AntiAliasing != "off") flags |= ConfigFlags.Msaa4xHint;
-            SetConfigFlags(flags);
+            // No multisampled window: the renderer picks its anti-aliasing once it knows the GL (see SceneTarget).
+            SetConfigFlags(ConfigFlags.ResizableWindow);
             var (width, height) = options.Size ?? (DefaultWidth, DefaultHeight);
             InitWindow(width, height, Title);
             StartupClock.Mark("window");
@@ -149,6 +148,7 @@ internal sealed partial class GameWindow : IDisposable
         BeginDrawing();
         _renderer.Draw(_world);
         _pause.Draw(GetScreenWidth(), GetScreenHeight(), mouse);
+        _renderer.Finish();
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         _timing.Draw += t2 - t1;
