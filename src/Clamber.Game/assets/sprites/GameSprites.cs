@@ -7,7 +7,7 @@ namespace Clamber.Game.Assets;
 /// <summary>
 /// The interface pictures, painted in code: settings gear, sound and vibration switches, coin, arrow, pointing
 /// hand, star and a confetti piece. Mostly white so an image's colour tints them; the coin and the star carry
-/// their own colours. Each call paints a new texture: a scene builder makes the ones it needs once.
+/// their own colours. Each is painted once (per size) and shared.
 /// </summary>
 public static class GameSprites
 {
@@ -132,8 +132,11 @@ public static class GameSprites
         return new Color(Mix(top.R, bottom.R), Mix(top.G, bottom.G), Mix(top.B, bottom.B), alpha);
     }
 
-    /// <summary>Paints a sprite from a function of the point (x right, y up, -1 to 1) and the pixel's size.</summary>
-    private static Sprite Paint(string name, int size, Func<Vector2, float, Color> shape)
+    /// <summary>Paints a sprite from a function of the point (x right, y up, -1 to 1) and the pixel's size, once per name and size.</summary>
+    private static Sprite Paint(string name, int size, Func<Vector2, float, Color> shape) =>
+        SharedAssets.Get($"sprite:{name}:{size}", () => PaintNow(name, size, shape));
+
+    private static Sprite PaintNow(string name, int size, Func<Vector2, float, Color> shape)
     {
         if (size < 4) throw new ArgumentOutOfRangeException(nameof(size), size, "a sprite needs at least 4 x 4 pixels");
         float pixel = 2f / size;

@@ -4,12 +4,14 @@ namespace Clamber.Game.Assets;
 
 /// <summary>
 /// Textures painted in code: bricks, planks, grass and a soft tile. Light on purpose (the material's colour
-/// tints them), with hashed noise so every run paints the same pixels.
+/// tints them), with hashed noise so every run paints the same pixels. Each is painted once and shared.
 /// </summary>
 public static class ProceduralTextures
 {
     /// <summary>Running-bond bricks with mortar lines; 4 courses of 2 bricks per tile.</summary>
-    public static Texture Bricks(int size = 128)
+    public static Texture Bricks(int size = 128) => SharedAssets.Get($"texture:Bricks:{size}", () => PaintBricks(size));
+
+    private static Texture PaintBricks(int size)
     {
         const int courses = 4;
         int courseH = size / courses;
@@ -32,7 +34,9 @@ public static class ProceduralTextures
     }
 
     /// <summary>Horizontal planks with seams, wood grain and a few knots; 4 planks per tile.</summary>
-    public static Texture Planks(int size = 128)
+    public static Texture Planks(int size = 128) => SharedAssets.Get($"texture:Planks:{size}", () => PaintPlanks(size));
+
+    private static Texture PaintPlanks(int size)
     {
         const int planks = 4;
         int plankH = size / planks;
@@ -53,7 +57,9 @@ public static class ProceduralTextures
     }
 
     /// <summary>Soft mottled grass, nearly white so the material colour decides the green.</summary>
-    public static Texture Grass(int size = 64) => Texture.Paint("Grass", size, size, (x, y) =>
+    public static Texture Grass(int size = 64) => SharedAssets.Get($"texture:Grass:{size}", () => PaintGrass(size));
+
+    private static Texture PaintGrass(int size) => Texture.Paint("Grass", size, size, (x, y) =>
     {
         float blotch = 0.5f * Smooth(x / 16f, y / 16f, size / 16) + 0.5f * Smooth(x / 8f, y / 8f, size / 8);
         float v = 0.86f + 0.14f * blotch + 0.04f * (Hash(x, y) - 0.5f);
@@ -61,7 +67,9 @@ public static class ProceduralTextures
     });
 
     /// <summary>Square tiles with rounded grout, for paths and platforms.</summary>
-    public static Texture Tiles(int size = 64) => Texture.Paint("Tiles", size, size, (x, y) =>
+    public static Texture Tiles(int size = 64) => SharedAssets.Get($"texture:Tiles:{size}", () => PaintTiles(size));
+
+    private static Texture PaintTiles(int size) => Texture.Paint("Tiles", size, size, (x, y) =>
     {
         int half = size / 2;
         int lx = x % half, ly = y % half;

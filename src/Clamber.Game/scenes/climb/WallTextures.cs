@@ -26,7 +26,9 @@ internal static class WallTextures
         _ => 2.4f,
     };
 
-    public static Texture Rock() => Texture.Paint("Rock", Size, Size, (x, y) =>
+    public static Texture Rock() => SharedAssets.Get("texture:Rock", PaintRock);
+
+    private static Texture PaintRock() => Texture.Paint("Rock", Size, Size, (x, y) =>
     {
         // Cells of a coarse grid, each stone its own tone, dark cracks where cells meet.
         const int cell = 32;
@@ -47,7 +49,9 @@ internal static class WallTextures
         return Shade(new Color(0.55f - tone, 0.52f - tone, 0.48f - tone * 1.2f), Noise(x * 5, y * 5) * 0.07f);
     });
 
-    public static Texture MetalPlate() => Texture.Paint("Metal Plate", 64, 64, (x, y) =>
+    public static Texture MetalPlate() => SharedAssets.Get("texture:Metal Plate", PaintMetalPlate);
+
+    private static Texture PaintMetalPlate() => Texture.Paint("Metal Plate", 64, 64, (x, y) =>
     {
         bool rim = x < 3 || y < 3 || x > 60 || y > 60;
         bool rivet = (x is > 5 and < 10 || x is > 53 and < 58) && (y is > 5 and < 10 || y is > 53 and < 58);
@@ -57,7 +61,9 @@ internal static class WallTextures
         return Shade(new Color(0.62f, 0.66f, 0.7f), brushed + Noise(x, y) * 0.03f);
     });
 
-    public static Texture Window() => Texture.Paint("Window", 32, 48, (x, y) =>
+    public static Texture Window() => SharedAssets.Get("texture:Window", PaintWindow);
+
+    private static Texture PaintWindow() => Texture.Paint("Window", 32, 48, (x, y) =>
     {
         bool frame = x < 3 || x > 28 || y < 3 || y > 44 || Math.Abs(x - 16) < 2 || Math.Abs(y - 22) < 2;
         if (frame) return new Color(0.95f, 0.93f, 0.88f);
