@@ -13,9 +13,19 @@ internal static class StartupClock
 
     public static void Mark(string name) => Marks.Add((name, Stopwatch.GetTimestamp()));
 
+    /// <summary>Marks the moment only the first time it is reached (for moments inside the frame loop).</summary>
+    public static void MarkOnce(string name)
+    {
+        if (_done || Marks.Exists(m => m.Name == name)) return;
+        Mark(name);
+    }
+
+    private static bool _done;
+
     /// <summary>One line: each moment's stamp and its milliseconds after the program's entry.</summary>
     public static void Report()
     {
+        _done = true;
         long origin = Marks[0].Stamp;
         var parts = Marks.Select(m => string.Create(CultureInfo.InvariantCulture,
             $"{m.Name}={m.Stamp} (+{(m.Stamp - origin) * 1000.0 / Stopwatch.Frequency:0.0} ms)"));

@@ -121,9 +121,10 @@ internal sealed unsafe class GpuCache : IDisposable
         var image = GenImageColor(texture.Width, texture.Height, Raylib_cs.Color.Blank);
         var px = (Raylib_cs.Color*)image.Data;
         for (int i = 0; i < texture.Pixels.Length; i++) px[i] = texture.Pixels[i].ToRaylib();
+        // Mipmaps made here rather than by the GL: llvmpipe took 20-60 ms to make those of one small texture.
+        ImageMipmaps(ref image);
         gpu = LoadTextureFromImage(image);
         UnloadImage(image);
-        GenTextureMipmaps(ref gpu);
         SetTextureFilter(gpu, TextureFilter.Bilinear); // with mipmaps: the nearest level, filtered (trilinear costs twice the fetches)
         SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         _textures[texture] = gpu;

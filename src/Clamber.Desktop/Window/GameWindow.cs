@@ -139,6 +139,7 @@ internal sealed partial class GameWindow : IDisposable
             _world.Step(_scripted ? ScriptedFrameTime : GetFrameTime());
             _timing.Step += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
             if (_options.Hash) StateHashLine.Print(_world);
+            if (_options.BenchMode == "startup") StartupClock.MarkOnce("first step");
         }
         ApplyCursor();
         _sound?.Update(_world);
@@ -152,6 +153,7 @@ internal sealed partial class GameWindow : IDisposable
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         _timing.Draw += t2 - t1;
+        if (_options.BenchMode == "startup") StartupClock.MarkOnce("first draw");
         bool failed = false;
         if (last && screenshot is not null && FrameCapture.Save(screenshot) is { } error)
         {
