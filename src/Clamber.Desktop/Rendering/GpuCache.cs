@@ -15,6 +15,7 @@ internal sealed unsafe class GpuCache : IDisposable
 {
     private readonly Dictionary<EngineMesh, Raylib_cs.Mesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<PrimitiveShape, Raylib_cs.Mesh> _primitives = new();
+    private readonly Dictionary<PrimitiveShape, Raylib_cs.Mesh> _shadowPrimitives = new();
     private readonly Dictionary<EngineTexture, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<EngineMesh, float> _radii = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<PrimitiveShape, float> _primitiveRadii = new();
@@ -45,6 +46,25 @@ internal sealed unsafe class GpuCache : IDisposable
         _meshes[mesh] = gpu = Upload(mesh);
         return true;
     }
+
+    /// <summary>
+    /// The mesh to draw into the shadow map: the round primitives with fewer sides (a shadow needs the outline,
+    /// and on a software GL each vertex costs the submitting thread), every other mesh as it is.
+    /// </summary>
+    public bool TryGetShadowMesh(EngineMesh mesh, out Raylib_cs.Mesh gpu)
+    {
+        if (mesh.Shape is not (PrimitiveShape.Sphere or PrimitiveShape.Capsule or PrimitiveShape.Cylinder)) return TryGetMesh(mesh, out gpu);
+        if (!_shadowPrimitives.TryGetValue(mesh.Shape, out gpu))
+            _shadowPrimitives[mesh.Shape] = gpu = Upload(mesh.Shape switch
+            {
+                PrimitiveShape.Sphere => MeshBuilder.Sphere(0.5f, ShadowSlices, 5),
+                PrimitiveShape.Capsule => MeshBuilder.Capsule(0.5f, 1f, ShadowSlices, 2),
+                _ => MeshBuilder.Cylinder(0.5f, 1f, ShadowSlices),
+            });
+        return true;
+    }
+
+    private const int ShadowSlices = 8;
 
     /// <summary>The radius about the mesh's own origin that holds all its vertices (unscaled).</summary>
     public float Radius(EngineMesh mesh)
@@ -135,9 +155,11 @@ internal sealed unsafe class GpuCache : IDisposable
     {
         foreach (var m in _meshes.Values) UnloadMesh(m);
         foreach (var m in _primitives.Values) UnloadMesh(m);
+        foreach (var m in _shadowPrimitives.Values) UnloadMesh(m);
         foreach (var t in _textures.Values) UnloadTexture(t);
         _meshes.Clear();
         _primitives.Clear();
+        _shadowPrimitives.Clear();
         _textures.Clear();
     }
 }

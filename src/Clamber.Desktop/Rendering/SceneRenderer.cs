@@ -113,9 +113,17 @@ internal sealed class SceneRenderer : IDisposable
         GatherPointLights(world, camera.Transform.Position);
         Collect(world, camera.Transform.Position);
         var sun = Sun(world);
-        var focus = camera.Transform.Position + camera.Transform.Forward * (world.Rendering.ShadowDistance * 0.5f);
-        _lightViewProjection = _shadowMap.Render(world.Rendering, focus, sun.Direction, _opaque, _gpu, Variant(0).DepthMaterial);
+        _lightViewProjection = _shadowMap.Render(world.Rendering, ShadowViewOf(world, camera), sun.Direction, _opaque, _gpu, Variant(0).DepthMaterial);
         LitShader.BindShadowMap(_shadowMap.DepthTexture);
+    }
+
+    /// <summary>The camera's view for fitting the shadow map: how far ahead the first surface is decides how deep it reaches.</summary>
+    private static ShadowView ShadowViewOf(World world, Camera camera)
+    {
+        var t = camera.Transform;
+        float depth = world.Physics.Raycast(t.Position, t.Forward, out var hit, world.Rendering.ShadowDistance) ? hit.Distance : world.Rendering.ShadowDistance;
+        return new ShadowView(t.Position, t.Forward, t.Right, t.Up, camera.FieldOfView, camera.Orthographic, camera.OrthographicSize,
+            camera.NearClipPlane, depth, GetScreenWidth(), GetScreenHeight());
     }
 
     /// <summary>The lit program for this frame's shadow setting and the given number of point lights, made on first use.</summary>
@@ -135,7 +143,7 @@ internal sealed class SceneRenderer : IDisposable
         lit.SetEnvironment(e.SunDirection, e.SunColor, e.Sky, e.Ground, e.Fog, e.FogStart, e.FogEnd);
         lit.SetViewPosition(e.Eye);
         lit.SetPointLights(_pointPositions.AsSpan(0, _pointCount), _pointColors.AsSpan(0, _pointCount), _pointRanges.AsSpan(0, _pointCount));
-        if (lit.HasShadows) lit.EnableShadows(_lightViewProjection, _shadowMap.Size, _environment.ShadowStrength);
+        if (lit.HasShadows) lit.EnableShadows(_lightViewProjection, _shadowMap.Bias, _environment.ShadowStrength);
         return lit;
     }
 
