@@ -13,9 +13,10 @@ public static class HeadlessRunner
     public static int Run(Options options)
     {
         if (options.Bench is not null && options.BenchMode is null) return Benchmarks.SimulationBench.Run(options);
+        var parsed = WorldFactory.ReadScript(options);
         var world = WorldFactory.Create(options);
         var host = new HeadlessHost(world);
-        var script = WorldFactory.LoadScript(world, options);
+        var script = WorldFactory.Player(world, parsed);
         if (script is not null) world.Input.Source = script;
         if (!WorldFactory.Launch(world, options)) return 1;
         StartupClock.Mark("launched");

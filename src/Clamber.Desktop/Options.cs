@@ -12,6 +12,8 @@ public sealed record Options
     public int? Frames { get; init; }
     public string? Input { get; init; }
     public string? Screenshot { get; init; }
+    /// <summary>--screenshot-every N: also save FILE-FRAME.png every N frames (for looking at a run as it plays).</summary>
+    public int? ScreenshotEvery { get; init; }
     public bool Help { get; init; }
     /// <summary>--bench N: measure frames per second of the showroom with N objects, without and with the shadow map.</summary>
     public int? Bench { get; init; }
@@ -28,11 +30,10 @@ public sealed record Options
 
     public const string Usage =
         "usage: clamber [--scene NAME] [--level N] [--data-dir DIR] [--headless] [--frames N] [--input FILE] [--screenshot FILE.png]\n" +
-        "       [--shadow-map] [--size WxH] [--aa MODE] [--hash] [--bench [OBJECTS | levels | aa | startup]]";
+        "       [--screenshot-every N] [--shadow-map] [--size WxH] [--aa MODE] [--hash] [--bench [OBJECTS | levels | aa | startup]]";
 
     /// <summary>What --bench can measure besides the showroom.</summary>
     public static readonly string[] BenchModes = ["levels", "aa", "startup"];
-
 
     /// <summary>Parses the arguments; a bad one throws <see cref="FormatException"/> with a message for the player.</summary>
     public static Options Parse(IReadOnlyList<string> args)
@@ -57,6 +58,7 @@ public sealed record Options
                 "--frames" => o with { Frames = Number() },
                 "--input" => o with { Input = Value() },
                 "--screenshot" => o with { Screenshot = PngPath(Value()) },
+                "--screenshot-every" => o with { ScreenshotEvery = Math.Max(1, Number()) },
                 "--shadow-map" => o with { ShadowMap = true },
                 "--bench" when i + 1 < args.Count && BenchModes.Contains(args[i + 1]) => o with { Bench = 300, BenchMode = args[++i] },
                 "--bench" => o with { Bench = i + 1 < args.Count && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var b) ? Count(ref i, b) : 300 },

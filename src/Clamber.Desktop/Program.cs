@@ -20,6 +20,14 @@ if (options.Help)
     return 0;
 }
 
+string dataDir = options.ResolveDataDir();
+if (DataFolder.Prepare(dataDir) is { } unusable)
+{
+    Console.Error.WriteLine($"clamber: cannot use the data folder '{dataDir}': {unusable}" +
+                            (options.DataDir is null ? " (choose another with --data-dir DIR)" : ""));
+    return DataFolder.UnusableExitCode;
+}
+
 try
 {
     if (options.Headless) return HeadlessRunner.Run(options);

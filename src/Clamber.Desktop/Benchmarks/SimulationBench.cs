@@ -57,7 +57,7 @@ internal static class SimulationBench
         var host = new HeadlessHost(world);
         try
         {
-            var script = WorldFactory.LoadScript(world, runOptions);
+            var script = WorldFactory.Player(world, WorldFactory.ReadScript(runOptions));
             if (script is not null) world.Input.Source = script;
             // The launch builds the start-up scene; the level itself is built at the end of the first frame.
             if (!WorldFactory.Launch(world, runOptions)) throw new InvalidOperationException($"level {level} did not launch");

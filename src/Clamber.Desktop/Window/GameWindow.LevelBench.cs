@@ -116,7 +116,7 @@ internal sealed partial class GameWindow
             var folder = BenchScenarios.NewDataFolder();
             var options = window._options with { DataDir = folder, Level = level, Scene = null, Input = window._options.Input ?? BenchScenarios.For(level) };
             var world = WorldFactory.Create(options, echoLog: false);
-            var script = WorldFactory.LoadScript(world, options);
+            var script = WorldFactory.Player(world, WorldFactory.ReadScript(options));
             var previous = window._world;
             window._world = world;
             try

@@ -23,12 +23,12 @@ internal sealed partial class GameWindow : IDisposable
     private readonly RaylibInput _input;
     private readonly Fonts _fonts = new();
     private readonly PauseOverlay _pause;
+    private readonly NotSavingBanner _notSaving;
     private readonly SceneRenderer _renderer;
     private readonly EffectsLayer _effects;
     private Audio.SoundPlayer? _sound;
     private FrameTiming _timing;
     private int _appliedFps = int.MinValue;
-    private float _volumeBeforeMute = 1f;
 
     private GameWindow(World world, Options options, IClickQueue clicks)
     {
@@ -36,6 +36,7 @@ internal sealed partial class GameWindow : IDisposable
         _options = options;
         _input = new RaylibInput(clicks);
         _pause = new PauseOverlay(_fonts);
+        _notSaving = new NotSavingBanner(_fonts);
         _renderer = new SceneRenderer(world.Log, AntiAliasingChoice.For(options.AntiAliasing, GlInfo.Renderer));
         _effects = new EffectsLayer(_renderer.Gpu);
         _renderer.Add(_effects);
@@ -50,8 +51,9 @@ internal sealed partial class GameWindow : IDisposable
             Console.Error.WriteLine($"clamber: {problem}");
             return 2;
         }
+        var parsed = WorldFactory.ReadScript(options);
         var world = WorldFactory.Create(options);
-        var script = WorldFactory.LoadScript(world, options);
+        var script = WorldFactory.Player(world, parsed);
         try
         {
             RaylibLog.Install();
@@ -78,13 +80,16 @@ internal sealed partial class GameWindow : IDisposable
 
     private const float ScriptedFrameTime = 1f / 60f;
     private bool _scripted;
+    private ScriptedWindowInput? _script;
+    private long _windowFrame;
 
     private int Loop(ScriptedInput? script)
     {
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(270, 480);
         WindowIcon.Apply();
-        _world.Input.Source = script is null ? _input : script;
+        _script = script is null ? null : new ScriptedWindowInput(script);
+        _world.Input.Source = _script is null ? _input : _script;
         _scripted = script is not null;
         UpdateScreen();
         _sound = Audio.SoundPlayer.Open(_world.Log);
@@ -120,6 +125,7 @@ internal sealed partial class GameWindow : IDisposable
     private (bool Last, bool Failed) Frame(bool forceLast, string? screenshot)
     {
         bool last = forceLast || WindowShouldClose();
+        _script?.BeginFrame(++_windowFrame);
         _input.CaptureQueuedKeys();
         ApplyFrameRate();
         if (IsWindowResized()) UpdateScreen();
@@ -129,6 +135,8 @@ internal sealed partial class GameWindow : IDisposable
         {
             // The overlay reads the finger itself (the world is not polling), so its clicks are not the game's.
             var (down, _, up) = _input.ReadPointer();
+            if (_script?.Pointer(GetScreenHeight()) is { } scripted && (scripted.Down || scripted.Up))
+                (mouse, down, up) = (scripted.Position, scripted.Down, scripted.Up);
             var choice = _pause.Update(mouse, down, up, ReferenceLayout.For(GetScreenWidth(), GetScreenHeight()));
             last |= Choose(choice);
         }
@@ -149,6 +157,7 @@ internal sealed partial class GameWindow : IDisposable
         BeginDrawing();
         _renderer.Draw(_world);
         _pause.Draw(GetScreenWidth(), GetScreenHeight(), mouse);
+        _notSaving.Draw(_world.Preferences.NotSavingReason, GetScreenWidth(), GetScreenHeight());
         _renderer.Finish();
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -158,6 +167,12 @@ internal sealed partial class GameWindow : IDisposable
         if (last && screenshot is not null && FrameCapture.Save(screenshot) is { } error)
         {
             Console.Error.WriteLine($"clamber: {error}");
+            failed = true;
+        }
+        else if (!last && screenshot is not null && _options.ScreenshotEvery is { } every && _world.Clock.FrameCount % every == 0
+                 && FrameCapture.Save(Path.ChangeExtension(screenshot, null) + $"-{_world.Clock.FrameCount}.png") is { } everyError)
+        {
+            Console.Error.WriteLine($"clamber: {everyError}");
             failed = true;
         }
         EndDrawing();
@@ -172,12 +187,14 @@ internal sealed partial class GameWindow : IDisposable
         {
             case PauseChoice.Resume:
                 _pause.Close();
+                _world.Log.Info("pause: resumed");
                 break;
             case PauseChoice.Restart:
                 _pause.Close();
                 PauseActions.Restart(_world);
                 break;
             case PauseChoice.Quit:
+                _world.Log.Info("pause: quit");
                 return true;
             case PauseChoice.HandDemo:
                 OpenDemo(Clamber.Game.Scenes.HandPointerScene.Name);
@@ -198,33 +215,25 @@ internal sealed partial class GameWindow : IDisposable
 
     private void HandleProgramKeys()
     {
-        if (Pressed(KeyboardKey.Escape)) _pause.Toggle();
-        if (Pressed(KeyboardKey.F11))
+        if (Pressed(KeyboardKey.Escape) || _script?.Pressed(Key.Escape) == true)
+        {
+            _pause.Toggle();
+            _world.Log.Info(_pause.IsOpen ? "pause: paused" : "pause: resumed");
+        }
+        if (Pressed(KeyboardKey.F11) || _script?.Pressed(Key.F11) == true)
         {
             // Borderless rather than exclusive full screen: it keeps the desktop's video mode (and works under Xvfb).
             ToggleBorderlessWindowed();
             UpdateScreen();
         }
-        if (Pressed(KeyboardKey.M)) ToggleMute();
+        if (Pressed(KeyboardKey.M) || _script?.Pressed(Key.M) == true) ToggleMute();
     }
 
     /// <summary>Went down this frame, or went down and up again between two frames (only raylib's queue keeps that).</summary>
     private bool Pressed(KeyboardKey key) => IsKeyPressed(key) || (_input.WasQueued(key) && !IsKeyDown(key));
 
-    private void ToggleMute()
-    {
-        var audio = _world.Audio;
-        if (audio.GlobalVolume > 0f)
-        {
-            _volumeBeforeMute = audio.GlobalVolume;
-            audio.GlobalVolume = 0f;
-        }
-        else
-        {
-            audio.GlobalVolume = _volumeBeforeMute > 0f ? _volumeBeforeMute : 1f;
-        }
-        _world.Log.Info(audio.GlobalVolume > 0f ? "sound on" : "sound muted");
-    }
+    /// <summary>M flips the settings panel's sound switch, so the stored choice and the icon follow.</summary>
+    private void ToggleMute() => Clamber.Game.Shell.Settings.FlipSound(_world);
 
     private void ApplyFrameRate()
     {

@@ -45,7 +45,8 @@ public sealed class AnalyticsClient : IDisposable
         {
             if (settings.Endpoint is { } endpoint)
             {
-                transport = new HttpAnalyticsTransport(endpoint, tuning.RequestTimeout);
+                transport = new HttpAnalyticsTransport(endpoint, tuning.RequestTimeout,
+                    () => DateTimeOffset.FromUnixTimeMilliseconds(TimeSource.UnixTimeMilliseconds));
                 Report(LogLevel.Info, $"analytics: sending to {endpoint.GetLeftPart(UriPartial.Path)}");
             }
             else

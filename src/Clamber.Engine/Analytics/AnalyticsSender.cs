@@ -22,6 +22,7 @@ internal sealed class AnalyticsSender : IDisposable
     private volatile string? _apiKey;
     private volatile bool _refused;
     private volatile bool _flushing;
+    private volatile bool _quitting;
     private volatile AnalyticsDeliveryState _state = AnalyticsDeliveryState.NoKey;
     private int _flushGeneration;
     private int _batchLimit;
@@ -76,11 +77,18 @@ internal sealed class AnalyticsSender : IDisposable
         return done;
     }
 
-    /// <summary>Flushes for at most <paramref name="deadline"/>, then stops the task (an unfinished request is abandoned).</summary>
+    /// <summary>
+    /// Flushes for at most <paramref name="deadline"/>, with one attempt and no retry, then stops the task (an
+    /// unfinished request is abandoned) and says what is left for the next launch.
+    /// </summary>
     public void Stop(TimeSpan deadline)
     {
         if (_loop is null || _stop.IsCancellationRequested) return;
-        if (deadline > TimeSpan.Zero) FlushAsync().Wait(deadline);
+        if (deadline > TimeSpan.Zero)
+        {
+            _quitting = true;
+            FlushAsync().Wait(deadline);
+        }
         _stop.Cancel();
         try
         {
@@ -91,6 +99,11 @@ internal sealed class AnalyticsSender : IDisposable
             // The loop ends with the cancellation; nothing else can fault it.
         }
         _state = AnalyticsDeliveryState.Stopped;
+        int left = _journal.Count;
+        if (left > 0)
+            _report(LogLevel.Info, _journal.IsDurable
+                ? $"analytics: {left} event(s) wait in {EventJournal.FileName} for the next launch"
+                : $"analytics: {left} event(s) were not sent; without a queue file they are not kept");
     }
 
     public void Dispose()
@@ -190,9 +203,15 @@ internal sealed class AnalyticsSender : IDisposable
                 break;
             case 429:
                 _state = AnalyticsDeliveryState.Throttled;
-                _report(LogLevel.Warning, $"analytics: the service asks to slow down (HTTP 429); pausing {_tuning.ThrottlePause.TotalSeconds:0.###} s");
+                if (_quitting)
+                {
+                    await GiveUpForThisRunAsync(batch.Count, "HTTP 429", stop).ConfigureAwait(false);
+                    break;
+                }
+                var pause = ThrottleDelay(result.RetryAfter);
+                _report(LogLevel.Warning, $"analytics: the service asks to slow down (HTTP 429); pausing {pause.TotalSeconds:0.###} s");
                 if (_flushing) FinishFlush();
-                await Task.Delay(_tuning.ThrottlePause, stop).ConfigureAwait(false);
+                await Task.Delay(pause, stop).ConfigureAwait(false);
                 break;
             default:
                 await BackOffAsync(batch.Count, result, generation, stop).ConfigureAwait(false);
@@ -201,12 +220,36 @@ internal sealed class AnalyticsSender : IDisposable
         return false;
     }
 
+    /// <summary>The service's own Retry-After within the tuning's bounds; without one, the usual throttle pause.</summary>
+    internal TimeSpan ThrottleDelay(TimeSpan? retryAfter)
+    {
+        if (retryAfter is not { } asked) return _tuning.ThrottlePause;
+        if (asked < _tuning.MinRetryAfter) return _tuning.MinRetryAfter;
+        return asked > _tuning.MaxRetryAfter ? _tuning.MaxRetryAfter : asked;
+    }
+
+    /// <summary>
+    /// At quit a failed send is not retried (the quit deadline is too short for a backoff); the events stay
+    /// queued and the sender idles until it is stopped.
+    /// </summary>
+    private async Task GiveUpForThisRunAsync(int count, string why, CancellationToken stop)
+    {
+        _report(LogLevel.Warning, $"analytics: sending {count} event(s) at quit failed ({why})");
+        FinishFlush();
+        await Task.Delay(Timeout.Infinite, stop).ConfigureAwait(false);
+    }
+
     private async Task BackOffAsync(int count, SendResult result, int generation, CancellationToken stop)
     {
+        string why = result.Status == 0 ? result.Failure ?? "no answer" : $"HTTP {result.Status}";
+        if (_quitting)
+        {
+            await GiveUpForThisRunAsync(count, why, stop).ConfigureAwait(false);
+            return;
+        }
         _failures++;
         var delay = BackoffDelay(_failures);
         _state = AnalyticsDeliveryState.BackingOff;
-        string why = result.Status == 0 ? result.Failure ?? "no answer" : $"HTTP {result.Status}";
         _report(LogLevel.Warning, $"analytics: sending {count} event(s) failed ({why}); try {_failures + 1} in {delay.TotalSeconds:0.###} s, events kept");
         if (_flushing) FinishFlush(); // a flush gets one attempt, not the whole retry budget
         if (Volatile.Read(ref _flushGeneration) != generation) return; // a flush came in meanwhile: try again now

@@ -12,6 +12,7 @@ public sealed record AnalyticsSettings
     public const string KeyVariable = "CLAMBER_ANALYTICS_KEY";
     public const string EndpointVariable = "CLAMBER_ANALYTICS_ENDPOINT";
     public const string FileName = "analytics-settings.json";
+    private const long MaxFileBytes = 64 * 1024;
 
     /// <summary>
     /// The game's own project key, the default of the key setting: the value the game initialises the client
@@ -109,15 +110,21 @@ public sealed record AnalyticsSettings
     private static void ReadFile(string path, Action<LogLevel, string> report, out string? key, out string? endpoint)
     {
         key = endpoint = null;
-        if (!File.Exists(path)) return;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            var read = DataFiles.Read(path, MaxFileBytes);
+            if (read.IsMissing) return;
+            if (read.Bytes is not { } bytes)
+            {
+                report(LogLevel.Warning, $"analytics: {FileName} cannot be read ({read.Problem}); it is ignored");
+                return;
+            }
+            using var doc = JsonDocument.Parse(bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not a JSON object");
             key = NonEmpty(StringOf(doc.RootElement, "api_key"));
             endpoint = NonEmpty(StringOf(doc.RootElement, "endpoint"));
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             report(LogLevel.Warning, $"analytics: {FileName} cannot be read ({e.Message}); it is ignored");
         }

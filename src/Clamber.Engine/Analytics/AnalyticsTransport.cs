@@ -3,8 +3,11 @@ using System.Text;
 
 namespace Clamber.Engine;
 
-/// <summary>The answer to one request: the HTTP status, or 0 when none came (no connection, a timeout).</summary>
-internal readonly record struct SendResult(int Status, string Body, string? Failure = null);
+/// <summary>
+/// The answer to one request: the HTTP status, or 0 when none came (no connection, a timeout), and how long the
+/// service asked us to wait before the next one (its Retry-After), when it said.
+/// </summary>
+internal readonly record struct SendResult(int Status, string Body, string? Failure = null, TimeSpan? RetryAfter = null);
 
 /// <summary>Carries one request body to the service. Only the sender's background task calls it, one call at a time.</summary>
 internal interface IAnalyticsTransport : IDisposable
@@ -12,8 +15,11 @@ internal interface IAnalyticsTransport : IDisposable
     Task<SendResult> SendAsync(string body, CancellationToken cancel);
 }
 
-/// <summary>Posts bodies as JSON over HTTP with a per-request timeout.</summary>
-internal sealed class HttpAnalyticsTransport(Uri endpoint, TimeSpan timeout) : IAnalyticsTransport
+/// <summary>
+/// Posts bodies as JSON over HTTP with a per-request timeout. <paramref name="now"/> dates a Retry-After given as
+/// a date when the answer carries no Date of its own.
+/// </summary>
+internal sealed class HttpAnalyticsTransport(Uri endpoint, TimeSpan timeout, Func<DateTimeOffset> now) : IAnalyticsTransport
 {
     private const int MaxAnswerChars = 64 * 1024;
     private readonly HttpClient _http = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(2) })
@@ -34,7 +40,7 @@ internal sealed class HttpAnalyticsTransport(Uri endpoint, TimeSpan timeout) : I
             using var response = await _http.SendAsync(request, HttpCompletionOption.ResponseContentRead, deadline.Token).ConfigureAwait(false);
             string answer = await response.Content.ReadAsStringAsync(deadline.Token).ConfigureAwait(false);
             if (answer.Length > MaxAnswerChars) answer = answer[..MaxAnswerChars];
-            return new SendResult((int)response.StatusCode, answer);
+            return new SendResult((int)response.StatusCode, answer, RetryAfter: RetryAfter(response));
         }
         catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
         {
@@ -51,6 +57,15 @@ internal sealed class HttpAnalyticsTransport(Uri endpoint, TimeSpan timeout) : I
     }
 
     public void Dispose() => _http.Dispose();
+
+    /// <summary>Retry-After in seconds, or as a date measured against the answer's own Date (else our clock).</summary>
+    private TimeSpan? RetryAfter(HttpResponseMessage response)
+    {
+        var header = response.Headers.RetryAfter;
+        if (header?.Delta is { } delta) return delta;
+        if (header?.Date is { } date) return date - (response.Headers.Date ?? now());
+        return null;
+    }
 }
 
 /// <summary>
@@ -102,7 +117,15 @@ internal sealed class LocalOutboxTransport : IAnalyticsTransport
     {
         try
         {
-            if (!File.Exists(path)) return;
+            switch (DataFiles.KindOf(path))
+            {
+                case DataFileKind.Missing:
+                    return;
+                case DataFileKind.Folder or DataFileKind.Other:
+                    // Appending to a pipe would block the sender, to a folder it would fail for ever.
+                    DataFiles.SetAside(path);
+                    return;
+            }
             using var s = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.Read);
             long end = s.Length;
             var buffer = new byte[4096];

@@ -16,8 +16,11 @@ public sealed record AnalyticsTuning
     /// <summary>First retry delay after a failure; it doubles per failure up to <see cref="BackoffCap"/>, half of it jittered.</summary>
     public TimeSpan BackoffBase { get; init; } = TimeSpan.FromSeconds(1);
     public TimeSpan BackoffCap { get; init; } = TimeSpan.FromMinutes(5);
-    /// <summary>How long to hold off after the service says it is throttling us (HTTP 429).</summary>
+    /// <summary>How long to hold off after the service says it is throttling us (HTTP 429) without saying for how long.</summary>
     public TimeSpan ThrottlePause { get; init; } = TimeSpan.FromSeconds(30);
+    /// <summary>The bounds a 429's own Retry-After is held to: no hammering, and no silence for hours.</summary>
+    public TimeSpan MinRetryAfter { get; init; } = TimeSpan.FromSeconds(1);
+    public TimeSpan MaxRetryAfter { get; init; } = TimeSpan.FromMinutes(10);
     /// <summary>How long the quit flush may take.</summary>
     public TimeSpan QuitDeadline { get; init; } = TimeSpan.FromSeconds(2);
 }

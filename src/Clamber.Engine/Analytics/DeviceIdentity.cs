@@ -11,6 +11,7 @@ namespace Clamber.Engine;
 internal sealed record DeviceIdentity(string DeviceId, long Launch)
 {
     public const string FileName = "analytics-device.json";
+    private const long MaxFileBytes = 64 * 1024;
 
     /// <summary>Reads the stored identity and counts this launch; makes a new id when there is none.</summary>
     public static DeviceIdentity Begin(string? folder, ulong seed, Action<LogLevel, string> report)
@@ -41,10 +42,27 @@ internal sealed record DeviceIdentity(string DeviceId, long Launch)
 
     private static DeviceIdentity? Read(string path, Action<LogLevel, string> report)
     {
-        if (!File.Exists(path)) return null;
+        DataFiles.ReadResult read;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            read = DataFiles.Read(path, MaxFileBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            read = new DataFiles.ReadResult(null, e.Message);
+        }
+        if (read.IsMissing) return null;
+        if (read.Bytes is not { } bytes)
+        {
+            // Not a file at all: moved aside, or the new id could never be written in its place.
+            try { DataFiles.SetAside(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { _ = e; }
+            report(LogLevel.Warning, $"analytics: {FileName} is unreadable ({read.Problem}); this installation gets a new device id");
+            return null;
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes);
             var id = doc.RootElement.GetProperty("device_id").GetString();
             long launch = doc.RootElement.GetProperty("launch").GetInt64();
             if (id is { Length: >= 5 } && launch >= 0) return new DeviceIdentity(id, launch);

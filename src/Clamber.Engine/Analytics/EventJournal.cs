@@ -21,6 +21,8 @@ internal sealed class EventJournal : IDisposable
 {
     public const string FileName = "analytics-queue.journal";
     private const long CompactAbove = 1024 * 1024;
+    /// <summary>A full queue of the largest events is about 32 MB; a file far past that is not ours to read.</summary>
+    private const long MaxFileBytes = 64 * 1024 * 1024;
 
     private readonly object _gate = new();
     private readonly List<QueuedEvent> _pending = new();
@@ -144,8 +146,13 @@ internal sealed class EventJournal : IDisposable
 
     private void Load()
     {
-        if (_path is null || !File.Exists(_path)) return;
-        var bytes = File.ReadAllBytes(_path);
+        if (_path is null) return;
+        var read = DataFiles.Read(_path, MaxFileBytes);
+        if (read.Bytes is not { } bytes)
+        {
+            if (!read.IsMissing) SetAside(read.Problem);
+            return;
+        }
         var waiting = new Dictionary<long, QueuedEvent>();
         int bad = 0, start = 0;
         bool tornTail = false;
@@ -169,6 +176,20 @@ internal sealed class EventJournal : IDisposable
         {
             _pending.RemoveAt(0);
             DroppedOverCap++;
+        }
+    }
+
+    /// <summary>A queue file that cannot be read (a pipe, a device, a folder, far too large) is kept aside, and a new one begins.</summary>
+    private void SetAside(string problem)
+    {
+        try
+        {
+            string aside = DataFiles.SetAside(_path!);
+            _report(LogLevel.Warning, $"analytics: {FileName} is unreadable ({problem}); moved it to '{Path.GetFileName(aside)}' and started a new queue");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _report(LogLevel.Warning, $"analytics: {FileName} is unreadable ({problem}) and cannot be moved aside ({e.Message})");
         }
     }
 
@@ -205,17 +226,26 @@ internal sealed class EventJournal : IDisposable
     private void Rewrite()
     {
         if (_path is null) return;
-        CloseStream();
         string temp = _path + ".tmp";
         using (var tmp = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             foreach (var e in _pending) tmp.Write(Line(EventRecord(e.Seq, e.Json)));
             tmp.Flush(true);
         }
-        File.Move(temp, _path, overwrite: true);
-        // Held exclusively: a second copy of the game on the same folder gets a memory queue instead of
-        // interleaving its records with ours.
-        _stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.None);
+        CloseStream();
+        try
+        {
+            File.Move(temp, _path, overwrite: true);
+        }
+        finally
+        {
+            // The new file, or the old one when the rename failed: either holds every waiting event.
+            // Held exclusively: a second copy of the game on the same folder gets a memory queue instead of
+            // interleaving its records with ours. Not opened in append mode, which refuses to cut the file back
+            // once everything is delivered.
+            _stream = new FileStream(_path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+            _stream.Seek(0, SeekOrigin.End);
+        }
     }
 
     private void WriteLine(string payload)

@@ -21,7 +21,7 @@ public sealed partial class World
         Clock = new Clock();
         Screen = new Screen();
         Input = new Input();
-        Log = new Log();
+        Log = options.Log ?? new Log();
         Random = new RandomSource(options.Seed);
         Calendar = options.Calendar ?? new FixedCalendar();
         Routines = new RoutineScheduler(Clock);
@@ -171,4 +171,9 @@ public sealed class WorldOptions
     public ICalendar? Calendar { get; init; }
     /// <summary>Folder for preferences and analytics; null keeps everything in memory.</summary>
     public string? DataFolder { get; init; }
+    /// <summary>
+    /// The log to use, for a host that prints lines as they come: it must be listening before the world opens
+    /// its data folder, whose warnings come first. Null makes a new one.
+    /// </summary>
+    public Log? Log { get; init; }
 }

@@ -8,9 +8,10 @@ namespace Clamber.Engine;
 /// </summary>
 public sealed class InputState
 {
-    private readonly bool[] _down = new bool[128];
-    private readonly bool[] _held = new bool[128];
-    private readonly bool[] _up = new bool[128];
+    private static readonly int KeyCount = (int)Enum.GetValues<Key>().Max() + 1;
+    private readonly bool[] _down = new bool[KeyCount];
+    private readonly bool[] _held = new bool[KeyCount];
+    private readonly bool[] _up = new bool[KeyCount];
 
     public bool PointerDown { get; set; }
     public bool PointerHeld { get; set; }

@@ -15,6 +15,7 @@ public sealed class ScriptedInput : IInputSource
     private Vector2 _position;
     private bool _held;
     private readonly HashSet<Key> _keysHeld = new();
+    private readonly List<InputAction> _drags = new();
 
     public ScriptedInput(Screen screen) => _screen = screen;
 
@@ -54,6 +55,7 @@ public sealed class ScriptedInput : IInputSource
         state.ClearEdges();
         while (_next < _timeline.Count && _timeline[_next].Frame <= frame)
             Apply(state, _timeline[_next++]);
+        MoveDrags(frame);
         foreach (var a in _queued) Apply(state, a);
         _queued.Clear();
         state.PointerPosition = _position;
@@ -64,7 +66,7 @@ public sealed class ScriptedInput : IInputSource
 
     private void Apply(InputState state, InputAction a)
     {
-        if (a.At is { } at) _position = at.Resolve(_screen);
+        if (a.At is { } at && a.Verb != InputVerb.DragMove) _position = at.Resolve(_screen);
         switch (a.Verb)
         {
             case InputVerb.Down:
@@ -86,13 +88,40 @@ public sealed class ScriptedInput : IInputSource
             case InputVerb.KeyUp:
                 if (_keysHeld.Remove(a.Key)) state.SetKey(a.Key, state.KeyDown(a.Key), false, true); // a tap inside one frame keeps its down
                 break;
+            case InputVerb.DragMove:
+                _drags.Add(a);
+                break;
             case InputVerb.Move:
                 break;
         }
     }
+
+    /// <summary>A drag's move is worked out frame by frame: step i of N puts the pointer i/N of the way along.</summary>
+    private void MoveDrags(long frame)
+    {
+        for (int i = _drags.Count - 1; i >= 0; i--)
+        {
+            var d = _drags[i];
+            long step = frame - d.Frame + 1;
+            if (step < 1) continue;
+            float t = step >= d.Frames ? 1f : (float)step / d.Frames;
+            var from = d.From!.Value;
+            var to = d.At!.Value;
+            _position = new ScreenPoint(from.X + (to.X - from.X) * t, from.Y + (to.Y - from.Y) * t, from.IsFraction).Resolve(_screen);
+            if (step >= d.Frames) _drags.RemoveAt(i);
+        }
+    }
 }
 
-public enum InputVerb { Move, Down, Up, Click, KeyDown, KeyUp }
+public enum InputVerb { Move, Down, Up, Click, KeyDown, KeyUp, DragMove }
 
-/// <summary>One scripted input action at a frame. <see cref="At"/> moves the pointer first when given.</summary>
-public readonly record struct InputAction(long Frame, InputVerb Verb, ScreenPoint? At, Key Key = Key.None);
+/// <summary>
+/// One scripted input action at a frame. <see cref="At"/> moves the pointer first when given. A
+/// <see cref="InputVerb.DragMove"/> starts at its frame and moves the pointer from <see cref="From"/> to
+/// <see cref="At"/> over <see cref="Frames"/> frames, one step a frame.
+/// </summary>
+public readonly record struct InputAction(long Frame, InputVerb Verb, ScreenPoint? At, Key Key = Key.None)
+{
+    public ScreenPoint? From { get; init; }
+    public long Frames { get; init; } = 1;
+}

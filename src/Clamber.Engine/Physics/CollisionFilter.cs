@@ -36,6 +36,9 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
     public bool LayersCollide(int a, int b) =>
         (uint)a >= Layers.Count || (uint)b >= Layers.Count || (_layerMasks[a] & (1 << b)) != 0;
 
+    /// <summary>Every layer collides with every layer again.</summary>
+    public void ResetLayers() => Array.Fill(_layerMasks, ~0);
+
     public void SetLayerCollision(int a, int b, bool collide)
     {
         if (collide) { _layerMasks[a] |= 1 << b; _layerMasks[b] |= 1 << a; }

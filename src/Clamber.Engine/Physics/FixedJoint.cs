@@ -16,8 +16,16 @@ public sealed class FixedJoint : Joint
     {
         var a = own.Jitter!;
         var b = other?.Jitter ?? physics.Jitter.NullBody;
-        _weld = new WeldJoint(physics.Jitter, a, b, a.Position);
+        _weld = new WeldJoint(physics.Jitter, a, b, AnchorBody(own, other).Position);
     }
+
+    /// <summary>
+    /// The weld's socket sits on this body, or on the connected one when only that one moves: the angle half
+    /// of a weld gives a little under load, and a socket far from the hanging body (at the centre of a long
+    /// fixed stick, say) lets that body swing round it on the whole lever.
+    /// </summary>
+    private static Jitter2.Dynamics.RigidBody AnchorBody(PhysicsBody own, PhysicsBody? other) =>
+        other?.Jitter is { } o && other.IsDynamic && !own.IsDynamic ? o : own.Jitter!;
 
     internal override void Destroy(PhysicsWorld physics)
     {

@@ -49,6 +49,9 @@ public abstract class Joint : Component
     /// <summary>Makes the Jitter constraints; <paramref name="other"/> null means the world.</summary>
     internal abstract void Create(PhysicsWorld physics, PhysicsBody own, PhysicsBody? other);
     internal abstract void Destroy(PhysicsWorld physics);
+    /// <summary>Called before every step while the joint holds (drives set their motors here).</summary>
+    internal virtual void BeforeStep(float dt) { }
+
     /// <summary>False once Jitter dropped a constraint (it goes with a removed body).</summary>
     internal abstract bool ConstraintsValid { get; }
 

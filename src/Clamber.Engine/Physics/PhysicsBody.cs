@@ -41,6 +41,13 @@ internal sealed class PhysicsBody
     /// <summary>A kinematic move under way this step: where the body must be when the step ends.</summary>
     public bool HasKinematicTarget { get; set; }
     public bool WriteTargetToTransform { get; set; }
+    /// <summary>A dynamic body carried to a move's target in this step, many times heavier until it ends.</summary>
+    public bool Carried { get; set; }
+    /// <summary>The pose after the last step that left it finite (for putting a broken body back).</summary>
+    public Jitter2.LinearMath.JVector LastGoodPosition { get; set; }
+    public Jitter2.LinearMath.JQuaternion LastGoodOrientation { get; set; }
+    public bool HasGoodState { get; set; }
+    public bool ReportedBadState { get; set; }
     public Vector3 TargetPosition { get; set; }
     public Quaternion TargetRotation { get; set; }
 

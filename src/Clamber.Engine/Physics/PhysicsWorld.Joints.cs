@@ -39,6 +39,12 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    private void PrepareJoints(float dt)
+    {
+        for (int i = 0; i < _joints.Count; i++)
+            if (_joints[i].Built) _joints[i].BeforeStep(dt);
+    }
+
     private void Build(Joint joint, PhysicsBody own, PhysicsBody? other)
     {
         joint.Create(this, own, other);

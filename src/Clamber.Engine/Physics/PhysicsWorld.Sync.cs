@@ -7,6 +7,9 @@ namespace Clamber.Engine;
 // Transforms to bodies before the step, bodies to transforms after it.
 public sealed partial class PhysicsWorld
 {
+    /// <summary>How much heavier a body moved by hand is while it is carried through a step.</summary>
+    public const float CarriedMassFactor = 30f;
+
     private void PushTransforms(float dt)
     {
         for (int i = 0; i < _bodies.Count; i++)
@@ -26,7 +29,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             if (rb.IsKinematic) PushKinematic(holder, body, rb, moved, dt);
-            else PushDynamic(holder, rb, moved);
+            else PushDynamic(holder, rb, moved, dt);
         }
     }
 
@@ -80,18 +83,33 @@ public sealed partial class PhysicsWorld
         rb.ClearPendingPush();
     }
 
-    private void PushDynamic(PhysicsBody holder, Rigidbody rb, bool moved)
+    /// <summary>
+    /// A dynamic body sent somewhere with a move is carried there through the step, not placed: it gets the
+    /// velocity that lands it on the target and, for this step only, <see cref="CarriedMassFactor"/> times its
+    /// mass, so the joints and contacts behind it follow it (placed, it left every joint on it to snap back
+    /// from a gap, and a chain of light limbs behind a placed hand flew apart that way) while they can still
+    /// hold it back a little rather than be torn open (an infinitely heavy one tore them). It turns only to a
+    /// rotation target: free to turn, a carried body was whirled round by the joints pulling on it. Afterwards
+    /// it is at rest where it was sent (a hand carried while it still spun from hanging free kept that spin
+    /// between its moves and wrenched its wrist open).
+    /// </summary>
+    private void PushDynamic(PhysicsBody holder, Rigidbody rb, bool moved, float dt)
     {
         var body = holder.Jitter!;
         if (rb.MoveTarget.HasValue || rb.MoveRotationTarget.HasValue)
         {
+            bool turn = rb.MoveRotationTarget.HasValue;
             var rotation = rb.MoveRotationTarget ?? holder.Orientation;
             var pivot = rb.MoveTarget ?? holder.PivotPosition;
             rb.MoveTarget = null;
             rb.MoveRotationTarget = null;
-            body.Position = holder.BodyPositionFor(pivot, rotation);
-            body.Orientation = rotation;
             body.SetActivationState(true);
+            body.Velocity = (holder.BodyPositionFor(pivot, rotation) - (Vector3)body.Position) * (1f / dt);
+            body.AngularVelocity = turn ? AngularVelocityTo(body.Orientation, rotation, dt) : JVector.Zero;
+            var none = new JSymmetricMatrix(0f, 0f, 0f, 0f, 0f, 0f);
+            body.SetMassInertia(in none, 1f / (rb.Mass * CarriedMassFactor), setAsInverse: true);
+            holder.Carried = true;
+            rb.ClearPendingPush();
             holder.SeenStamp = holder.Transform.ChangeStamp;
         }
         else if (moved) Teleport(holder);
@@ -120,21 +138,23 @@ public sealed partial class PhysicsWorld
         {
             var holder = _moving[i];
             var rb = holder.Rigidbody!;
-            if (holder.Jitter is not { } body || rb.IsKinematic) continue;
+            if (holder.Jitter is not { } body || rb.IsKinematic || holder.Carried) continue;
             bool pushed = rb.HasPendingPush;
             // A sleeping body must not gather gravity while it sleeps.
             if (!body.IsActive && !pushed) continue;
             float inverseMass = 1f / rb.Mass;
             Vector3 v = body.Velocity;
+            Vector3 w = body.AngularVelocity;
             Vector3 acceleration = rb.UseGravity ? Gravity : Vector3.Zero;
             if (pushed)
             {
                 v += rb.PendingVelocityChange + rb.PendingImpulse * inverseMass;
                 acceleration += rb.PendingAcceleration + rb.PendingForce * inverseMass;
+                if (rb.HasPendingTurn) w += Turn(body, rb, dt);
                 rb.ClearPendingPush();
             }
             v = (v + acceleration * dt) * (1f / (1f + dt * rb.Drag));
-            Vector3 w = rb.FreezeRotation ? Vector3.Zero : (Vector3)body.AngularVelocity * (1f / (1f + dt * rb.AngularDrag));
+            w = rb.FreezeRotation ? Vector3.Zero : w * (1f / (1f + dt * rb.AngularDrag));
             if (!body.IsActive)
             {
                 body.Velocity = v;
@@ -147,11 +167,27 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>The change of angular velocity the queued turning pushes make over a step of dt.</summary>
+    private static Vector3 Turn(RigidBody body, Rigidbody rb, float dt)
+    {
+        var inverseInertia = body.Data.InverseInertiaWorld;
+        Vector3 impulse = rb.PendingAngularImpulse + rb.PendingTorque * dt;
+        Vector3 fromImpulse = JVector.Transform(impulse, inverseInertia);
+        return rb.PendingAngularVelocityChange + rb.PendingAngularAcceleration * dt + fromImpulse;
+    }
+
     private void FinishKinematicMoves()
     {
         for (int i = 0; i < _moving.Count; i++)
         {
             var holder = _moving[i];
+            if (holder.Carried && holder.Jitter is { } carried)
+            {
+                holder.Carried = false;
+                UpdateMass(holder);
+                carried.Velocity = JVector.Zero;
+                carried.AngularVelocity = JVector.Zero;
+            }
             if (!holder.HasKinematicTarget || holder.Jitter is not { } body) continue;
             holder.HasKinematicTarget = false;
             body.Position = holder.TargetPosition;

@@ -38,8 +38,8 @@ public sealed partial class PhysicsWorld
         {
             // Gravity and drag are applied by the facade (Jitter's own damping differs from the usual rule).
             Gravity = JVector.Zero,
-            SubstepCount = 2,
-            SolverIterations = (solver: 6, relaxation: 2),
+            SubstepCount = DefaultSubsteps,
+            SolverIterations = (solver: DefaultIterations, relaxation: 2),
             // Jitter numbers shapes and bodies from one process-wide counter. In Regular mode the pair order
             // follows those numbers, so two identical worlds built while another world exists diverge (tests
             // running side by side did). Deterministic mode orders by what the world itself added.
@@ -53,13 +53,24 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>The gravity vector every body with <see cref="Rigidbody.UseGravity"/> feels.</summary>
-    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+    public Vector3 Gravity { get; set; } = DefaultGravity;
+
+    private const int DefaultSubsteps = 2;
+    private const int DefaultIterations = 6;
+    private static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
     /// <summary>Solver substeps per step (2 by default; more make stiff chains such as ragdolls calmer).</summary>
     public int SubstepCount
     {
         get => _jitter.SubstepCount;
         set => _jitter.SubstepCount = value;
+    }
+
+    /// <summary>Solver iterations per substep (6 by default; more hold long chains of joints tighter).</summary>
+    public int SolverIterations
+    {
+        get => _jitter.SolverIterations.solver;
+        set => _jitter.SolverIterations = (Math.Max(1, value), _jitter.SolverIterations.relaxation);
     }
 
     /// <summary>Whether resting bodies may fall asleep (they wake when touched or pushed).</summary>
@@ -71,6 +82,13 @@ public sealed partial class PhysicsWorld
 
     /// <summary>The length of the step being run or last run, seconds.</summary>
     public float StepDeltaTime => _stepDt;
+
+    /// <summary>
+    /// Raised after every fixed step, once bodies are written back to their transforms and before the step's
+    /// contact moments are delivered: the moment to look at the simulation as it stands (tests check their
+    /// invariants here).
+    /// </summary>
+    public event Action? Stepped;
 
     /// <summary>Bodies in the simulation: one per rigidbody and one per static collider.</summary>
     public int BodyCount => _bodies.Count;
@@ -90,14 +108,30 @@ public sealed partial class PhysicsWorld
         FlushDirty();
         PushTransforms(dt);
         RefreshJoints();
+        PrepareJoints(dt);
         ApplySpringForces(dt);
         ApplyPushes(dt);
+        GuardStates();
         _jitter.Step(dt, multiThread: false);
         FinishKinematicMoves();
+        RememberGoodStates();
         WriteBack();
         _triggers.Update(_stepIndex, _moving);
         _stepping = false;
+        Stepped?.Invoke();
         _moments.Deliver();
+    }
+
+    /// <summary>
+    /// Back to the settings a new world starts with: gravity, substeps, every layer colliding. A scene load does
+    /// this before the new scene is built, so each scene's physics is what its own builder sets.
+    /// </summary>
+    internal void ResetSettings()
+    {
+        Gravity = DefaultGravity;
+        SubstepCount = DefaultSubsteps;
+        SolverIterations = DefaultIterations;
+        _filter.ResetLayers();
     }
 
     /// <summary>Drops every body, joint and pending moment (the objects that owned them are gone).</summary>

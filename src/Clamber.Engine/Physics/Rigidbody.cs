@@ -28,6 +28,10 @@ public sealed class Rigidbody : Component
     internal Vector3 PendingAcceleration;
     internal Vector3 PendingImpulse;
     internal Vector3 PendingVelocityChange;
+    internal Vector3 PendingTorque;
+    internal Vector3 PendingAngularAcceleration;
+    internal Vector3 PendingAngularImpulse;
+    internal Vector3 PendingAngularVelocityChange;
     internal Vector3? MoveTarget;
     internal Quaternion? MoveRotationTarget;
 
@@ -169,9 +173,28 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>
+    /// Adds a turning push about the centre of mass for the next step, world axes: newton-metres (or, with
+    /// <see cref="ForceMode.Acceleration"/> and <see cref="ForceMode.VelocityChange"/>, radians per second
+    /// squared or per second whatever the inertia). Kinematic bodies and frozen rotations ignore it.
+    /// </summary>
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
+    {
+        if (_isKinematic || _freezeRotation) return;
+        switch (mode)
+        {
+            case ForceMode.Force: PendingTorque += torque; break;
+            case ForceMode.Acceleration: PendingAngularAcceleration += torque; break;
+            case ForceMode.Impulse: PendingAngularImpulse += torque; break;
+            case ForceMode.VelocityChange: PendingAngularVelocityChange += torque; break;
+        }
+        WakeUp();
+    }
+
+    /// <summary>
     /// Moves the body to <paramref name="position"/> at the next physics step. A kinematic body travels there
-    /// during the step (pushing what is in the way); a dynamic body is placed there before the step and keeps
-    /// its velocity.
+    /// during the step (pushing what is in the way); so does a dynamic body, carried much heavier than it is for
+    /// that step so joints and contacts follow it (they may hold it back a little), and afterwards it is at
+    /// rest where it was sent.
     /// </summary>
     public void MovePosition(Vector3 position)
     {
@@ -188,11 +211,16 @@ public sealed class Rigidbody : Component
 
     internal bool HasPendingPush =>
         PendingForce != Vector3.Zero || PendingAcceleration != Vector3.Zero || PendingImpulse != Vector3.Zero
-        || PendingVelocityChange != Vector3.Zero;
+        || PendingVelocityChange != Vector3.Zero || HasPendingTurn;
+
+    internal bool HasPendingTurn =>
+        PendingTorque != Vector3.Zero || PendingAngularAcceleration != Vector3.Zero || PendingAngularImpulse != Vector3.Zero
+        || PendingAngularVelocityChange != Vector3.Zero;
 
     internal void ClearPendingPush()
     {
         PendingForce = PendingAcceleration = PendingImpulse = PendingVelocityChange = Vector3.Zero;
+        PendingTorque = PendingAngularAcceleration = PendingAngularImpulse = PendingAngularVelocityChange = Vector3.Zero;
     }
 
     /// <summary>The velocities set before the body joined the simulation.</summary>

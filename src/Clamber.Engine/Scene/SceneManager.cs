@@ -89,6 +89,7 @@ public sealed class SceneManager
     private void Load(int index)
     {
         _world.DestroySceneObjects();
+        _world.Physics.ResetSettings();
         ActiveSceneIndex = index;
         _world.Batch(() => _build[index].Build(_world));
         SceneLoaded?.Invoke(_build[index].Name);

@@ -54,7 +54,16 @@ internal sealed class PreferenceDocument
         }
         using (json)
         {
-            return FromJson(json.RootElement, out problem);
+            try
+            {
+                return FromJson(json.RootElement, out problem);
+            }
+            catch (Exception e) when (e is InvalidOperationException or FormatException or ArgumentException or JsonException)
+            {
+                // Valid JSON holding what no save of ours holds: text that is not valid UTF-8 or UTF-16 (a
+                // damaged byte inside a string, a lone surrogate escape) or a value of the wrong kind.
+                return Fail("it holds damaged text or a value of the wrong kind", out problem);
+            }
         }
     }
 
@@ -64,11 +73,13 @@ internal sealed class PreferenceDocument
             || !root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String
             || format.GetString() != FormatName)
             return Fail("it is not a Clamber preferences file", out problem);
-        if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out int v) || v < 1)
+        if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
+            || !version.TryGetInt32(out int v) || v < 1)
             return Fail("it has no valid version", out problem);
         if (v > CurrentVersion)
             return Fail($"it was written by a newer version of the game (format version {v})", out problem);
-        if (!root.TryGetProperty("generation", out var gen) || !gen.TryGetInt64(out long generation)
+        if (!root.TryGetProperty("generation", out var gen) || gen.ValueKind != JsonValueKind.Number
+            || !gen.TryGetInt64(out long generation)
             || !root.TryGetProperty("values", out var valuesJson) || valuesJson.ValueKind != JsonValueKind.Object
             || !root.TryGetProperty("checksum", out var sum) || sum.ValueKind != JsonValueKind.String)
             return Fail("it lacks its generation, values or checksum", out problem);

@@ -2,8 +2,9 @@ namespace Clamber.Engine;
 
 /// <summary>
 /// The preference files in the data folder and the one way they change: the new version is written to a
-/// temporary file beside the main one, flushed to the disk, then renamed over the main file while the version
-/// it replaces becomes the backup. A kill at any moment leaves the main file whole (old or new).
+/// temporary file beside the main one, flushed to the disk and renamed over the main file; then the same is done
+/// for the backup, so that a damaged main file never costs the last save. A kill at any moment leaves a whole
+/// main file (old or new) and a whole backup.
 /// </summary>
 internal sealed class PreferenceFiles
 {
@@ -30,54 +31,28 @@ internal sealed class PreferenceFiles
     public string TempPath { get; }
     public string LockPath { get; }
 
-    /// <summary>Writes <paramref name="bytes"/> as the new main file; throws IOException or UnauthorizedAccessException.</summary>
+    /// <summary>Writes <paramref name="bytes"/> as the new main file and backup; throws IOException or UnauthorizedAccessException.</summary>
     public void Write(byte[] bytes)
+    {
+        WriteTempAndMoveTo(MainPath, bytes);
+        WriteTempAndMoveTo(BackupPath, bytes);
+        DirectorySync.Flush(Folder);
+    }
+
+    private void WriteTempAndMoveTo(string path, byte[] bytes)
     {
         using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);
         }
-        PromoteTemp();
+        // One rename: whoever reads the folder sees the old file or the new one, never a part of either.
+        File.Move(TempPath, path, overwrite: true);
     }
 
-    /// <summary>Renames the (complete, flushed) temporary file over the main file, keeping the old main as backup.</summary>
-    public void PromoteTemp()
-    {
-        if (File.Exists(MainPath)) File.Replace(TempPath, MainPath, BackupPath, ignoreMetadataErrors: true);
-        else File.Move(TempPath, MainPath, overwrite: true);
-        DirectorySync.Flush(Folder);
-    }
-
-    /// <summary>The bytes of a file, or null when it does not exist; too large a file reads as a foreign one.</summary>
-    public static byte[]? ReadIfPresent(string path)
-    {
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists) return null;
-            if (info.Length > MaxFileBytes) return Array.Empty<byte>();
-            return File.ReadAllBytes(path);
-        }
-        catch (FileNotFoundException)
-        {
-            return null;
-        }
-        catch (DirectoryNotFoundException)
-        {
-            return null;
-        }
-    }
+    /// <summary>A file's bytes, or why it cannot be one of ours (see <see cref="DataFiles"/>).</summary>
+    public static DataFiles.ReadResult Read(string path) => DataFiles.Read(path, MaxFileBytes);
 
     /// <summary>Renames a bad file out of the way (never deletes it) and returns its new name.</summary>
-    public string SetAside(string path)
-    {
-        for (int n = 1; ; n++)
-        {
-            string target = $"{path}.corrupt-{n}";
-            if (File.Exists(target) || Directory.Exists(target)) continue;
-            File.Move(path, target);
-            return target;
-        }
-    }
+    public static string SetAside(string path) => DataFiles.SetAside(path);
 }

@@ -3,7 +3,8 @@ namespace Clamber.Engine;
 /// <summary>
 /// Finds the newest whole version among the main file, its backup and a temporary file left by a game killed
 /// between writing and renaming. Damaged main or backup files are renamed aside (never deleted) with a log
-/// line; when the chosen version is not the main file it is made the main file again at once.
+/// line; when the chosen version is not the main file it is made the main file again at once, and a backup
+/// older than the main file is brought up to it.
 /// </summary>
 internal static class PreferenceLoader
 {
@@ -17,6 +18,7 @@ internal static class PreferenceLoader
         // A torn temporary file is just an unfinished save: the next save overwrites it.
         var temp = Read(files, files.TempPath, log, mayRepair, setAsideIfBad: false);
 
+        // The highest generation wins; on a tie the first in this order (main, backup, temporary) does.
         var best = new[] { main, backup, temp }.Where(c => c is not null)
             .MaxBy(c => c!.Document.Generation);
         if (best is null) return null;
@@ -32,25 +34,34 @@ internal static class PreferenceLoader
                         $"because '{PreferenceFiles.MainName}' is missing, damaged or older.");
             if (mayRepair) Repair(files, best, log);
         }
+        else if (mayRepair && (backup is null || backup.Document.Generation < best.Document.Generation))
+        {
+            // A game stopped between its two renames, or a folder from a build that kept only the older version:
+            // the backup is brought up to the main file, so damage to the main file costs nothing.
+            Repair(files, best, log);
+        }
         return best.Document;
     }
 
     private static Candidate? Read(PreferenceFiles files, string path, Log log, bool mayRepair, bool setAsideIfBad)
     {
-        byte[]? bytes;
+        DataFiles.ReadResult read;
         try
         {
-            bytes = PreferenceFiles.ReadIfPresent(path);
+            read = PreferenceFiles.Read(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"Preferences: cannot read '{path}': {e.Message}");
             return null;
         }
-        if (bytes is null) return null;
-        var document = PreferenceDocument.Parse(bytes, out string problem);
+        if (read.IsMissing) return null;
+        string problem = read.Problem;
+        var document = read.Bytes is { } bytes ? PreferenceDocument.Parse(bytes, out problem) : null;
         if (document is not null) return new Candidate(path, document);
-        if (setAsideIfBad) Reject(files, path, problem, log, mayRepair);
+        // A torn temporary file is only an unfinished save that the next save overwrites; one that is not a
+        // file at all would block or break that save, so it goes aside like the others.
+        if (setAsideIfBad || read.Bytes is null) Reject(files, path, problem, log, mayRepair);
         return null;
     }
 
@@ -64,7 +75,7 @@ internal static class PreferenceLoader
         }
         try
         {
-            string aside = files.SetAside(path);
+            string aside = PreferenceFiles.SetAside(path);
             log.Warning($"Preferences: '{name}' is unreadable ({problem}); moved it to '{aside}'.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -77,8 +88,7 @@ internal static class PreferenceLoader
     {
         try
         {
-            if (best.Path == files.TempPath) files.PromoteTemp();
-            else files.Write(best.Document.ToBytes());
+            files.Write(best.Document.ToBytes());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -24,7 +24,7 @@ internal sealed class PreferenceLock : IDisposable
         }
         catch (IOException)
         {
-            problem = "another running copy of the game is using it";
+            problem = "another running copy of the game is using this data folder";
         }
         catch (UnauthorizedAccessException e)
         {

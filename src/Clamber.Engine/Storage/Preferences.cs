@@ -41,6 +41,7 @@ public sealed class Preferences : IDisposable
         catch (Exception e)
         {
             log.Error($"Preferences: cannot use the data folder '{folder}': {e.Message}. Values are kept in memory only.");
+            prefs.NotSavingReason = $"the data folder cannot be used ({e.Message})";
             prefs.ReleaseFolder();
         }
         return prefs;
@@ -51,6 +52,12 @@ public sealed class Preferences : IDisposable
 
     /// <summary>True when changes reach the disk: a data folder is open and this game holds its lock.</summary>
     public bool SavesToDisk => _files is not null;
+
+    /// <summary>
+    /// Why a store opened on a data folder does not save (another running copy holds the folder, or the folder
+    /// cannot be used), in words for the player; null when it saves, and for a store kept in memory on purpose.
+    /// </summary>
+    public string? NotSavingReason { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) =>
         Find(key) is { Kind: PreferenceValue.ValueKind.Int } v ? v.Number : defaultValue;
@@ -114,10 +121,19 @@ public sealed class Preferences : IDisposable
     {
         Directory.CreateDirectory(folder);
         var files = new PreferenceFiles(folder);
+        if (DataFiles.KindOf(files.LockPath) is DataFileKind.Folder or DataFileKind.Other)
+        {
+            // Only a plain file can carry the lock; whatever else sits under its name is moved out of the way.
+            string aside = PreferenceFiles.SetAside(files.LockPath);
+            _log.Warning($"Preferences: '{PreferenceFiles.LockName}' was not a plain file; moved it to '{aside}'.");
+        }
         _lock = PreferenceLock.TryAcquire(files.LockPath, out string problem);
         if (_lock is null)
+        {
             _log.Warning($"Preferences: cannot save to '{files.Folder}': {problem}. This copy reads the saved " +
                          "values but will not save its changes.");
+            NotSavingReason = problem;
+        }
         var loaded = PreferenceLoader.Load(files, _log, mayRepair: _lock is not null);
         if (loaded is not null)
         {
@@ -144,8 +160,10 @@ public sealed class Preferences : IDisposable
         }
         try
         {
-            _files.Write(new PreferenceDocument(_generation + 1, _values).ToBytes());
-            _generation++;
+            // Saturates rather than wraps: a wrapped number would make the next start pick the older backup.
+            long next = _generation == long.MaxValue ? long.MaxValue : _generation + 1;
+            _files.Write(new PreferenceDocument(next, _values).ToBytes());
+            _generation = next;
             _dirty = false;
             if (_failing) _log.Info("Preferences: saving works again.");
             _failing = false;

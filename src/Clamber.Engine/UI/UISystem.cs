@@ -14,6 +14,8 @@ public sealed partial class UISystem
     private readonly List<Canvas> _frameCanvases = new();
     private readonly List<Canvas> _raycastCanvases = new();
     private readonly List<Graphic> _raycastGraphics = new();
+    /// <summary>The frame whose press landed on an element, as it stood when the press came.</summary>
+    private long _pressOnElementFrame = -1;
 
     internal UISystem(World world) => _world = world;
 
@@ -58,11 +60,16 @@ public sealed partial class UISystem
         return null;
     }
 
-    /// <summary>Whether the finger (-1 or 0: the mouse, the first touch) is over an element that catches the
-    /// pointer. Any other finger is not on the screen.</summary>
+    /// <summary>
+    /// Whether the finger (-1 or 0: the mouse, the first touch) is over an element that catches the pointer.
+    /// Any other finger is not on the screen. In the frame of a press, a press that landed on an element counts
+    /// as over it even when its click has just closed that element: a tap on a panel's close button is the
+    /// panel's, not the scene's.
+    /// </summary>
     public bool IsPointerOverElement(int fingerId = -1)
     {
         if (fingerId is not (-1 or 0)) return false;
+        if (_pressOnElementFrame == _world.Clock.FrameCount) return true;
         return Raycast(_world.Input.PointerPosition) is not null;
     }
 
@@ -82,6 +89,7 @@ public sealed partial class UISystem
         if (input.PrimaryDown)
         {
             Release();
+            if (Raycast(input.PointerPosition) is not null) _pressOnElementFrame = _world.Clock.FrameCount;
             var button = ButtonAt(input.PointerPosition);
             if (button is not null && button.IsInteractableInHierarchy)
             {

@@ -49,6 +49,9 @@ public sealed class Girl : Component, IWinPosition
     {
         _girlMover.StopMoving();
         _girlRagdoll.MakeAnimation();
+        // The animation places her hands from now on: a travel still under way would hold a hand back at the
+        // wall while the balcony puts the rest of her up there.
+        _girlMover.EndTravels();
     }
 
     /// <summary>Places her at the point: its world position, but its rotation relative to its own parent.</summary>

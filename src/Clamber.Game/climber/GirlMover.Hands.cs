@@ -24,11 +24,13 @@ public sealed partial class GirlMover
             if (CandidateIsLeft())
             {
                 if (p.X <= xR + _movingOffsetX && dR <= _maxDistanceToStick) LeftHand(stick, _leftHand);
+                else if (dR > _maxDistanceToStick) OutOfReach?.Invoke(stick);
             }
             else if (p.X >= xL - _movingOffsetX && dL <= _maxDistanceToStick)
             {
                 RightHand(stick, _rightHand);
             }
+            else if (dL > _maxDistanceToStick) OutOfReach?.Invoke(stick);
             return;
         }
 
@@ -37,6 +39,7 @@ public sealed partial class GirlMover
             StartRoutine(JumpBeforeStartMoving(stick, dL, dR));
             _isFirstInteraction = false;
         }
+        else if (_isPlayerMoving) OutOfReach?.Invoke(stick);
     }
 
     private bool CandidateIsLeft()
@@ -89,6 +92,8 @@ public sealed partial class GirlMover
         if (isLeft) _isPreviousLeftClimbed = false;
         else _idPreviousRightClimbed = false;
         float percent = d * 100f / (_maxDistanceToStick * 2f);
+        if (isLeft) _leftDestination = stick.ConnectToStickPoint.Position;
+        else _rightDestination = stick.ConnectToStickPoint.Position;
         _phisicsClimb.Climb(hand, stick, percent);
         StartRoutine(WaitMoving(hand, stick));
         GlowHand(hand);
@@ -100,12 +105,14 @@ public sealed partial class GirlMover
         if (hand.GameObject == _leftHand.GameObject)
         {
             _leftStick = stick;
+            _leftDestination = null;
             _isPreviousLeftClimbed = true;
             GlowHand(_rightHand);
         }
         else
         {
             _rightStick = stick;
+            _rightDestination = null;
             _idPreviousRightClimbed = true;
             GlowHand(_leftHand);
         }

@@ -36,12 +36,17 @@ public sealed partial class GirlMover : Component
     private bool _isPreviousLeftClimbed = true;
     private bool _idPreviousRightClimbed = true;
     private bool _isHang;
+    /// <summary>Where a travelling hand is going (her body starts to follow as the hand sets off).</summary>
+    private Vector3? _leftDestination;
+    private Vector3? _rightDestination;
 
     public event Action<string>? Fell;
     public event Action? Jumped;
     /// <summary>A hand was chosen for a stick, before its travel starts; carries the stick's grab point.</summary>
     public event Action<Vector3>? Connected;
     public event Action? MovementStarted;
+    /// <summary>A stick was fixed where the hand whose turn it is cannot reach it (the first: not near her).</summary>
+    internal event Action<Stick>? OutOfReach;
 
     public Transform LeftHandTransform => _leftHand.Transform;
     public Transform RightHandTransform => _rightHand.Transform;
@@ -54,6 +59,8 @@ public sealed partial class GirlMover : Component
     internal bool IsCurrentLeftHand => _isCurrentLeftHand;
     /// <summary>Neither hand is on its way to a stick.</summary>
     internal bool HandsAtRest => _isPreviousLeftClimbed && _idPreviousRightClimbed;
+    internal bool LeftFree => _isPreviousLeftClimbed;
+    internal bool RightFree => _idPreviousRightClimbed;
     internal Rigidbody LeftHandBody => _leftHand;
     internal Rigidbody RightHandBody => _rightHand;
     internal Transform CenterPoint => _centerPoint;
@@ -92,6 +99,16 @@ public sealed partial class GirlMover : Component
 
     public void StopMoving() => _isPlayerMoving = false;
 
+    /// <summary>The hand holds a stick or is on its way to one (the connect mass and no gravity say so).</summary>
+    internal bool Grips(Rigidbody hand) => !hand.UseGravity && hand.Mass == _girl.HandMassToConnect;
+
+    /// <summary>Where the hand grips, or will once its travel ends.</summary>
+    internal Vector3 GripPoint(Rigidbody hand) =>
+        (hand == _leftHand ? _leftDestination : _rightDestination) ?? hand.Position;
+
+    /// <summary>Ends every hand travel at its next step, unattached (as a fall does).</summary>
+    internal void EndTravels() => _phisicsClimb.Stop();
+
     public void StartHang()
     {
         _isHang = true;
@@ -126,6 +143,7 @@ public sealed partial class GirlMover : Component
     internal void Falling(string reason)
     {
         _isPlayerMoving = false;
+        _leftDestination = _rightDestination = null;
         _phisicsClimb.Stop();
         Fell?.Invoke(reason);
         PrepareToHang(_leftHand);

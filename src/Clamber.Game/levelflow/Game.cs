@@ -35,8 +35,11 @@ public sealed class Game : Component
     public event Action? TutorialStarted;
     public event Action? TutorialEnded;
 
-    /// <summary>The saved level number, read from the store at every access (1 on a fresh installation).</summary>
-    public int CurrentLevel => World.Preferences.GetInt(CURRENT_LEVEL_ID, 1);
+    /// <summary>
+    /// The saved level number, read from the store at every access (1 on a fresh installation). A stored number
+    /// below 1 reads as 1: level 0 would map to the start-up scene, which would then load itself every frame.
+    /// </summary>
+    public int CurrentLevel => Math.Max(1, World.Preferences.GetInt(CURRENT_LEVEL_ID, 1));
 
     /// <summary>Whole seconds since the level started, truncated.</summary>
     public int _SpentTime => (int)_spentTime;
@@ -67,7 +70,8 @@ public sealed class Game : Component
             return;
         }
         // The press is not consumed: the thrower sees the same press and can throw the first stick with it.
-        if (Input.PrimaryDown)
+        // A press on the interface (the gear, say) is the interface's, as it is for the thrower.
+        if (Input.PrimaryDown && !World.UI.IsPointerOverElement(Input.FirstTouchFingerId))
         {
             _isLevelStarted = true;
             LevelStarted?.Invoke();
@@ -85,7 +89,8 @@ public sealed class Game : Component
         _girl.Win();
         _player.StopThrowing(true);
         LevelWon?.Invoke();
-        World.Preferences.SetInt(CURRENT_LEVEL_ID, CurrentLevel + 1);
+        // Stops at the largest number rather than wrapping below 1 (only a hand-edited store gets there).
+        World.Preferences.SetInt(CURRENT_LEVEL_ID, CurrentLevel == int.MaxValue ? int.MaxValue : CurrentLevel + 1);
     }
 
     public void LoseGame()

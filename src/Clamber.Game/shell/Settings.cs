@@ -45,6 +45,26 @@ public sealed class Settings : Component
         Changed();
     }
 
+    /// <summary>
+    /// The mute key: flips the same sound switch as the panel's button, through the scene's panel when it has one
+    /// (stored, applied, icon updated), else straight in the store and the volume for the next panel to read.
+    /// </summary>
+    public static void FlipSound(World world)
+    {
+        var panel = world.FindObjectsOfType<Settings>().FirstOrDefault(s => s.IsActiveAndEnabled);
+        if (panel is not null)
+        {
+            panel.ChangeAudioSetting();
+            return;
+        }
+        bool on = world.Preferences.GetInt(AUDIO, 1) != 1;
+        bool vibration = world.Preferences.GetInt(VIBRATION, 1) == 1;
+        world.Preferences.SetInt(AUDIO, on ? 1 : 0);
+        world.Preferences.SetInt(VIBRATION, vibration ? 1 : 0);
+        world.Audio.GlobalVolume = on ? 1f : 0f;
+        world.Log.Info($"audio:{on}  vibration:{vibration}");
+    }
+
     public void ShowSettings() => _settingsPanel.SetActive(true);
 
     public void HideSettings() => _settingsPanel.SetActive(false);

@@ -46,5 +46,9 @@ public sealed class StickInteractionCollider : Component
     {
         Destroy(_zoneBody);
         _collider.IsTrigger = false;
+        // Solid now, it is the fallen stick's own shape: on the stick's layer, the climber and the other sticks
+        // pass through it as through any stick. (Left where it was, a thrown stick stuck fast in a loose stick
+        // lying on the lawn, and she tried to climb it.)
+        _collider.GameObject.Layer = _stick.GameObject.Layer;
     }
 }

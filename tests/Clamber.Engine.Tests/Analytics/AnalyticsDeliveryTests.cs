@@ -144,4 +144,59 @@ public class AnalyticsDeliveryTests
         }
         Assert.NotEqual(sender.BackoffDelay(3), sender.BackoffDelay(3));
     }
+
+    [Theory]
+    [InlineData(1, "Retry-After: 1")]
+    [InlineData(2, "Date: Wed, 21 Oct 2026 07:28:00 GMT", "Retry-After: Wed, 21 Oct 2026 07:28:02 GMT")]
+    [InlineData(1, "Retry-After: 0")]
+    public void A_429_waits_as_long_as_its_Retry_After_says_in_seconds_or_as_a_date(int seconds, params string[] headers)
+    {
+        using var server = new ScriptedAnalyticsServer(new Reply(429, "{\"code\":429}", headers));
+        var log = new Log();
+        // Without a Retry-After the pause would be half a minute: far past the wait below.
+        using var client = Client(log, null, server.Endpoint, Fast with { ThrottlePause = TimeSpan.FromSeconds(30) });
+        client.Initialize(AnalyticsSettings.DefaultApiKey);
+        client.LogEvent("level_start", Props("i", 0));
+        client.Flush();
+        WaitUntil(() => client.Stats.Sent == 1, "the event went after the pause the service asked for");
+        client.PumpLog();
+        Assert.True(log.Contains($"pausing {seconds} s"), string.Join("\n", log.Lines));
+        Assert.Equal(new[] { 429, 200 }, server.Requests.Select(r => r.AnsweredWith));
+    }
+
+    [Fact]
+    public void A_Retry_After_is_held_within_bounds_and_its_absence_means_the_usual_pause()
+    {
+        var tuning = new AnalyticsTuning();
+        using var journal = EventJournal.InMemory(10, (_, _) => { });
+        using var sender = new AnalyticsSender(journal, new LocalOutboxTransport(null), tuning, 99, (_, _) => { });
+        Assert.Equal(tuning.ThrottlePause, sender.ThrottleDelay(null));
+        Assert.Equal(TimeSpan.FromSeconds(3), sender.ThrottleDelay(TimeSpan.FromSeconds(3)));
+        Assert.Equal(tuning.MinRetryAfter, sender.ThrottleDelay(TimeSpan.FromSeconds(-40))); // a date already past
+        Assert.Equal(tuning.MaxRetryAfter, sender.ThrottleDelay(TimeSpan.FromDays(2)));
+    }
+
+    [Theory]
+    [InlineData(503)]
+    [InlineData(429)]
+    public void A_send_that_fails_at_quit_is_not_promised_a_retry_and_the_log_says_the_events_wait_for_the_next_launch(int status)
+    {
+        using var folder = new TempFolder();
+        using var server = new ScriptedAnalyticsServer(Enumerable.Repeat(new Reply(status), 10).ToArray());
+        var log = new Log();
+        using (var client = Client(log, folder.Path, server.Endpoint))
+        {
+            client.Initialize(AnalyticsSettings.DefaultApiKey);
+            client.LogEvent("level_complete", Props("i", 0));
+            Assert.False(client.Shutdown());
+        }
+        Assert.Single(server.Requests);
+        Assert.True(log.Contains($"at quit failed (HTTP {status})"), string.Join("\n", log.Lines));
+        Assert.True(log.Contains("1 event(s) wait in analytics-queue.journal for the next launch"), string.Join("\n", log.Lines));
+        Assert.False(log.Contains("try 2"), string.Join("\n", log.Lines));
+        Assert.False(log.Contains("pausing"), string.Join("\n", log.Lines));
+
+        using var next = Client(new Log(), folder.Path);
+        Assert.Equal(1, next.Stats.Replayed);
+    }
 }

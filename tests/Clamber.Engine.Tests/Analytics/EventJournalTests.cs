@@ -70,4 +70,26 @@ public class EventJournalTests
         Assert.Equal(0, journal.Count);
         Assert.Equal(0, new FileInfo(folder.File(EventJournal.FileName)).Length);
     }
+
+    [Fact]
+    public void Delivering_the_events_replayed_from_an_earlier_run_empties_the_file_too()
+    {
+        using var folder = new TempFolder();
+        using (var first = Open(folder.Path))
+        {
+            first.Append("{\"n\":1}");
+            first.Append("{\"n\":2}");
+        }
+        var reports = new List<string>();
+        using (var journal = Open(folder.Path, reports))
+        {
+            Assert.Equal(2, journal.Replayed);
+            journal.Remove(journal.Peek(10, 1 << 20).Select(e => e.Seq).ToArray());
+            Assert.Equal(0, new FileInfo(folder.File(EventJournal.FileName)).Length);
+            journal.Append("{\"n\":3}");
+        }
+        Assert.Empty(reports);
+        using var again = Open(folder.Path);
+        Assert.Equal(new[] { "{\"n\":3}" }, again.Peek(10, 1 << 20).Select(e => e.Json));
+    }
 }

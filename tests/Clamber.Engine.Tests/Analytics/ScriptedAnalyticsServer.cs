@@ -12,8 +12,8 @@ namespace Clamber.Engine.Tests.Analytics;
 /// </summary>
 internal sealed class ScriptedAnalyticsServer : IDisposable
 {
-    /// <summary>A scripted answer; <see cref="Hang"/> never answers (until the client gives up).</summary>
-    public sealed record Reply(int Status, string Body = "{}")
+    /// <summary>A scripted answer, with extra header lines ("Name: value") if any; <see cref="Hang"/> never answers.</summary>
+    public sealed record Reply(int Status, string Body = "{}", params string[] Headers)
     {
         public static readonly Reply Hang = new(-1);
     }
@@ -97,7 +97,8 @@ internal sealed class ScriptedAnalyticsServer : IDisposable
         Interlocked.Decrement(ref _open); // before answering: the client may start the next request at once
         var payload = Encoding.UTF8.GetBytes(reply.Body);
         var head = Encoding.ASCII.GetBytes(
-            $"HTTP/1.1 {reply.Status} Scripted\r\nContent-Type: application/json\r\nContent-Length: {payload.Length}\r\nConnection: close\r\n\r\n");
+            $"HTTP/1.1 {reply.Status} Scripted\r\nContent-Type: application/json\r\nContent-Length: {payload.Length}\r\n" +
+            string.Concat(reply.Headers.Select(h => h + "\r\n")) + "Connection: close\r\n\r\n");
         try
         {
             await stream.WriteAsync(head);

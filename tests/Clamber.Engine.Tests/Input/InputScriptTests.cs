@@ -14,6 +14,18 @@ public class InputScriptTests
     [InlineData("1 key Banana", "input:1:", "unknown key 'Banana'")]
     [InlineData("1\n", "input:1:", "needs a verb")]
     [InlineData("1 tap 1 1\n2 tap 2 2\n-3 tap 1 1", "input:3:", "not a frame number")]
+    [InlineData("1 key 999", "input:1:", "unknown key '999'")]
+    [InlineData("1 key -1", "input:1:", "unknown key '-1'")]
+    [InlineData("1 keydown None", "input:1:", "unknown key 'None'")]
+    [InlineData("1 keyup A,B", "input:1:", "unknown key 'A,B'")]
+    [InlineData("1 tap NaN 5", "input:1:", "'NaN' is not a place")]
+    [InlineData("1 move 1e30 5", "input:1:", "'1e30' is not a place")]
+    [InlineData("1 move 50% Infinity%", "input:1:", "'Infinity%' is not a place")]
+    [InlineData("9223372036854775800 tap 1 1", "input:1:", "reaches past frame 10,000,000")]
+    [InlineData("1 tap 1 1\n+9223372036854775807 tap 1 1", "input:2:", "reaches past frame 10,000,000")]
+    [InlineData("1 hold 5 5 10000000", "input:1:", "the release reaches past frame 10,000,000")]
+    [InlineData("5 drag 10 10 20 20 200000000", "input:1:", "reaches past frame 10,000,000")]
+    [InlineData("9999999 drag 10 10 20 20 1", "input:1:", "the drag's release reaches past")]
     public void A_bad_line_is_reported_with_its_line_number(string text, string where, string what)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse(text));
@@ -61,6 +73,26 @@ public class InputScriptTests
             "D-U 20,20", "--- 20,20",
             "DH- 0,0", "-H- 10,20", "-H- 20,40", "-H- 30,60", "--U 30,60",
         }, frames);
+    }
+
+    [Fact]
+    public void A_long_drag_is_one_action_worked_out_frame_by_frame_as_it_plays()
+    {
+        var script = InputScript.Parse("1 drag 0 0 900 0 9000000");
+        Assert.Equal(3, script.Actions.Count);
+        Assert.Equal(9_000_002, script.EndFrame);
+
+        // Polled straight at far frames: the point is worked out for the frame asked, not stored for every frame.
+        var player = new ScriptedInput(new Screen());
+        player.AddRange(script.Actions);
+        var state = new InputState();
+        var seen = new List<string>();
+        foreach (long frame in new long[] { 1, 4_500_001, 9_000_001, 9_000_002 })
+        {
+            player.Poll(state, frame);
+            seen.Add($"{(state.PointerDown ? "D" : "-")}{(state.PointerHeld ? "H" : "-")}{(state.PointerUp ? "U" : "-")} {state.PointerPosition.X:0}");
+        }
+        Assert.Equal(new[] { "DH- 0", "-H- 450", "-H- 900", "--U 900" }, seen);
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public class PreferenceRecoveryTests
         _ => throw new ArgumentOutOfRangeException(nameof(damage)),
     };
 
-    /// <summary>Saves two versions so the backup holds money 400 and the main file money 500.</summary>
+    /// <summary>Saves two versions: money 400, then 500 (which the main file and the backup both hold).</summary>
     private static void SaveTwoVersions(TempFolder folder)
     {
         using var prefs = Preferences.Open(folder.Path, new Log());
@@ -36,7 +36,7 @@ public class PreferenceRecoveryTests
 
     [Theory]
     [MemberData(nameof(Damage))]
-    public void A_damaged_main_file_is_set_aside_with_a_log_line_and_the_backup_is_used(string damage)
+    public void A_damaged_main_file_is_set_aside_with_a_log_line_and_the_backup_loses_nothing(string damage)
     {
         using var folder = new TempFolder();
         SaveTwoVersions(folder);
@@ -46,7 +46,7 @@ public class PreferenceRecoveryTests
         var log = new Log();
         using (var prefs = Preferences.Open(folder.Path, log))
         {
-            Assert.Equal(400, prefs.GetInt("MoneySaveID", -1));
+            Assert.Equal(500, prefs.GetInt("MoneySaveID", -1));
             Assert.Equal("01/02/26", prefs.GetString("RegDaySave"));
         }
         Assert.True(log.Contains("'preferences.json' is unreadable"), string.Join("\n", log.Lines));
@@ -55,7 +55,7 @@ public class PreferenceRecoveryTests
         // The main file is whole again, so the next start needs no recovery.
         var next = new Log();
         using (var reopened = Preferences.Open(folder.Path, next))
-            Assert.Equal(400, reopened.GetInt("MoneySaveID", -1));
+            Assert.Equal(500, reopened.GetInt("MoneySaveID", -1));
         Assert.True(next.Lines.Count == 0, string.Join("\n", next.Lines));
     }
 

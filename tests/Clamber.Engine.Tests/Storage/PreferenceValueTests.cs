@@ -94,7 +94,7 @@ public class PreferenceValueTests
     }
 
     [Fact]
-    public void The_backup_holds_the_version_before_the_last_save()
+    public void The_backup_holds_the_last_save_too()
     {
         using var folder = new TempFolder();
         using var prefs = Reopen(folder);
@@ -103,7 +103,7 @@ public class PreferenceValueTests
         prefs.SetInt("MoneySaveID", 20);
         prefs.Save();
         var backup = PreferenceDocument.Parse(File.ReadAllBytes(folder.BackupFile), out _);
-        Assert.Equal(PreferenceValue.Of(10), backup!.Values["MoneySaveID"]);
+        Assert.Equal(PreferenceValue.Of(20), backup!.Values["MoneySaveID"]);
         Assert.False(File.Exists(folder.TempFile), "the temporary file is renamed into place");
     }
 

@@ -23,7 +23,7 @@ public class ClimbBotTests(Xunit.Abstractions.ITestOutputHelper output)
     [ScenarioWriterFact]
     public void Writes_win_scenarios_that_the_program_wins_with()
     {
-        for (int level = 1; level <= 2; level++)
+        for (int level = 1; level <= ClimbLevels.All.Count; level++)
         {
             bool kept = false;
             foreach (float pace in new[] { 0.55f, 0.6f, 0.65f, 0.7f, 0.5f, 0.75f })

@@ -17,9 +17,10 @@ public sealed class ClimbScenarioTests : IDisposable
         if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
     }
 
-    private ProgramProcess.Result Play(string file)
+    private ProgramProcess.Result Play(string file, int level = 1)
     {
-        var r = ProgramProcess.Run(["--headless", "--level", "1", "--input", ScenarioFiles.PathOf(file), "--data-dir", _data], underXvfb: false);
+        var r = ProgramProcess.Run(["--headless", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--input", ScenarioFiles.PathOf(file), "--data-dir", _data], underXvfb: false);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.StdErr}");
         return r;
     }
@@ -50,6 +51,17 @@ public sealed class ClimbScenarioTests : IDisposable
         Assert.Single(Events("level_complete"));
         Assert.Empty(Events("fail"));
         Assert.Contains("in scene 'Climb 1'", r.StdOut);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_win_scenarios_of_the_later_levels_win_them(int level)
+    {
+        Play($"climb-{level}-win.input", level);
+        Assert.Equal(level + 1, SavedLevel());
+        Assert.Single(Events("level_complete"));
+        Assert.Empty(Events("fail"));
     }
 
     [Fact]

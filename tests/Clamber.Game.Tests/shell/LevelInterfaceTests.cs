@@ -120,4 +120,22 @@ public class LevelInterfaceTests
         Assert.False(ui.SettingsPanel.ActiveSelf);
         Assert.True(f.World.Log.Contains("audio:False  vibration:False"));
     }
+
+    [Fact]
+    public void Presses_on_the_interface_before_the_start_are_the_interfaces_and_do_not_start_the_level()
+    {
+        var (f, ui) = Level(1);
+        Tap(f, ui.SettingsButton);
+        Tap(f, ui.SoundSwitch);
+        Tap(f, ui.SettingsClose);
+        f.Host.RunFor(0.5f);
+        Assert.False(f.Game.IsLevelStarted, "a press on the gear or the panel started the level");
+        Assert.Equal(1f, ui.StartScreen.Group.Alpha);
+        Assert.Equal(new[] { "main_menu" }, Events(f));
+
+        f.Host.Input.Click(270, 500);
+        f.Host.RunFor(0.5f);
+        Assert.True(f.Game.IsLevelStarted, "a press on the scene starts it");
+        Assert.Equal(new[] { "main_menu", "level_start" }, Events(f));
+    }
 }

@@ -92,4 +92,36 @@ public class SettingsTests
         p.Settings.ShowSettings();
         Assert.True(p.SettingsPanel.ActiveSelf);
     }
+
+    [Fact]
+    public void The_mute_key_flips_the_panels_own_switch_so_it_never_unmutes_a_player_who_switched_sound_off_by_surprise()
+    {
+        var p = new Panel();
+        p.Settings.ChangeAudioSetting(); // the player switches sound off at the gear
+
+        Settings.FlipSound(p.World); // M: back on, as the gear would, icon and store included
+        Assert.Equal((1f, 1), (p.World.Audio.GlobalVolume, p.World.Preferences.GetInt("AudioSettings", -1)));
+        Assert.Same(AudioOn, p.AudioIcon.Sprite);
+        Settings.FlipSound(p.World); // M again: off
+        Assert.Equal((0f, 0), (p.World.Audio.GlobalVolume, p.World.Preferences.GetInt("AudioSettings", -1)));
+        Assert.Same(AudioOff, p.AudioIcon.Sprite);
+        Assert.True(p.Settings.IsVibrationOn);
+
+        // The next scene's panel shows what M left, not what the volume was before.
+        var next = new Panel(audio: p.World.Preferences.GetInt("AudioSettings"));
+        Assert.Equal(0f, next.World.Audio.GlobalVolume);
+        Assert.Same(AudioOff, next.AudioIcon.Sprite);
+    }
+
+    [Fact]
+    public void Without_a_panel_in_the_scene_the_mute_key_flips_the_stored_switch_and_the_volume()
+    {
+        var host = new HeadlessHost();
+        host.World.Preferences.SetInt("AudioSettings", 0);
+        Settings.FlipSound(host.World);
+        Assert.Equal((1f, 1), (host.World.Audio.GlobalVolume, host.World.Preferences.GetInt("AudioSettings", -1)));
+        Settings.FlipSound(host.World);
+        Assert.Equal((0f, 0), (host.World.Audio.GlobalVolume, host.World.Preferences.GetInt("AudioSettings", -1)));
+        Assert.Equal(1, host.World.Preferences.GetInt("VibrationSettings", -1));
+    }
 }

@@ -24,6 +24,34 @@ public class StartupSceneTests
         Assert.Equal(2, host.World.Preferences.GetInt(Game.LevelFlow.Game.CURRENT_LEVEL_ID));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    [InlineData(int.MinValue)]
+    public void A_saved_level_below_one_reads_as_level_one_and_the_launch_is_reported_once(int stored)
+    {
+        var host = new HeadlessHost();
+        host.World.Preferences.SetInt(Game.LevelFlow.Game.CURRENT_LEVEL_ID, stored);
+        Assert.True(GameLauncher.Start(host.World, new LaunchOptions()));
+        host.StepFrames(30);
+
+        Assert.Equal(ClimbLevels.All[0].SceneName, host.World.Scenes.ActiveSceneName);
+        Assert.Single(host.World.Analytics.Calls, c => c.Name == "game_start");
+        Assert.Equal(1, host.World.Analytics.Calls.Single(c => c.Name == "last_level")["last_level"]);
+    }
+
+    [Fact]
+    public void A_win_at_the_largest_level_number_stays_there_instead_of_wrapping_below_one()
+    {
+        var host = new HeadlessHost();
+        host.World.Preferences.SetInt(Game.LevelFlow.Game.CURRENT_LEVEL_ID, int.MaxValue);
+        Assert.True(GameLauncher.Start(host.World, new LaunchOptions()));
+        host.Step();
+        var level = host.World.FindObjectsOfType<Game.LevelFlow.Game>().Single(g => g._girl is not null);
+        level.WinGame();
+        Assert.Equal(int.MaxValue, level.CurrentLevel);
+    }
+
     [Fact]
     public void Every_level_number_lands_on_a_level_scene_and_the_first_ones_on_their_own()
     {

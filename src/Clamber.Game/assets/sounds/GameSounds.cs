@@ -5,12 +5,12 @@ namespace Clamber.Game.Assets;
 
 /// <summary>
 /// The game's sounds, synthesized in code: a throw, a thud, a coin, a win, a loss, a click and a music loop.
-/// Each is made once and shared (its samples are computed when first played).
+/// Each is synthesized once and shared (see <see cref="GeneratedAssets"/>).
 /// </summary>
 public static class GameSounds
 {
     /// <summary>A whoosh: noise swelling and falling, its pitch sweeping down.</summary>
-    public static AudioClip Throw() => SharedAssets.Get("sound:Throw", static () => AudioClip.Synthesize("Throw", 0.28f, t =>
+    public static AudioClip Throw() => GeneratedAssets.Once("sound Throw", () => AudioClip.Synthesize("Throw", 0.28f, t =>
     {
         // Averaging a few noise taps darkens the hiss, more so as the whoosh passes.
         double n = (Noise(t) + Noise(t - 1.0 / 22050) + Noise(t - 2.0 / 22050)) / 3;
@@ -18,7 +18,7 @@ public static class GameSounds
     }));
 
     /// <summary>A stick striking the wall: a low knock with a short click on top.</summary>
-    public static AudioClip Thud() => SharedAssets.Get("sound:Thud", static () => AudioClip.Synthesize("Thud", 0.22f, t =>
+    public static AudioClip Thud() => GeneratedAssets.Once("sound Thud", () => AudioClip.Synthesize("Thud", 0.22f, t =>
     {
         double hz = 50 + 60 * Math.Exp(-t / 0.03);
         double body = Math.Sin(Tau * hz * t) * Pluck(t, 0.002, 0.06);
@@ -27,7 +27,7 @@ public static class GameSounds
     }));
 
     /// <summary>Two bright notes, the second a fourth higher.</summary>
-    public static AudioClip Coin() => SharedAssets.Get("sound:Coin", static () => AudioClip.Synthesize("Coin", 0.32f, t =>
+    public static AudioClip Coin() => GeneratedAssets.Once("sound Coin", () => AudioClip.Synthesize("Coin", 0.32f, t =>
     {
         double first = t < 0.07 ? Soft(t, Note(14)) * Pluck(t, 0.002, 0.05) : 0;
         double second = t >= 0.07 ? Soft(t, Note(19)) * Pluck(t - 0.07, 0.002, 0.09) : 0;
@@ -35,7 +35,7 @@ public static class GameSounds
     }));
 
     /// <summary>A rising major arpeggio ending on a held chord.</summary>
-    public static AudioClip Win() => SharedAssets.Get("sound:Win", static () => AudioClip.Synthesize("Win", 1.1f, t =>
+    public static AudioClip Win() => GeneratedAssets.Once("sound Win", () => AudioClip.Synthesize("Win", 1.1f, t =>
     {
         int[] notes = [3, 7, 10, 15];                  // C5, E5, G5, C6
         double v = 0;
@@ -49,7 +49,7 @@ public static class GameSounds
     }));
 
     /// <summary>A falling minor line, slowing and wavering at the end.</summary>
-    public static AudioClip Lose() => SharedAssets.Get("sound:Lose", static () => AudioClip.Synthesize("Lose", 1.3f, t =>
+    public static AudioClip Lose() => GeneratedAssets.Once("sound Lose", () => AudioClip.Synthesize("Lose", 1.3f, t =>
     {
         int[] notes = [-2, -6, -9, -14];               // G4, Eb4, C4, G3
         double v = 0;
@@ -64,14 +64,14 @@ public static class GameSounds
     }));
 
     /// <summary>A short soft tick for buttons.</summary>
-    public static AudioClip Click() => SharedAssets.Get("sound:Click", static () => AudioClip.Synthesize("Click", 0.05f, t =>
+    public static AudioClip Click() => GeneratedAssets.Once("sound Click", () => AudioClip.Synthesize("Click", 0.05f, t =>
         (float)(0.5 * (Sine(t, 1800) * 0.7 + Noise(t) * 0.3) * Pluck(t, 0.0005, 0.008))));
 
     /// <summary>
     /// Eight bars of light music at 120 beats a minute (16 seconds) that loop seamlessly: a bass on each beat,
     /// a soft chord each bar and a plucked melody. Every note fades out before the next begins, so neither the notes nor the seam click.
     /// </summary>
-    public static AudioClip MusicLoop() => SharedAssets.Get("sound:MusicLoop", static () => AudioClip.Synthesize("Music", Music.Length, t => (float)Music.Sample(t)));
+    public static AudioClip MusicLoop() => GeneratedAssets.Once("sound Music", () => AudioClip.Synthesize("Music", Music.Length, t => (float)Music.Sample(t)));
 
     private static class Music
     {

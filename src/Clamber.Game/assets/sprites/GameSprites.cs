@@ -7,7 +7,8 @@ namespace Clamber.Game.Assets;
 /// <summary>
 /// The interface pictures, painted in code: settings gear, sound and vibration switches, coin, arrow, pointing
 /// hand, star and a confetti piece. Mostly white so an image's colour tints them; the coin and the star carry
-/// their own colours. Each is painted once (per size) and shared.
+/// their own colours. Each picture is painted once (see <see cref="GeneratedAssets"/>); each call gives a new
+/// sprite over it.
 /// </summary>
 public static class GameSprites
 {
@@ -132,17 +133,14 @@ public static class GameSprites
         return new Color(Mix(top.R, bottom.R), Mix(top.G, bottom.G), Mix(top.B, bottom.B), alpha);
     }
 
-    /// <summary>Paints a sprite from a function of the point (x right, y up, -1 to 1) and the pixel's size, once per name and size.</summary>
-    private static Sprite Paint(string name, int size, Func<Vector2, float, Color> shape) =>
-        SharedAssets.Get($"sprite:{name}:{size}", () => PaintNow(name, size, shape));
-
-    private static Sprite PaintNow(string name, int size, Func<Vector2, float, Color> shape)
+    /// <summary>Paints a sprite from a function of the point (x right, y up, -1 to 1) and the pixel's size.</summary>
+    private static Sprite Paint(string name, int size, Func<Vector2, float, Color> shape)
     {
         if (size < 4) throw new ArgumentOutOfRangeException(nameof(size), size, "a sprite needs at least 4 x 4 pixels");
         float pixel = 2f / size;
         // Row 0 is the top of the texture; the shapes have y up.
-        var texture = Texture.Paint(name, size, size, (x, y) =>
-            shape(new Vector2((x + 0.5f) * pixel - 1f, 1f - (y + 0.5f) * pixel), pixel));
+        var texture = GeneratedAssets.Once($"sprite {name} {size}", () => Texture.Paint(name, size, size, (x, y) =>
+            shape(new Vector2((x + 0.5f) * pixel - 1f, 1f - (y + 0.5f) * pixel), pixel)));
         return Sprite.FromTexture(texture);
     }
 }

@@ -4,12 +4,13 @@ namespace Clamber.Game.Assets;
 
 /// <summary>
 /// Textures painted in code: bricks, planks, grass and a soft tile. Light on purpose (the material's colour
-/// tints them), with hashed noise so every run paints the same pixels. Each is painted once and shared.
+/// tints them), with hashed noise so every run paints the same pixels. Each is painted once and shared (see
+/// <see cref="GeneratedAssets"/>).
 /// </summary>
 public static class ProceduralTextures
 {
     /// <summary>Running-bond bricks with mortar lines; 4 courses of 2 bricks per tile.</summary>
-    public static Texture Bricks(int size = 128) => SharedAssets.Get($"texture:Bricks:{size}", () => PaintBricks(size));
+    public static Texture Bricks(int size = 128) => GeneratedAssets.Once($"texture Bricks {size}", () => PaintBricks(size));
 
     private static Texture PaintBricks(int size)
     {
@@ -34,7 +35,7 @@ public static class ProceduralTextures
     }
 
     /// <summary>Horizontal planks with seams, wood grain and a few knots; 4 planks per tile.</summary>
-    public static Texture Planks(int size = 128) => SharedAssets.Get($"texture:Planks:{size}", () => PaintPlanks(size));
+    public static Texture Planks(int size = 128) => GeneratedAssets.Once($"texture Planks {size}", () => PaintPlanks(size));
 
     private static Texture PaintPlanks(int size)
     {
@@ -57,26 +58,22 @@ public static class ProceduralTextures
     }
 
     /// <summary>Soft mottled grass, nearly white so the material colour decides the green.</summary>
-    public static Texture Grass(int size = 64) => SharedAssets.Get($"texture:Grass:{size}", () => PaintGrass(size));
-
-    private static Texture PaintGrass(int size) => Texture.Paint("Grass", size, size, (x, y) =>
+    public static Texture Grass(int size = 64) => GeneratedAssets.Once($"texture Grass {size}", () => Texture.Paint("Grass", size, size, (x, y) =>
     {
         float blotch = 0.5f * Smooth(x / 16f, y / 16f, size / 16) + 0.5f * Smooth(x / 8f, y / 8f, size / 8);
         float v = 0.86f + 0.14f * blotch + 0.04f * (Hash(x, y) - 0.5f);
         return new Color(v, v, v);
-    });
+    }));
 
     /// <summary>Square tiles with rounded grout, for paths and platforms.</summary>
-    public static Texture Tiles(int size = 64) => SharedAssets.Get($"texture:Tiles:{size}", () => PaintTiles(size));
-
-    private static Texture PaintTiles(int size) => Texture.Paint("Tiles", size, size, (x, y) =>
+    public static Texture Tiles(int size = 64) => GeneratedAssets.Once($"texture Tiles {size}", () => Texture.Paint("Tiles", size, size, (x, y) =>
     {
         int half = size / 2;
         int lx = x % half, ly = y % half;
         int d = Math.Min(Math.Min(lx, half - 1 - lx), Math.Min(ly, half - 1 - ly));
         float v = d < 2 ? 0.8f : 0.95f + 0.05f * Hash(x / half, y / half);
         return new Color(v, v, v);
-    });
+    }));
 
     /// <summary>A stable 0..1 value for a pair of integers.</summary>
     private static float Hash(int a, int b)

@@ -16,8 +16,9 @@ internal static class BalconyBuilder
 {
     public const float Depth = 0.9f;
     public const float Width = 1.7f;
-    /// <summary>How far below the balcony's floor a climber's hand already counts as arrived.</summary>
-    public const float FinishReachBelow = 0.45f;
+    /// <summary>How far below the balcony's floor a climber's hand already counts as arrived: a hanging reach
+    /// below it, since sticks aimed any higher land in the balcony's front.</summary>
+    public const float FinishReachBelow = 0.6f;
 
     public sealed record Parts(Balcony Balcony, Man Man, FinishTarget Finish, Transform CameraTarget);
 

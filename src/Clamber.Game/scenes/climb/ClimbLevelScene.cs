@@ -14,6 +14,9 @@ using Game = Clamber.Game.LevelFlow.Game;
 /// </summary>
 public static class ClimbLevelScene
 {
+    public const int ClimbSubsteps = 4;
+    public const int ClimbIterations = 6;
+
     public static void Build(World world, ClimbLevelLayout layout)
     {
         world.Batch(() =>
@@ -29,6 +32,7 @@ public static class ClimbLevelScene
             var thrower = ThrowerBuilder.Build(p, layout, stickTemplate, startTarget);
             var climber = ClimberBuilder.Build(p, thrower.Spawner);
             ThrowerBuilder.WireCamera(thrower.Follow, climber.Mover);
+            ReachHintBuilder.Build(world, climber.Mover, thrower.Camera);
 
             var flow = world.CreateObject("Level");
             var changer = flow.AddComponent<SceneChanger>();
@@ -62,9 +66,11 @@ public static class ClimbLevelScene
     /// </summary>
     private static void SetUpPhysics(World world)
     {
+        // A ragdoll hanging from two hands is a long chain of joints: four substeps keep it taut.
+        world.Physics.SubstepCount = ClimbSubsteps;
+        world.Physics.SolverIterations = ClimbIterations;
         world.Physics.IgnoreLayerCollision(Layers.Climber, Layers.Climber);
         world.Physics.IgnoreLayerCollision(Layers.Stick, Layers.Climber);
         world.Physics.IgnoreLayerCollision(Layers.Stick, Layers.Stick);
-        world.Physics.IgnoreLayerCollision(Layers.StickIgnore, Layers.Climber);
     }
 }

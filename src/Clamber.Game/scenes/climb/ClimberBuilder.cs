@@ -19,14 +19,33 @@ internal static class ClimberBuilder
     /// <summary>A hand takes sticks up to this far from the hand that stays (and the first one from her centre).</summary>
     public const float Reach = 0.5f;
     public const float SideTolerance = 0.05f;
-    public const float TravelTime = 0.55f;
+    public const float TravelTime = 0.8f;
     public const float JumpTime = 0.7f;
-    /// <summary>Hand masses near the ragdoll's own hand (a tenth of her), so no joint has to hold a mass
-    /// many times its neighbour's.</summary>
-    public const float HandMassToConnect = 1.5f;
-    public const float HandMassToHang = 0.06f;
+    /// <summary>A hand that holds is about twice its forearm (it carries her); a free hand is its own weight.</summary>
+    public const float HandMassToConnect = 0.3f;
+    public const float HandMassToHang = ClimberRagdoll.Masses.Hand;
 
     public sealed record Parts(Girl Girl, GirlMover Mover, Transform Center);
+
+    /// <summary>Upright chest and hips (facing the wall as she stands), head with the chest, legs straight under her.</summary>
+    private static RotationDrive[] PostureDrives(ClimberRagdoll.Result r, Quaternion upright)
+    {
+        RotationDrive Drive(Rigidbody part, Rigidbody? to, float rate, float torque)
+        {
+            var drive = part.GameObject.AddComponent<RotationDrive>();
+            drive.ConnectedBody = to;
+            drive.Target = to is null ? upright : Quaternion.Inverse(to.Transform.Rotation) * part.Transform.Rotation;
+            drive.Rate = rate;
+            drive.MaxTorque = torque;
+            return drive;
+        }
+        return new[]
+        {
+            Drive(r.Chest, null, 5f, 4f), Drive(r.Hips, null, 5f, 3.5f), Drive(r.Head, r.Chest, 8f, 0.8f),
+            Drive(r.Legs[0], r.Hips, 4f, 0.5f), Drive(r.Legs[1], r.Legs[0], 4f, 0.25f),
+            Drive(r.Legs[2], r.Hips, 4f, 0.5f), Drive(r.Legs[3], r.Legs[2], 4f, 0.25f),
+        };
+    }
 
     public static Parts Build(ScenePieces p, StickSpawner spawner)
     {
@@ -81,6 +100,12 @@ internal static class ClimberBuilder
         mover._movingOffsetX = SideTolerance;
         mover._currentHandEffect = ClimbEffects.HandGlow(world, ragdoll.LeftHand.Transform);
         mover.NotifyDesignerEdit();
+
+        var posture = girlObject.AddComponent<ClimberPosture>();
+        posture._girlMover = mover;
+        posture._chest = ragdoll.Chest;
+        posture._body = new[] { ragdoll.Chest, ragdoll.Hips, ragdoll.Head }.Concat(ragdoll.Legs).ToArray();
+        posture._drives = PostureDrives(ragdoll, girlObject.Transform.Rotation);
 
         rig.AddComponent<GirlMoverAnimation>()._girl = girl;
         var puke = ClimbEffects.Puke(world, bones.Mouth);

@@ -5,7 +5,8 @@ namespace Clamber.Game.Scenes.Climb;
 
 /// <summary>
 /// Textures of the climb levels, painted in code: rough rock, riveted metal plates and windows beside the
-/// shared bricks and planks. The noise is a fixed hash, so every build paints the same pixels.
+/// shared bricks and planks. The noise is a fixed hash, so every build paints the same pixels; each is painted
+/// once and shared (see <see cref="GeneratedAssets"/>).
 /// </summary>
 internal static class WallTextures
 {
@@ -26,9 +27,7 @@ internal static class WallTextures
         _ => 2.4f,
     };
 
-    public static Texture Rock() => SharedAssets.Get("texture:Rock", PaintRock);
-
-    private static Texture PaintRock() => Texture.Paint("Rock", Size, Size, (x, y) =>
+    public static Texture Rock() => GeneratedAssets.Once("texture Rock", () => Texture.Paint("Rock", Size, Size, (x, y) =>
     {
         // Cells of a coarse grid, each stone its own tone, dark cracks where cells meet.
         const int cell = 32;
@@ -47,11 +46,9 @@ internal static class WallTextures
         if (edge < 2f) return new Color(0.22f, 0.2f, 0.2f);
         float tone = Noise(bestId, 7) * 0.18f;
         return Shade(new Color(0.55f - tone, 0.52f - tone, 0.48f - tone * 1.2f), Noise(x * 5, y * 5) * 0.07f);
-    });
+    }));
 
-    public static Texture MetalPlate() => SharedAssets.Get("texture:Metal Plate", PaintMetalPlate);
-
-    private static Texture PaintMetalPlate() => Texture.Paint("Metal Plate", 64, 64, (x, y) =>
+    public static Texture MetalPlate() => GeneratedAssets.Once("texture Metal Plate", () => Texture.Paint("Metal Plate", 64, 64, (x, y) =>
     {
         bool rim = x < 3 || y < 3 || x > 60 || y > 60;
         bool rivet = (x is > 5 and < 10 || x is > 53 and < 58) && (y is > 5 and < 10 || y is > 53 and < 58);
@@ -59,17 +56,15 @@ internal static class WallTextures
         if (rim) return new Color(0.4f, 0.43f, 0.47f);
         float brushed = MathF.Sin(y * 0.9f + Noise(y, 2) * 2f) * 0.03f;
         return Shade(new Color(0.62f, 0.66f, 0.7f), brushed + Noise(x, y) * 0.03f);
-    });
+    }));
 
-    public static Texture Window() => SharedAssets.Get("texture:Window", PaintWindow);
-
-    private static Texture PaintWindow() => Texture.Paint("Window", 32, 48, (x, y) =>
+    public static Texture Window() => GeneratedAssets.Once("texture Window", () => Texture.Paint("Window", 32, 48, (x, y) =>
     {
         bool frame = x < 3 || x > 28 || y < 3 || y > 44 || Math.Abs(x - 16) < 2 || Math.Abs(y - 22) < 2;
         if (frame) return new Color(0.95f, 0.93f, 0.88f);
         float glint = (x + y) % 17 < 3 ? 0.18f : 0f;
         return new Color(0.35f + glint, 0.55f + glint, 0.75f + glint);
-    });
+    }));
 
     private static Color Shade(Color c, float amount) =>
         new(Math.Clamp(c.R + amount, 0f, 1f), Math.Clamp(c.G + amount, 0f, 1f), Math.Clamp(c.B + amount, 0f, 1f));

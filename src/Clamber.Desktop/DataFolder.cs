@@ -1,0 +1,55 @@
+namespace Clamber.Desktop;
+
+/// <summary>
+/// Makes sure the data folder exists and takes files before anything else runs, so a folder the game cannot
+/// use stops it with one line that names the folder and the cause instead of a stack trace.
+/// </summary>
+public static class DataFolder
+{
+    /// <summary>The exit code for a data folder that cannot be used (sysexits: cannot create output).</summary>
+    public const int UnusableExitCode = 73;
+
+    /// <summary>Creates the folder if needed and checks that a file can be made in it; null when it can, else the cause.</summary>
+    public static string? Prepare(string folder)
+    {
+        if (File.Exists(folder)) return "it is a file, not a folder";
+        if (FileAbove(folder) is { } file) return $"'{file}' is a file, so no folder can be made under it";
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return "it cannot be created (permission denied)";
+        }
+        catch (IOException e)
+        {
+            return $"it cannot be created ({e.Message})";
+        }
+        try
+        {
+            string probe = Path.Combine(folder, $".clamber-write-check-{Environment.ProcessId}");
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return "no file can be written in it (permission denied)";
+        }
+        catch (IOException e)
+        {
+            return $"no file can be written in it ({e.Message})";
+        }
+        return null;
+    }
+
+    /// <summary>The nearest existing name above <paramref name="folder"/> when it is a file rather than a folder.</summary>
+    private static string? FileAbove(string folder)
+    {
+        for (var parent = Path.GetDirectoryName(Path.GetFullPath(folder)); parent is not null; parent = Path.GetDirectoryName(parent))
+        {
+            if (Directory.Exists(parent)) return null;
+            if (File.Exists(parent)) return parent;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Reflection;
+using Clamber.Engine;
+using Clamber.Game.Scenes;
+
+namespace Clamber.Game.Tests.Scenes;
+
+/// <summary>
+/// What a restart leaves behind. The window keeps one upload per texture and per sound, keyed by the object:
+/// a scene load that paints or synthesizes fresh copies makes those caches (and the memory) grow with every
+/// fall and restart. Reloads must reuse the same assets, and the world must hold no more than it did.
+/// </summary>
+[Collection(GameplayCollection.Name)]
+public class SceneReloadTests
+{
+    /// <summary>Every texture and sound the scene's components refer to, designer fields of the game's own included.</summary>
+    private static HashSet<object> Assets(World world)
+    {
+        var found = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        foreach (var obj in world.Objects)
+            foreach (var c in obj.Components)
+            {
+                switch (c)
+                {
+                    case MeshRenderer { Material.Texture: { } t }: found.Add(t); break;
+                    case Image { Sprite.Texture: { } t }: found.Add(t); break;
+                    case AudioSource { Clip: { } clip }: found.Add(clip); break;
+                }
+                foreach (var f in c.GetType().GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public))
+                    switch (f.GetValue(c))
+                    {
+                        case AudioClip clip: found.Add(clip); break;
+                        case Sprite { Texture: { } t }: found.Add(t); break;
+                    }
+            }
+        return found;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_restart_reuses_every_texture_and_sound_and_leaves_the_world_no_bigger(int level)
+    {
+        var host = new HeadlessHost();
+        Assert.True(GameLauncher.Start(host.World, new LaunchOptions(Level: level)));
+        host.StepFrames(5);
+        var first = Assets(host.World);
+        Assert.True(first.Count >= 5, $"only {first.Count} assets found: the scan misses the scene");
+        int objects = host.World.Objects.Count;
+
+        for (int restart = 0; restart < 3; restart++)
+        {
+            host.World.FindObjectsOfType<Game.LevelFlow.Game>().Single().RestartLevel();
+            host.StepFrames(5);
+            var now = Assets(host.World);
+            now.ExceptWith(first);
+            Assert.True(now.Count == 0, $"restart {restart + 1} made new assets: {string.Join(", ", now.Select(a => a is Texture t ? t.Name : a.ToString()))}");
+            Assert.Equal(objects, host.World.Objects.Count);
+        }
+    }
+
+    /// <summary>
+    /// Many restarts of level 1 with a few taps in each, the managed heap measured after a full collection:
+    /// it must end where it stood after the first restarts.
+    /// </summary>
+    [Fact]
+    public void Thirty_restarts_with_taps_leave_the_objects_and_the_heap_where_the_first_ones_did()
+    {
+        var host = new HeadlessHost();
+        host.World.Screen.Width = 540;
+        host.World.Screen.Height = 960;
+        Assert.True(GameLauncher.Start(host.World, new LaunchOptions(Level: 1)));
+        var random = new Random(5);
+        long early = 0;
+        int objects = 0;
+        for (int restart = 1; restart <= 30; restart++)
+        {
+            for (int tap = 0; tap < 3; tap++)
+            {
+                host.Input.Press(random.Next(150, 390), random.Next(450, 750));
+                host.Step();
+                host.Input.Release();
+                host.StepFrames(40);
+            }
+            host.World.FindObjectsOfType<Game.LevelFlow.Game>().Single().RestartLevel();
+            host.Step();
+            if (restart == 5)
+            {
+                early = GC.GetTotalMemory(forceFullCollection: true);
+                objects = host.World.Objects.Count;
+            }
+        }
+        long late = GC.GetTotalMemory(forceFullCollection: true);
+        Assert.Equal(objects, host.World.Objects.Count);
+        // The log and the list of analytics calls fill up to their caps in the meantime: a megabyte at most.
+        Assert.True(late - early < 2 * 1024 * 1024, $"the heap grew from {early / 1024} KB to {late / 1024} KB over 25 restarts");
+    }
+}

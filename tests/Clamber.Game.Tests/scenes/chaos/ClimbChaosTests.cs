@@ -1,0 +1,82 @@
+using Clamber.Game.Scenes.Climb;
+using Xunit.Abstractions;
+
+namespace Clamber.Game.Tests.Scenes.Chaos;
+
+/// <summary>
+/// The climb levels played the way people play them, not the way the bot does: every style of input on every
+/// level, each session long enough to win or fall and be restarted several times, with her joints, her body
+/// states, her speed and the camera watched at every physics step. A short set runs always; set
+/// CLAMBER_CHAOS=long for many seeds and long sessions.
+/// </summary>
+[Collection(GameplayCollection.Name)]
+public class ClimbChaosTests(ITestOutputHelper output)
+{
+    private static bool Long => Environment.GetEnvironmentVariable("CLAMBER_CHAOS") == "long";
+    private static int Seeds => Long ? 8 : 1;
+    private static int Frames => Long ? 60 * 240 : 60 * 40;
+
+    public static TheoryData<int> Levels()
+    {
+        var levels = new TheoryData<int>();
+        for (int level = 1; level <= ClimbLevels.All.Count; level++) levels.Add(level);
+        return levels;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void She_holds_together_under_every_kind_of_input(int level)
+    {
+        var faults = new List<string>();
+        float worst = 0f;
+        int sessions = 0;
+        for (int seed = 1; seed <= Seeds; seed++)
+        {
+            foreach (var style in TapStyle.All().Append(Human(level)))
+            {
+                var outcome = ChaosSession.Play(level, style, seed * 7919 + level, Frames);
+                output.WriteLine(outcome.ToString());
+                sessions++;
+                worst = MathF.Max(worst, outcome.MaxStretch);
+                if (outcome.Fault is not null) faults.Add(outcome.ToString());
+            }
+        }
+        output.WriteLine($"level {level}: {sessions} sessions, largest joint gap {worst * 100f:0.00} cm");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_person_tapping_above_her_about_once_a_second_wins_most_tries(int level)
+    {
+        int tries = Long ? 50 : 20, wins = 0;
+        for (int seed = 1; seed <= tries; seed++)
+        {
+            var outcome = ChaosSession.Play(level, Human(level), 1000 + seed, 60 * 150, stopAtFirstEnd: true);
+            output.WriteLine(outcome.ToString());
+            Assert.True(outcome.Fault is null, outcome.ToString());
+            wins += outcome.Wins;
+        }
+        output.WriteLine($"level {level}: won {wins} of {tries}");
+        Assert.True(wins * 5 >= tries * 3, $"a human-like player won level {level} only {wins} of {tries} times");
+    }
+
+    private static HumanLikePlayer Human(int level) => new(plates: ClimbLevels.All[level - 1].Plates);
+}
+
+/// <summary>
+/// An hour of random taps over the whole window on the first level, falls and restarts included: the run
+/// that once ended in a physics crash. Slow, so it runs only with CLAMBER_SOAK=1.
+/// </summary>
+[Collection(GameplayCollection.Name)]
+public class ClimbSoakTests(ITestOutputHelper output)
+{
+    [OnDemandFact("CLAMBER_SOAK")]
+    public void An_hour_of_random_taps_never_breaks_the_physics()
+    {
+        var outcome = ChaosSession.Play(1, new RandomTaps(), seed: 180_000, frames: 180_000, endingFrames: 60);
+        output.WriteLine(outcome.ToString());
+        Assert.True(outcome.Fault is null, outcome.ToString());
+        Assert.True(outcome.Falls >= 20, $"the run played many tries: {outcome}");
+    }
+}
