@@ -56,12 +56,18 @@ internal sealed class SceneTarget : IDisposable
         if (Mode != AntiAliasing.Fxaa || !_inside) return;
         EndTextureMode();
         _inside = false;
+        // Every pixel is written: cleared, the window's tiles need not be read back first, and without
+        // blending neither do its pixels (a software rasteriser counts both).
+        ClearBackground(Color.Black);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         BeginShaderMode(_filter);
         SetShaderValue(_filter, _locTexel, new Vector2(1f / _width, 1f / _height), ShaderUniformDataType.Vec2);
         // Render textures are stored bottom-up: a negative source height turns the picture the right way round.
         DrawTexturePro(_target.Texture, new Rectangle(0, 0, _width, -_height), new Rectangle(0, 0, _width, _height), Vector2.Zero, 0f, Color.White);
         EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>The frame is done: multisampling resolves onto the window now. Call before any read-back.</summary>
