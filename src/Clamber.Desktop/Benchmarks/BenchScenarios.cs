@@ -3,13 +3,17 @@ namespace Clamber.Desktop.Benchmarks;
 /// <summary>What the benchmarks play on a level: its committed win scenario, when scenarios/ has one.</summary>
 internal static class BenchScenarios
 {
-    /// <summary>scenarios/NAME-LEVEL-win.input under the working folder, relative to it; null when there is none.</summary>
+    /// <summary>
+    /// The level's win scenario under the working folder (its scene's name in lower case, spaces as dashes:
+    /// "Balk 1" plays scenarios/balk-1-win.input), relative to it; null when there is none.
+    /// </summary>
     public static string? For(int level)
     {
-        var folder = Path.Combine(Environment.CurrentDirectory, "scenarios");
-        if (!Directory.Exists(folder)) return null;
-        return Directory.GetFiles(folder, $"*-{level}-win.input").Order(StringComparer.Ordinal).FirstOrDefault() is { } path
-            ? Path.GetRelativePath(Environment.CurrentDirectory, path) : null;
+        var names = Clamber.Game.Scenes.GameScenes.LevelNames;
+        int index = level - Clamber.Game.Scenes.GameScenes.FirstLevelIndex;
+        if (index < 0 || index >= names.Count) return null;
+        var file = Path.Combine("scenarios", names[index].ToLowerInvariant().Replace(' ', '-') + "-win.input");
+        return File.Exists(Path.Combine(Environment.CurrentDirectory, file)) ? file : null;
     }
 
     /// <summary>The levels of the build list, or the one asked for.</summary>

@@ -85,19 +85,27 @@ internal sealed class SceneRenderer : IDisposable
     /// Draws the whole frame; call between BeginDrawing and EndDrawing, with shadow work done first, and
     /// <see cref="Finish"/> after anything else drawn over it.
     /// </summary>
-    public void Draw(World world)
+    public void Draw(World world) => Draw(world, filtered: true);
+
+    /// <summary>
+    /// Draws the frame into the render texture being drawn into (a picture kept for a fade), without the
+    /// anti-aliasing target: render textures do not nest.
+    /// </summary>
+    public void DrawInto(World world) => Draw(world, filtered: false);
+
+    private void Draw(World world, bool filtered)
     {
         int w = GetScreenWidth(), h = GetScreenHeight();
         var settings = world.Rendering;
         var camera = world.MainCamera;
-        _target.Begin(w, h);
+        if (filtered) _target.Begin(w, h);
         ClearBackground(settings.SkyBottom.ToRaylib());
         MeshDrawCount = 0;
         if (camera is not null) DrawScene(world, camera);
         else DrawRectangleGradientV(0, 0, w, h, settings.SkyTop.ToRaylib(), settings.SkyBottom.ToRaylib());
         var flash = world.ScreenEffects.FlashColor;
         if (flash.A > 0.002f) DrawRectangle(0, 0, w, h, flash.ToRaylib());
-        _target.EndPicture();
+        if (filtered) _target.EndPicture();
         foreach (var layer in _screenLayers) layer.Draw(world, w, h);
     }
 

@@ -1,4 +1,4 @@
-namespace Clamber.Game.Balk;
+namespace Clamber.Game.Balks;
 
 /// <summary>Parameter names of a balk character's animator: flying and falling flags, the die trigger.</summary>
 public static class CharacterAnimatorController

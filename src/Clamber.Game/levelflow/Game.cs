@@ -1,5 +1,6 @@
 using Clamber.Engine;
 using Clamber.Game.Climber;
+using Clamber.Game.Shell.Analytics;
 using Clamber.Game.Sticks;
 
 namespace Clamber.Game.LevelFlow;
@@ -10,7 +11,7 @@ namespace Clamber.Game.LevelFlow;
 /// Listeners rely on two orders in <see cref="WinGame"/>: the thrower is off before <see cref="LevelWon"/>,
 /// and <see cref="LevelWon"/> is raised before the number is advanced, so its listeners read the level just won.
 /// </summary>
-public sealed class Game : Component
+public sealed class Game : Component, IReportedLevel
 {
     public const string CURRENT_LEVEL_ID = "CurrentLevelID";
     private const int TARGET_FRAME_RATE = 60;

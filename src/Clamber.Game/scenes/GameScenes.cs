@@ -1,5 +1,6 @@
 using Clamber.Engine;
 using Clamber.Game.LevelFlow;
+using Clamber.Game.Scenes.Balks;
 using Clamber.Game.Scenes.Climb;
 
 namespace Clamber.Game.Scenes;
@@ -16,9 +17,14 @@ public static class GameScenes
     /// <summary>Build index of level 1.</summary>
     public const int FirstLevelIndex = 1;
 
-    /// <summary>The level scenes in level order: the climb levels, each built from its layout.</summary>
+    /// <summary>The level scenes in level order: the climb levels, then the balk levels, each built from its layout.</summary>
     private static readonly (string Name, Action<World> Build)[] Levels =
-        ClimbLevels.All.Select(l => (l.SceneName, (Action<World>)(w => ClimbLevelScene.Build(w, l)))).ToArray();
+        ClimbLevels.All.Select(l => (l.SceneName, (Action<World>)(w => ClimbLevelScene.Build(w, l))))
+            .Concat(BalkLevels.All.Select(l => (l.SceneName, (Action<World>)(w => BalkLevelScene.Build(w, l)))))
+            .ToArray();
+
+    /// <summary>The names of the level scenes, in level order (level 1 first).</summary>
+    public static IReadOnlyList<string> LevelNames { get; } = Levels.Select(l => l.Name).ToArray();
 
     /// <summary>How many levels have a scene of their own.</summary>
     public static int LevelCount => Levels.Length;

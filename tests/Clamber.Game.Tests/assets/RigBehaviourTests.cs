@@ -1,7 +1,7 @@
 using System.Numerics;
 using Clamber.Engine;
 using Clamber.Game.Assets;
-using Clamber.Game.Balk;
+using Clamber.Game.Balks;
 using Clamber.Game.Finish;
 using Clamber.Game.HandDemo;
 using Clamber.Game.Sticks;

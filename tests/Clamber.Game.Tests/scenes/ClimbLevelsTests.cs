@@ -56,12 +56,13 @@ public class ClimbLevelsTests
     }
 
     [Theory]
-    // Later levels replay the scenes from level 2 on.
+    // The climb levels, then the balk levels; later levels replay the scenes from level 2 on.
     [InlineData(1, 1)]
     [InlineData(3, 3)]
-    [InlineData(4, 2)]
-    [InlineData(5, 3)]
-    [InlineData(8, 2)]
+    [InlineData(4, 4)]
+    [InlineData(6, 6)]
+    [InlineData(7, 2)]
+    [InlineData(8, 3)]
     public void The_start_up_scene_opens_the_saved_levels_scene(int saved, int expectedIndex)
     {
         var host = new HeadlessHost();

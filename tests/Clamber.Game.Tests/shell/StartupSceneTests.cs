@@ -57,7 +57,7 @@ public class StartupSceneTests
     {
         var names = new HeadlessHost().World.Scenes;
         GameScenes.Register(names);
-        var levels = ClimbLevels.All.Select(l => l.SceneName).ToList();
+        var levels = GameScenes.LevelNames.ToList();
         Assert.Equal(levels, Enumerable.Range(GameScenes.FirstLevelIndex, levels.Count).Select(names.NameOf));
 
         // The same build list with empty scenes, so each load is cheap.

@@ -1,5 +1,5 @@
 using Clamber.Engine;
-using Clamber.Game.Balk;
+using Clamber.Game.Balks;
 
 namespace Clamber.Game.Assets;
 

@@ -76,7 +76,7 @@ public static class ProceduralTextures
     }));
 
     /// <summary>A stable 0..1 value for a pair of integers.</summary>
-    private static float Hash(int a, int b)
+    internal static float Hash(int a, int b)
     {
         unchecked
         {

@@ -108,7 +108,7 @@ internal static class ClimbEffects
         return ps;
     }
 
-    private static ParticleSystem Make(World world, string name, Transform? parent)
+    internal static ParticleSystem Make(World world, string name, Transform? parent)
     {
         var go = world.CreateObject(name, parent);
         var ps = go.AddComponent<ParticleSystem>();

@@ -2,11 +2,10 @@ using Clamber.Engine;
 
 namespace Clamber.Game.Shell.Analytics;
 
-using Game = Clamber.Game.LevelFlow.Game;
-
 /// <summary>
 /// Reports the player's progress: one "game_start" per launch with the user properties, and one event for
-/// each start, win, loss, restart and main-menu moment of the <see cref="Game"/> on its own object. It also
+/// each start, win, loss, restart and main-menu moment of the level controller on its own object (a climb
+/// level's or a balk level's, through <see cref="IReportedLevel"/>). It also
 /// keeps the registration day and the number of game starts in the preference store.
 /// The event, property and user property names here are everything that leaves the game; keep them as they are.
 /// </summary>
@@ -19,7 +18,7 @@ public sealed class AmplitudeAnalytics : Component
     private const int NotRegistered = 1;
     private const int Registered = 100;
 
-    private Game _game = null!;
+    private IReportedLevel _game = null!;
     private AnalyticsClient _amplitude = null!;
 
     private Preferences Store => World.Preferences;
@@ -47,7 +46,7 @@ public sealed class AmplitudeAnalytics : Component
 
     protected internal override void Awake()
     {
-        _game = GetComponent<Game>()!;
+        _game = GetComponent<IReportedLevel>()!;
         _amplitude = World.Analytics;
         _amplitude.DiagnosticLogging = true;
         _amplitude.Initialize(AnalyticsSettings.DefaultApiKey);

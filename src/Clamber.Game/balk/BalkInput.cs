@@ -1,0 +1,53 @@
+using System.Numerics;
+using Clamber.Engine;
+
+namespace Clamber.Game.Balks;
+
+/// <summary>
+/// The player's finger on a balk: a press over its collider takes the finger's offset and depth, a drag moves
+/// the balk in the plane parallel to the screen at that depth (the balk keeps its offset from the finger) and
+/// widens the view near full length, and the release, wherever the finger is, lets go.
+/// </summary>
+public sealed class BalkInput : Component
+{
+    [Designer] internal BalkMovement _balkMovement = null!;
+
+    private Camera _camera = null!;
+    private CameraMover _cameraMover = null!;
+    private Vector3 _mouseOffset;
+    private float _zMouseOffset;
+
+    protected internal override void Awake()
+    {
+        _camera = World.MainCamera!;
+        _cameraMover = _camera.GetComponent<CameraMover>()!;
+    }
+
+    protected internal override void OnPointerDown()
+    {
+        _zMouseOffset = _camera.WorldToScreenPoint(Transform.Position).Z;
+        _mouseOffset = Transform.Position - PointerScenePoint();
+        _balkMovement.BeginDragBalk();
+    }
+
+    protected internal override void OnPointerDrag()
+    {
+        var target = PointerScenePoint() + _mouseOffset;
+        float value = _balkMovement.PlayerDragBalk(target);
+        _cameraMover.ScaleFOV(value);
+    }
+
+    protected internal override void OnPointerUp()
+    {
+        _balkMovement.FinishDragBalk();
+        _cameraMover.ScaleFOV(0f);
+    }
+
+    private Vector3 PointerScenePoint()
+    {
+        var pointer = Input.PointerPosition;
+        return _camera.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, _zMouseOffset));
+    }
+
+    private void ScaleCamera(float value) => _cameraMover.ScaleFOV(value);
+}

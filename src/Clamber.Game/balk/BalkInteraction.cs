@@ -1,0 +1,11 @@
+using Clamber.Engine;
+
+namespace Clamber.Game.Balks;
+
+/// <summary>A marker that lets some characters catch the balk on its object.</summary>
+public abstract class BalkInteraction : Component
+{
+    public Balk Balk { get; private set; } = null!;
+
+    protected internal override void Awake() => Balk = GetComponent<Balk>()!;
+}

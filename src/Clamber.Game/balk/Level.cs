@@ -1,0 +1,98 @@
+using Clamber.Engine;
+using Clamber.Game.LevelFlow;
+
+namespace Clamber.Game.Balks;
+
+/// <summary>
+/// The controller of one balk level. It starts the level on the first tap that is not on the interface, reports
+/// the outcome through its Events (every report raises its Event again: it keeps no won or lost state), and moves
+/// the saved level number on when the player asks for the next level, with a bonus level after every fourth.
+/// Only the player's character's death is heard; opponents dying do not touch the level.
+/// </summary>
+public sealed partial class Level : Component
+{
+    public const string CURRENT_LEVEL_ID = "CurrentLevelID";
+    private const int TARGET_FRAME_RATE = 60;
+    private const int BONUS_LEVEL_EVERY = 4;
+
+    [Designer] internal SceneChanger _sceneChanger = null!;
+    [Designer] internal Character _playerCharacter = null!;
+    [Designer] internal bool _bonusLevel;
+
+    private bool _isLevelStarted;
+
+    public event Action? LevelStarted;
+    public event Action? BonusGameStarted;
+    public event Action? LevelWon;
+    public event Action? LevelLost;
+
+    /// <summary>The saved level number, shared with the climb game: read afresh at every use, 1 when none is saved.</summary>
+    public int CurrentLevel => World.Preferences.GetInt(CURRENT_LEVEL_ID, 1);
+
+    public bool IsLevelStarted => _isLevelStarted;
+    public Character PlayerCharacter => _playerCharacter;
+
+    protected internal override void Start() => Time.TargetFrameRate = TARGET_FRAME_RATE;
+
+    protected internal override void OnEnable() => _playerCharacter.Dying += OnPlayerDying;
+
+    protected internal override void OnDisable() => _playerCharacter.Dying -= OnPlayerDying;
+
+    protected internal override void Update()
+    {
+        CountTime();
+        if (_isLevelStarted || !Input.PrimaryDown) return;
+        // A tap on a button or panel belongs to the interface.
+        if (World.UI.IsPointerOverElement(Input.FirstTouchFingerId)) return;
+        StartLevel();
+    }
+
+    public void StartLevel()
+    {
+        _isLevelStarted = true;
+        LevelStarted?.Invoke();
+        Report(ReportedMoment.Started);
+    }
+
+    public void WinGame()
+    {
+        LevelWon?.Invoke();
+        Report(ReportedMoment.Won);
+    }
+
+    public void LoseGame()
+    {
+        LevelLost?.Invoke();
+        Report(ReportedMoment.Lost);
+    }
+
+    public void NextLevel()
+    {
+        if (_bonusLevel)
+        {
+            _sceneChanger.LoadLevel(CurrentLevel);
+            return;
+        }
+        int level = CurrentLevel;
+        World.Preferences.SetInt(CURRENT_LEVEL_ID, level + 1);
+        if (level % BONUS_LEVEL_EVERY == 0)
+        {
+            _sceneChanger.LoadBonusLevel();
+            return;
+        }
+        _sceneChanger.LoadLevel(CurrentLevel);
+    }
+
+    public void RestartLevel()
+    {
+        Report(ReportedMoment.Restart);
+        if (_bonusLevel) _sceneChanger.LoadBonusLevel();
+        else _sceneChanger.LoadLevel(CurrentLevel);
+    }
+
+    private void OnPlayerDying(Character playerCharacter)
+    {
+        NoteReason(REASON_DIED);
+        LoseGame();
+    }
+}

@@ -1,0 +1,4 @@
+namespace Clamber.Game.Balks;
+
+/// <summary>A balk of the player's way up.</summary>
+public sealed class PlayerBalk : Balk;

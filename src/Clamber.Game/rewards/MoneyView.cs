@@ -1,0 +1,28 @@
+using Clamber.Engine;
+
+namespace Clamber.Game.Rewards;
+
+/// <summary>The money label: shows the balance at once when it comes up, then counts up to every new balance.</summary>
+public sealed class MoneyView : Component
+{
+    [Designer] internal Text _text = null!;
+    [Designer] internal SmoothedTextValue _smoothTextValue = null!;
+    [Designer] internal Money _money = null!;
+
+    private int _currentValue = -1;
+
+    protected internal override void OnEnable()
+    {
+        _money.MoneyChanged += OnNewCountMoney;
+        _money.PullEvent();
+    }
+
+    protected internal override void OnDisable() => _money.MoneyChanged -= OnNewCountMoney;
+
+    public void OnNewCountMoney(int value)
+    {
+        if (_currentValue == -1) _currentValue = value;
+        _smoothTextValue.StartSmooth(_text, _currentValue, value, "");
+        _currentValue = value;
+    }
+}
