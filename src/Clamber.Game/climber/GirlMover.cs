@@ -59,8 +59,6 @@ public sealed partial class GirlMover : Component
     internal bool IsCurrentLeftHand => _isCurrentLeftHand;
     /// <summary>Neither hand is on its way to a stick.</summary>
     internal bool HandsAtRest => _isPreviousLeftClimbed && _idPreviousRightClimbed;
-    internal bool LeftFree => _isPreviousLeftClimbed;
-    internal bool RightFree => _idPreviousRightClimbed;
     internal Rigidbody LeftHandBody => _leftHand;
     internal Rigidbody RightHandBody => _rightHand;
     internal Transform CenterPoint => _centerPoint;
