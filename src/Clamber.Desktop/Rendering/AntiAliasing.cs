@@ -17,6 +17,17 @@ internal static class AntiAliasingChoice
     public static readonly string[] Names = ["auto", "msaa", "fxaa", "off"];
 
     /// <summary>
+    /// On a software rasteriser, auto smooths edges only up to about a phone-sized window: the filter's pass
+    /// costs a fixed share of every pixel, and at full-HD portrait it alone took the frame rate under 60, while
+    /// steps that small are hard to see.
+    /// </summary>
+    public const long SoftwareFilterUpToPixels = 1_200_000;
+
+    /// <summary>The largest window the edge filter runs on, for an --aa value on this GL.</summary>
+    public static long FilterUpToPixels(string? option, string renderer) =>
+        option is null or "auto" && GlInfo.IsSoftware(renderer) ? SoftwareFilterUpToPixels : long.MaxValue;
+
+    /// <summary>
     /// The mode for an --aa value on this GL. Auto: multisampling on a graphics card; the edge filter on a
     /// software rasteriser, where four samples a pixel cost about as much as the whole rest of the frame.
     /// </summary>

@@ -69,6 +69,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Add(IScreenLayer layer) => _screenLayers.Add(layer);
 
+    /// <summary>The largest window, in pixels, that the edge filter still smooths (no limit unless set).</summary>
+    public long FilterUpToPixels { get; set; } = long.MaxValue;
+
     /// <summary>How this window smooths edges (what was asked for, or what the GL allowed); set between frames.</summary>
     public AntiAliasing AntiAliasing
     {
@@ -98,7 +101,7 @@ internal sealed class SceneRenderer : IDisposable
         int w = GetScreenWidth(), h = GetScreenHeight();
         var settings = world.Rendering;
         var camera = world.MainCamera;
-        if (filtered) _target.Begin(w, h);
+        if (filtered) _target.Begin(w, h, FilterUpToPixels);
         ClearBackground(settings.SkyBottom.ToRaylib());
         MeshDrawCount = 0;
         if (camera is not null) DrawScene(world, camera);

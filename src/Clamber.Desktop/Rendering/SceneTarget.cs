@@ -40,10 +40,12 @@ internal sealed class SceneTarget : IDisposable
     /// <summary>The interface is drawn into the target too (multisampling), not over the filtered picture.</summary>
     public bool HoldsInterface => Mode == AntiAliasing.Msaa;
 
-    /// <summary>Starts drawing the frame's picture; call after BeginDrawing.</summary>
-    public void Begin(int width, int height)
+    /// <summary>Starts drawing the frame's picture; call after BeginDrawing. The edge filter is skipped on a
+    /// window of more than <paramref name="filterUpToPixels"/> pixels (the picture then goes straight on).</summary>
+    public void Begin(int width, int height, long filterUpToPixels = long.MaxValue)
     {
         if (Mode == AntiAliasing.Off) return;
+        if (Mode == AntiAliasing.Fxaa && (long)width * height > filterUpToPixels) return;
         if (width != _width || height != _height || _target.Id == 0) Recreate(width, height);
         if (Mode == AntiAliasing.Off) return;
         BeginTextureMode(_target);

@@ -37,7 +37,10 @@ internal sealed partial class GameWindow : IDisposable
         _input = new RaylibInput(clicks);
         _pause = new PauseOverlay(_fonts);
         _notSaving = new NotSavingBanner(_fonts);
-        _renderer = new SceneRenderer(world.Log, AntiAliasingChoice.For(options.AntiAliasing, GlInfo.Renderer));
+        _renderer = new SceneRenderer(world.Log, AntiAliasingChoice.For(options.AntiAliasing, GlInfo.Renderer))
+        {
+            FilterUpToPixels = AntiAliasingChoice.FilterUpToPixels(options.AntiAliasing, GlInfo.Renderer),
+        };
         _effects = new EffectsLayer(_renderer.Gpu);
         _renderer.Add(_effects);
         _renderer.Add(new CanvasLayer(_fonts, _renderer.Gpu));

@@ -28,6 +28,16 @@ public sealed class AntiAliasingTests : IDisposable
         Assert.Equal(expected, AntiAliasingChoice.For(option, renderer).ToString());
     }
 
+    [Theory]
+    [InlineData(null, "llvmpipe (LLVM 15.0.6, 256 bits)", 540 * 960, true)]
+    [InlineData(null, "llvmpipe (LLVM 15.0.6, 256 bits)", 1080 * 1920, false)]
+    [InlineData("fxaa", "llvmpipe (LLVM 15.0.6, 256 bits)", 1080 * 1920, true)]
+    [InlineData(null, "NVIDIA GeForce RTX 3060/PCIe/SSE2", 2160 * 3840, true)]
+    public void On_a_software_rasteriser_the_default_filter_stops_at_large_windows(string? option, string renderer, long pixels, bool filtered)
+    {
+        Assert.Equal(filtered, pixels <= AntiAliasingChoice.FilterUpToPixels(option, renderer));
+    }
+
     private PngImage Frame(string mode)
     {
         // A script, even an empty one, makes the window step fixed frames: every mode draws the same scene state.
