@@ -17,6 +17,8 @@ internal sealed class CanvasLayer : IScreenLayer
 {
     private readonly Fonts _fonts;
     private readonly GpuCache _gpu;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Graphic> _graphics = new();
 
     public CanvasLayer(Fonts fonts, GpuCache gpu)
     {
@@ -26,9 +28,9 @@ internal sealed class CanvasLayer : IScreenLayer
 
     public void Draw(World world, int width, int height)
     {
-        foreach (var canvas in world.UI.Canvases())
+        foreach (var canvas in world.UI.Canvases(_canvases))
         {
-            foreach (var graphic in canvas.CollectGraphics())
+            foreach (var graphic in canvas.CollectGraphics(_graphics))
             {
                 if (graphic.RectTransform is not { } rect) continue;
                 var color = graphic.DrawColor;

@@ -16,7 +16,7 @@ internal sealed partial class GameWindow : IDisposable
 {
     public const string Title = "Clamber";
 
-    private readonly World _world;
+    private World _world;
     private readonly Options _options;
     private readonly RaylibInput _input;
     private readonly Fonts _fonts = new();
@@ -37,7 +37,10 @@ internal sealed partial class GameWindow : IDisposable
         _input = new RaylibInput(clicks);
         _pause = new PauseOverlay(_fonts);
         _notSaving = new NotSavingBanner(_fonts);
-        _renderer = new SceneRenderer(world.Log);
+        _renderer = new SceneRenderer(world.Log, AntiAliasingChoice.For(options.AntiAliasing, GlInfo.Renderer))
+        {
+            FilterUpToPixels = AntiAliasingChoice.FilterUpToPixels(options.AntiAliasing, GlInfo.Renderer),
+        };
         _effects = new EffectsLayer(_renderer.Gpu);
         _renderer.Add(_effects);
         _renderer.Add(new CanvasLayer(_fonts, _renderer.Gpu));
@@ -50,7 +53,7 @@ internal sealed partial class GameWindow : IDisposable
     {
         bool shown = _sceneShownFor >= SceneFade.ShortestShown;
         if (shown) _renderer.PrepareShadows(_world);
-        _fade.Begin(GetScreenWidth(), GetScreenHeight(), shown, () => _renderer.Draw(_world));
+        _fade.Begin(GetScreenWidth(), GetScreenHeight(), shown, () => _renderer.DrawInto(_world));
     }
 
     /// <summary>Runs the window; returns the process exit code.</summary>
@@ -67,9 +70,11 @@ internal sealed partial class GameWindow : IDisposable
         try
         {
             RaylibLog.Install();
-            // Hidden until it has its size and place, so a small screen never sees it open too large first.
-            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+            // Hidden until it has its size and place, so a small screen never sees it open too large first. Not
+            // multisampled: the renderer picks its anti-aliasing once it knows the GL (see SceneTarget).
+            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
             InitWindow(WindowPlacement.DefaultWidth, WindowPlacement.DefaultHeight, Title);
+            StartupClock.Mark("window");
         }
         catch (DllNotFoundException e)
         {
@@ -95,14 +100,17 @@ internal sealed partial class GameWindow : IDisposable
     {
         SetExitKey(KeyboardKey.Null);
         PlaceWindow();
+        if (_options.Size is { } size) SetWindowSize(size.Width, size.Height);
         WindowIcon.Apply();
         _script = script is null ? null : new ScriptedWindowInput(script);
         _world.Input.Source = _script is null ? _input : _script;
         _scripted = script is not null;
         UpdateScreen();
         _sound = Audio.SoundPlayer.Open(_world.Log);
-        if (_options.Bench is { } objects) return Bench(objects);
+        StartupClock.Mark("audio");
+        if (_options.Bench is { } objects && _options.BenchMode != "startup") return Bench(objects);
         if (!WorldFactory.Launch(_world, _options)) return 1;
+        StartupClock.Mark("launched");
         _world.Rendering.UseShadowMap |= _options.ShadowMap;
 
         long frame = 0;
@@ -111,6 +119,12 @@ internal sealed partial class GameWindow : IDisposable
             frame++;
             var (last, failed) = Frame(forceLast: _options.Frames is { } n && frame >= n, _options.Screenshot);
             if (failed) return 1;
+            if (frame == 1 && _options.BenchMode == "startup")
+            {
+                StartupClock.Mark("first frame");
+                StartupClock.Report();
+                if (_options.Frames is null) break;
+            }
             if (last) break;
         }
         RememberWindow();
@@ -193,6 +207,8 @@ internal sealed partial class GameWindow : IDisposable
             // A scripted run counts in frames, as headless runs do: fixed steps make it play the same way here.
             _world.Step(dt);
             _timing.Step += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+            if (_options.Hash) StateHashLine.Print(_world);
+            if (_options.BenchMode == "startup") StartupClock.MarkOnce("first step");
         }
         ApplyCursor();
         _sound?.Update(_world);
@@ -204,9 +220,11 @@ internal sealed partial class GameWindow : IDisposable
         _fade.Draw(GetScreenWidth(), GetScreenHeight());
         _pause.Draw(GetScreenWidth(), GetScreenHeight(), mouse);
         _notSaving.Draw(_world.Preferences.NotSavingReason, GetScreenWidth(), GetScreenHeight());
+        _renderer.Finish();
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         _timing.Draw += t2 - t1;
+        if (_options.BenchMode == "startup") StartupClock.MarkOnce("first draw");
         bool failed = false;
         if (last && screenshot is not null && FrameCapture.Save(screenshot) is { } error)
         {

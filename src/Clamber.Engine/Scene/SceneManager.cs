@@ -86,6 +86,12 @@ public sealed class SceneManager
     {
         if (_pending is not { } index) return;
         _pending = null;
+        Load(index);
+    }
+
+    // Apart from the check above, which runs every frame: the lambda's captured index is allocated on entry.
+    private void Load(int index)
+    {
         if (ActiveSceneIndex >= 0) SceneUnloading?.Invoke();
         _world.DestroySceneObjects();
         _world.Physics.ResetSettings();
