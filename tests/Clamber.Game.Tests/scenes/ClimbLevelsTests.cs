@@ -40,6 +40,15 @@ public class ClimbLevelsTests
             Assert.True(r.X - r.Width * 0.5f >= -half && r.X + r.Width * 0.5f <= half, $"{name}: {r} sticks out sideways");
             Assert.True(r.Y > 0.6f && r.Y + r.Height < level.BalconyHeight - 0.6f, $"{name}: {r} is not on the climb");
         }
+        // Plates, windows and the girls on their ledges (with their open windows) keep clear of one another.
+        var pieces = level.Plates.Concat(level.Windows).Concat(level.Enemies.Select(e => new WallRect(e.X, e.Y - 0.25f, 0.66f, 1.35f))).ToList();
+        for (int i = 0; i < pieces.Count; i++)
+            for (int j = i + 1; j < pieces.Count; j++)
+            {
+                var (a, b) = (pieces[i], pieces[j]);
+                bool overlap = MathF.Abs(a.X - b.X) < (a.Width + b.Width) * 0.5f && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+                Assert.False(overlap, $"{name}: {a} overlaps {b}");
+            }
         Assert.InRange(level.BalconyHeight, 3f, 12f);
         Assert.True(level.StickShakeDelay < level.StickHoldTime, $"{name}: sticks must shake before they fall");
         Assert.True(level.SpawnDelay <= level.ThrowInterval, $"{name}: the hand must hold a new stick before the next throw");
@@ -97,6 +106,25 @@ public class ClimbLevelsTests
         var e = Assert.Throws<InvalidOperationException>(() => ClimbLevelScene.Build(new World(), broken));
         Assert.Contains("'Broken'", e.Message);
         Assert.Contains(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData(0f, 1.2f)]   // just above her
+    [InlineData(0.3f, 4.5f)] // thrown steeply up into the tall wall
+    [InlineData(0.9f, 0.05f)] // into the foot of the wall, almost in the lawn
+    public void A_stick_keeps_its_shape_wherever_it_strikes_the_wall(float x, float y)
+    {
+        var host = ClimbPlay.Launch(5);
+        host.Step();
+        var spawner = host.World.FindObjectOfType<Clamber.Game.Sticks.StickSpawner>()!;
+        var stick = spawner.CurrentStick!;
+        float tipToGrip = System.Numerics.Vector3.Distance(stick.Transform.Position, stick.ConnectToStickPoint.Position);
+        Clamber.Game.Sticks.Stick? fixedStick = null;
+        spawner.StickConnected += s => fixedStick = s;
+        stick.Throwing(new System.Numerics.Vector3(x, y, 0f));
+        host.RunUntil(() => fixedStick is not null, 120, "the stick strikes the wall");
+        float after = System.Numerics.Vector3.Distance(stick.Transform.Position, stick.ConnectToStickPoint.Position);
+        Assert.True(MathF.Abs(after - tipToGrip) < 0.005f, $"its grip is {after:0.000} m from its tip, {tipToGrip:0.000} m before it struck");
     }
 
     [Fact]
