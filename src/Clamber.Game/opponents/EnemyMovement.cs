@@ -1,3 +1,4 @@
+using System.Numerics;
 using Clamber.Engine;
 using Clamber.Game.Balks;
 
@@ -26,6 +27,9 @@ public sealed class EnemyMovement : Component
 
     internal int CurrentWaypointNumber => _currentWaypointNumber;
 
+    /// <summary>Where the latest move goes.</summary>
+    internal Vector3 Destination { get; private set; }
+
     protected internal override void OnEnable() => _characterInteractionHandler.Falling += OnSlidingDown;
 
     protected internal override void OnDisable() => _characterInteractionHandler.Falling -= OnSlidingDown;
@@ -37,6 +41,7 @@ public sealed class EnemyMovement : Component
         if (_isSlidingDown || IsMoving) return;
         // Read now: a waypoint that moves later does not change this move.
         var target = _wayPoints[_currentWaypointNumber].Position;
+        Destination = target;
         if (_currentWaypointNumber + 1 < _wayPoints.Length) _currentWaypointNumber++;
         _tweener = Transform.TweenPosition(target, _timeOfDragging).SetDelay(_dragDelay).SetAutoKill(false);
         _tweener.Restart();

@@ -85,7 +85,8 @@ public class BalkLevelsTests
     public void A_staircase_of_bonus_walls_that_would_run_off_a_flat_wall_is_refused()
     {
         var layout = Good with { SceneName = "Narrow", WallWidth = 5f, PlayerBalks = Good.PlayerBalks.Select(b => b with { Along = b.Along / 3f }).ToArray(),
-            Coins = Array.Empty<CoinSpot>(), Traps = Array.Empty<HazardSpot>(), Finish = new WallSpot(0.9f, Good.Finish.Height) };
+            Coins = Array.Empty<CoinSpot>(), Traps = Array.Empty<HazardSpot>(), Finish = new WallSpot(0.9f, Good.Finish.Height),
+            EnemyBalks = Array.Empty<WallSpot>(), SharedBalks = Array.Empty<int>(), Opponents = Array.Empty<OpponentSpot>(), Lanterns = Array.Empty<WallSpot>() };
         var e = Assert.Throws<InvalidOperationException>(() => BalkLevelScene.Build(new World(), layout));
         Assert.Contains("runs off the wall", e.Message);
     }

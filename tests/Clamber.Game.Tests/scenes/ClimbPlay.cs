@@ -5,22 +5,28 @@ namespace Clamber.Game.Tests.Scenes;
 
 using Game = Clamber.Game.LevelFlow.Game;
 
-/// <summary>Starts the game as the program does with --level N (the start-up scene opens the level).</summary>
+/// <summary>
+/// Starts the game as the program does with --level N (the start-up scene opens the level). Climb levels are
+/// counted among themselves here (climb level 1, 2 ...); <see cref="LevelNumber"/> gives the campaign's number.
+/// </summary>
 internal static class ClimbPlay
 {
-    public static HeadlessHost Launch(int level, IInputSource? input = null)
+    /// <summary>The level number the campaign gives the n-th climb level (1 first).</summary>
+    public static int LevelNumber(int climbLevel) => Campaign.LevelNumberOf(Clamber.Game.Scenes.Climb.ClimbLevels.All[climbLevel - 1].SceneName);
+
+    public static HeadlessHost Launch(int climbLevel, IInputSource? input = null)
     {
         var host = new HeadlessHost();
         if (input is not null) host.World.Input.Source = input;
-        if (!GameLauncher.Start(host.World, new LaunchOptions(null, level))) throw new InvalidOperationException("launch failed");
+        if (!GameLauncher.Start(host.World, new LaunchOptions(null, LevelNumber(climbLevel)))) throw new InvalidOperationException("launch failed");
         return host;
     }
 
     public static Game? Game(World world) => world.FindObjectOfType<Game>();
 
-    /// <summary>The level is over: won (the saved number moved past it) or lost (a fall reason).</summary>
-    public static bool Over(World world, int level) =>
-        world.Preferences.GetInt(Clamber.Game.LevelFlow.Game.CURRENT_LEVEL_ID, 1) > level || Game(world) is { Reason.Length: > 0 };
+    /// <summary>The climb level is over: won (the saved number moved past it) or lost (a fall reason).</summary>
+    public static bool Over(World world, int climbLevel) =>
+        world.Preferences.GetInt(Clamber.Game.LevelFlow.Game.CURRENT_LEVEL_ID, 1) > LevelNumber(climbLevel) || Game(world) is { Reason.Length: > 0 };
 
     public static string RepositoryRoot()
     {

@@ -29,6 +29,7 @@ public static class BalkLevelScene
     {
         layout.Validate();
         BonusBuilder.Validate(new TowerGeometry(layout));
+        OpponentBuilder.Validate(new TowerGeometry(layout));
         world.Batch(() =>
         {
             var p = new ScenePieces(world);
@@ -46,31 +47,41 @@ public static class BalkLevelScene
             var balks = new List<BalkBuilder.Parts>();
             for (int i = 0; i < layout.PlayerBalks.Count; i++)
                 balks.Add(BalkBuilder.PlayerBalk(p, g, layout.PlayerBalks[i], i, Palette.Teams[0]));
-            BalkBuilder.Finish(p, g, level);
+            var finish = BalkBuilder.Finish(p, g, level).Balk;
 
             var freeAnchor = CharacterBuilder.DefaultAnchor(world);
             var player = CharacterBuilder.Player(p, g, wall, balks[0].Mount, freeAnchor, level, sounds).Character;
+            var race = OpponentBuilder.Build(p, g, wall, level, balks, finish, freeAnchor, sounds);
             var focus = world.CreateObject("Camera Focus").AddComponent<CameraFocus>();
             focus._character = player;
             focus.Transform.Position = player.Transform.Position;
             camera._target = focus.Transform;
             camera.Transform.Position = camera.DesiredPosition();
 
-            HazardBuilder.Coins(p, g);
+            var coins = HazardBuilder.Coins(p, g);
             HazardBuilder.Traps(p, g);
             HazardBuilder.Spikes(p, g);
+            GliderBuilder.Build(p, g, player, race.Opponents.Select(o => o.Character).Prepend(player).ToList());
             var money = player.GetComponent<Money>()!;
             var bonus = BonusBuilder.Build(p, g, level, money);
             SeaBuilder.Build(p, layout, level);
+
+            DressingBuilder.SpinCoins(coins);
+            DressingBuilder.FinishGlow(p, finish.Transform);
+            foreach (var wallSign in bonus.Signs) DressingBuilder.Pulse(wallSign, 1.12f, 0.45f);
+            DressingBuilder.Ropes(p, g);
+            DressingBuilder.Lanterns(p, g);
 
             level._sceneChanger = changer;
             level._playerCharacter = player;
             level._bonusGame = bonus.Game;
             level._cameraMover = camera;
+            level._bonusLevel = layout.IsBonus;
 
             LevelMusic.Build(world);
-            var ui = BalkInterface.Build(world, level, money, next, bonus.Game, sounds);
+            var ui = BalkInterface.Build(world, level, money, next, bonus.Game, sounds, reported: !layout.IsBonus);
             bonus.Game._bonusScaleView = ui.Gauge;
+            EmotionPopups.Build(world, ui.Canvas, player);
         });
     }
 
