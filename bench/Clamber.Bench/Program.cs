@@ -5,6 +5,7 @@ using Clamber.Bench.Physics;
 var benchmarks = new Dictionary<string, (string About, Func<string[], int> Run)>(StringComparer.OrdinalIgnoreCase)
 {
     ["physics"] = ("physics stage cost against bare Jitter2, and bytes per settled step", PhysicsBenchmark.Run),
+    ["startup"] = ("launch to first frame of the built program, window and headless (several launches)", Clamber.Bench.Startup.StartupBenchmark.Run),
     ["effects"] = ("frame cost of a busy interface with effects (BenchmarkDotNet)", RunSwitcher),
 };
 

@@ -17,12 +17,23 @@ public sealed record Options
     public bool Help { get; init; }
     /// <summary>--bench N: measure frames per second of the showroom with N objects, without and with the shadow map.</summary>
     public int? Bench { get; init; }
+    /// <summary>--bench levels / aa / startup: what the benchmark measures (null: the showroom, or the simulation with --headless).</summary>
+    public string? BenchMode { get; init; }
+    /// <summary>--hash: print a digest of the game's state after every frame.</summary>
+    public bool Hash { get; init; }
+    /// <summary>--aa auto|msaa|fxaa|off: how edges are smoothed; null: auto, chosen by the GL in use.</summary>
+    public string? AntiAliasing { get; init; }
+    /// <summary>--size WxH: the window's size when it opens.</summary>
+    public (int Width, int Height)? Size { get; init; }
     /// <summary>--shadow-map: sun shadows from a shadow map instead of only blob shadows.</summary>
     public bool ShadowMap { get; init; }
 
     public const string Usage =
         "usage: clamber [--scene NAME] [--level N] [--data-dir DIR] [--headless] [--frames N] [--input FILE] [--screenshot FILE.png]\n" +
-        "       [--screenshot-every N] [--shadow-map] [--bench [OBJECTS]]";
+        "       [--screenshot-every N] [--shadow-map] [--size WxH] [--aa MODE] [--hash] [--bench [OBJECTS | levels | aa | startup]]";
+
+    /// <summary>What --bench can measure besides the showroom.</summary>
+    public static readonly string[] BenchModes = ["levels", "aa", "startup"];
 
     /// <summary>Parses the arguments; a bad one throws <see cref="FormatException"/> with a message for the player.</summary>
     public static Options Parse(IReadOnlyList<string> args)
@@ -49,7 +60,11 @@ public sealed record Options
                 "--screenshot" => o with { Screenshot = PngPath(Value()) },
                 "--screenshot-every" => o with { ScreenshotEvery = Math.Max(1, Number()) },
                 "--shadow-map" => o with { ShadowMap = true },
+                "--bench" when i + 1 < args.Count && BenchModes.Contains(args[i + 1]) => o with { Bench = 300, BenchMode = args[++i] },
                 "--bench" => o with { Bench = i + 1 < args.Count && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var b) ? Count(ref i, b) : 300 },
+                "--hash" => o with { Hash = true },
+                "--size" => o with { Size = WindowSize(Value()) },
+                "--aa" => o with { AntiAliasing = OneOf(a, Value(), Rendering.AntiAliasingChoice.Names) },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new FormatException($"unknown option '{a}'"),
             };
@@ -61,6 +76,18 @@ public sealed record Options
     {
         i++;
         return value;
+    }
+
+    private static string OneOf(string option, string value, string[] allowed) => allowed.Contains(value)
+        ? value : throw new FormatException($"{option} takes one of {string.Join(", ", allowed)}, not '{value}'");
+
+    private static (int, int) WindowSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) && w >= 64
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && h >= 64
+            ? (w, h) : throw new FormatException($"--size needs WIDTHxHEIGHT in pixels (64 or more each), not '{text}'");
     }
 
     private static string PngPath(string path) => path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)

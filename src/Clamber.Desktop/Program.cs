@@ -1,5 +1,7 @@
 using Clamber.Desktop;
 
+StartupClock.Mark("main");
+
 Options options;
 try
 {

@@ -6,12 +6,13 @@ namespace Clamber.Desktop;
 /// <summary>Makes the world the program runs, the same way for the window and for --headless.</summary>
 public static class WorldFactory
 {
-    public static World Create(Options options)
+    /// <summary>The program's world; its log goes to standard output unless <paramref name="echoLog"/> is false (benchmarks).</summary>
+    public static World Create(Options options, bool echoLog = true)
     {
         var dataDir = options.ResolveDataDir();
         Directory.CreateDirectory(dataDir);
         var log = new Log();
-        log.LineWritten += line => Console.WriteLine(line.ToString());
+        if (echoLog) log.LineWritten += line => Console.WriteLine(line.ToString());
         var world = new World(new WorldOptions
         {
             Calendar = new SystemCalendar(),

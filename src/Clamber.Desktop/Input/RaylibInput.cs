@@ -13,6 +13,7 @@ internal sealed class RaylibInput : IInputSource
     private readonly IClickQueue _clicks;
     private readonly List<KeyboardKey> _queuedKeys = new();
     private bool _wasDown;
+    private bool _pointerKnown;
 
     public RaylibInput(IClickQueue clicks) => _clicks = clicks;
 
@@ -49,6 +50,10 @@ internal sealed class RaylibInput : IInputSource
     {
         state.ClearEdges();
         state.PointerPosition = ScreenSpace.ToEngine(GetMousePosition(), GetScreenHeight());
+        // Until the pointer first moves over the window raylib reports (0, 0), which is not where it is.
+        var mouse = GetMousePosition();
+        _pointerKnown |= mouse != System.Numerics.Vector2.Zero || IsMouseButtonDown(MouseButton.Left);
+        state.PointerOnScreen = _pointerKnown && IsCursorOnScreen();
         var (down, held, up) = ReadPointer();
         state.PointerDown = down;
         state.PointerHeld = held;

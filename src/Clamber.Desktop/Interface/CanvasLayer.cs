@@ -17,6 +17,8 @@ internal sealed class CanvasLayer : IScreenLayer
 {
     private readonly Fonts _fonts;
     private readonly GpuCache _gpu;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Graphic> _graphics = new();
 
     public CanvasLayer(Fonts fonts, GpuCache gpu)
     {
@@ -26,9 +28,9 @@ internal sealed class CanvasLayer : IScreenLayer
 
     public void Draw(World world, int width, int height)
     {
-        foreach (var canvas in world.UI.Canvases())
+        foreach (var canvas in world.UI.Canvases(_canvases))
         {
-            foreach (var graphic in canvas.CollectGraphics())
+            foreach (var graphic in canvas.CollectGraphics(_graphics))
             {
                 if (graphic.RectTransform is not { } rect) continue;
                 var color = graphic.DrawColor;
@@ -99,7 +101,30 @@ internal sealed class CanvasLayer : IScreenLayer
             _ => local.X + (local.Width - size.X) / 2f,
         };
         float y = local.Y + (local.Height - size.Y) / 2f;
-        _fonts.Draw(text.Value, new Vector2(x, y), px, color.ToRaylib(), text.Bold);
+        var at = new Vector2(x, y);
+        var rim = text.OutlineColor;
+        float width = text.OutlineWidth * MathF.Abs(scale);
+        if (rim.A > 0.002f && width > 0.25f)
+        {
+            var rimColor = rim.WithAlpha(rim.A * color.A).ToRaylib();
+            foreach (var offset in OutlineOffsets(width)) _fonts.Draw(text.Value, at + offset, px, rimColor, text.Bold);
+        }
+        _fonts.Draw(text.Value, at, px, color.ToRaylib(), text.Bold);
+    }
+
+    /// <summary>
+    /// Where the copies that make a text's rim go: a ring of that radius in whole pixels, eight copies for a
+    /// thin rim and more once gaps between them would show.
+    /// </summary>
+    internal static IEnumerable<Vector2> OutlineOffsets(float width)
+    {
+        float r = MathF.Max(1f, MathF.Round(width));
+        int count = r <= 2f ? 8 : 16;
+        for (int i = 0; i < count; i++)
+        {
+            float a = i * MathF.Tau / count;
+            yield return new Vector2(MathF.Round(MathF.Cos(a) * r), MathF.Round(MathF.Sin(a) * r));
+        }
     }
 
     /// <summary>The part of a rectangle a fill shows: from the left, or from the bottom (raylib's y runs down).</summary>

@@ -1,30 +1,24 @@
 using System.Numerics;
 using Clamber.Desktop.Rendering;
+using Clamber.Game.Scenes.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Clamber.Desktop.Interface;
 
-public enum PauseChoice { None, Resume, Restart, Quit, HandDemo, GorillaDemo }
+public enum PauseChoice { None, Resume, Restart, BackToGame, Quit, HandDemo, GorillaDemo }
 
 /// <summary>
-/// The pause overlay Esc opens: a dimmed picture with a rounded card, three buttons and a row of two smaller
-/// ones that open the demos. The program owns it, not the game: the world does not step while it shows.
+/// The pause overlay Esc opens, in the look of the game's own panels: the picture dimmed, a cream card
+/// under a ribbon that says "PAUSED", pill buttons with white captions (resume, restart the level or, inside
+/// a demo, go back to the game, quit) and a row of two smaller ones that open the demos. The program owns
+/// it, not the game: the world does not step while it shows.
 /// </summary>
 internal sealed class PauseOverlay
 {
-    private static readonly (PauseChoice Choice, string Label, Raylib_cs.Color Color)[] Buttons =
-    [
-        (PauseChoice.Resume, "Resume", new Raylib_cs.Color(88, 196, 110, 255)),
-        (PauseChoice.Restart, "Restart level", new Raylib_cs.Color(255, 170, 60, 255)),
-        (PauseChoice.Quit, "Quit", new Raylib_cs.Color(240, 96, 96, 255)),
-    ];
-
-    private static readonly (PauseChoice Choice, string Label, Raylib_cs.Color Color)[] DemoButtons =
-    [
-        (PauseChoice.HandDemo, "Hand demo", new Raylib_cs.Color(108, 92, 231, 255)),
-        (PauseChoice.GorillaDemo, "Gorilla demo", new Raylib_cs.Color(46, 160, 150, 255)),
-    ];
+    private static readonly Rectangle CardRect = new(160, 560, 760, 900);
+    private const float RibbonWidth = 620f;
+    private const float RibbonHeight = 160f;
 
     private readonly Fonts _fonts;
     private PauseChoice _pressed;
@@ -33,23 +27,29 @@ internal sealed class PauseOverlay
 
     public bool IsOpen { get; private set; }
 
+    /// <summary>Whether the scene behind is a level (restart it) or a demo (go back to the game).</summary>
+    public bool InLevel { get; set; } = true;
+
     public void Toggle() => IsOpen = !IsOpen;
 
     public void Close() => IsOpen = false;
 
-    /// <summary>The button rectangles in reference space (1080 x 1920, origin top-left).</summary>
-    public static IEnumerable<(PauseChoice Choice, Rectangle Rect)> ButtonRects()
+    /// <summary>The buttons in reference space (1080 x 1920, origin top-left), with their captions and colours.</summary>
+    public static IEnumerable<(PauseChoice Choice, Rectangle Rect, string Caption, Engine.Color Color)> Buttons(bool inLevel)
     {
-        for (int i = 0; i < Buttons.Length; i++)
-            yield return (Buttons[i].Choice, new Rectangle(240, 820 + i * 190, 600, 150));
-        for (int i = 0; i < DemoButtons.Length; i++)
-            yield return (DemoButtons[i].Choice, new Rectangle(240 + i * 310, 1395, 290, 115));
+        yield return (PauseChoice.Resume, new Rectangle(240, 700, 600, 150), "RESUME", UiStyle.Green);
+        yield return inLevel
+            ? (PauseChoice.Restart, new Rectangle(240, 880, 600, 150), "RESTART LEVEL", UiStyle.Orange)
+            : (PauseChoice.BackToGame, new Rectangle(240, 880, 600, 150), "BACK TO THE GAME", UiStyle.Orange);
+        yield return (PauseChoice.Quit, new Rectangle(240, 1060, 600, 150), "QUIT", UiStyle.Red);
+        yield return (PauseChoice.HandDemo, new Rectangle(240, 1260, 290, 120), "HAND DEMO", UiStyle.Violet);
+        yield return (PauseChoice.GorillaDemo, new Rectangle(550, 1260, 290, 120), "GORILLA DEMO", UiStyle.Teal);
     }
 
     /// <summary>What the button under a reference point does.</summary>
-    public static PauseChoice HitTest(Vector2 reference)
+    public static PauseChoice HitTest(Vector2 reference, bool inLevel = true)
     {
-        foreach (var (choice, r) in ButtonRects())
+        foreach (var (choice, r, _, _) in Buttons(inLevel))
             if (reference.X >= r.X && reference.X <= r.X + r.Width && reference.Y >= r.Y && reference.Y <= r.Y + r.Height)
                 return choice;
         return PauseChoice.None;
@@ -58,7 +58,7 @@ internal sealed class PauseOverlay
     /// <summary>A button acts when pressed and released over it, like the game's own buttons.</summary>
     public PauseChoice Update(Vector2 mouseScreen, bool pressed, bool released, ReferenceLayout layout)
     {
-        var over = HitTest(layout.ToReference(mouseScreen));
+        var over = HitTest(layout.ToReference(mouseScreen), InLevel);
         if (pressed) _pressed = over;
         if (!released) return PauseChoice.None;
         var choice = _pressed == over ? over : PauseChoice.None;
@@ -70,32 +70,47 @@ internal sealed class PauseOverlay
     {
         if (!IsOpen) return;
         var layout = ReferenceLayout.For(width, height);
-        DrawRectangle(0, 0, width, height, new Raylib_cs.Color(20, 30, 60, 150));
-        var card = Scaled(layout, new Rectangle(160, 560, 760, 1000));
-        DrawRectangleRounded(Offset(card, 0, layout.Scale * 14), 0.12f, 12, new Raylib_cs.Color(0, 0, 0, 60));
-        DrawRectangleRounded(card, 0.12f, 12, new Raylib_cs.Color(255, 250, 240, 245));
-        CenteredText("Paused", layout, 660, 110, new Raylib_cs.Color(70, 80, 120, 255));
-        var over = HitTest(layout.ToReference(mouseScreen));
-        var all = Buttons.Concat(DemoButtons).ToArray();
-        int i = 0;
-        foreach (var (choice, r) in ButtonRects())
+        DrawRectangle(0, 0, width, height, UiStyle.Dim.ToRaylib());
+
+        Panel(layout, CardRect, UiStyle.Card, UiStyle.CardCorner);
+        var ribbon = new Rectangle(ReferenceLayout.Width / 2f - RibbonWidth / 2f, CardRect.Y - RibbonHeight / 2f, RibbonWidth, RibbonHeight);
+        Panel(layout, ribbon, UiStyle.Violet, UiStyle.PanelCorner);
+        Caption("PAUSED", layout, ribbon, UiStyle.RibbonTitleSize, shadow: true);
+
+        var over = HitTest(layout.ToReference(mouseScreen), InLevel);
+        foreach (var (choice, r, caption, color) in Buttons(InLevel))
         {
-            var (_, label, color) = all[i++];
-            var rect = Scaled(layout, r);
             var c = choice == over ? Brighten(color) : color;
-            DrawRectangleRounded(Offset(rect, 0, layout.Scale * 10), 0.5f, 12, Darken(color));
-            DrawRectangleRounded(rect, 0.5f, 12, c);
-            CenteredText(label, layout, r.Y + r.Height / 2f, r.Height < 150 ? 46 : 64, Raylib_cs.Color.White, r.X + r.Width / 2f);
+            if (choice == _pressed && choice == over) c *= 0.85f;
+            Panel(layout, r, c, 0.5f);
+            Caption(caption, layout, r, r.Height * UiStyle.CaptionShare, shadow: false);
         }
     }
 
-    private void CenteredText(string text, ReferenceLayout layout, float centreY, float size, Raylib_cs.Color color,
-        float centreX = ReferenceLayout.Width / 2f)
+    /// <summary>A rounded panel with its drop shadow, as the game's panels have; the corner is a share of the shorter side.</summary>
+    private static void Panel(ReferenceLayout layout, Rectangle reference, Engine.Color color, float corner)
+    {
+        var rect = Scaled(layout, reference);
+        float roundness = Math.Min(1f, corner * 2f);
+        DrawRectangleRounded(Offset(rect, 0, layout.Scale * UiStyle.ShadowDrop), roundness, 12, UiStyle.Shadow.ToRaylib());
+        DrawRectangleRounded(rect, roundness, 12, color.ToRaylib());
+    }
+
+    /// <summary>A white bold caption centred in a reference rectangle, made smaller if it would not fit its width.</summary>
+    private void Caption(string text, ReferenceLayout layout, Rectangle reference, float size, bool shadow)
     {
         int px = layout.PixelSize(size);
+        float room = reference.Width * 0.86f * layout.Scale;
         var measured = _fonts.Measure(text, px);
-        var centre = layout.ToScreen(new Vector2(centreX, centreY));
-        _fonts.Draw(text, centre - measured / 2f, px, color);
+        if (measured.X > room)
+        {
+            px = Math.Max(1, (int)(px * room / measured.X));
+            measured = _fonts.Measure(text, px);
+        }
+        var centre = layout.ToScreen(new Vector2(reference.X + reference.Width / 2f, reference.Y + reference.Height / 2f));
+        var at = centre - measured / 2f;
+        if (shadow) _fonts.Draw(text, at + new Vector2(0f, px * 0.07f), px, UiStyle.Shadow.ToRaylib());
+        _fonts.Draw(text, at, px, Raylib_cs.Color.White);
     }
 
     private static Rectangle Scaled(ReferenceLayout l, Rectangle r)
@@ -106,8 +121,5 @@ internal sealed class PauseOverlay
 
     private static Rectangle Offset(Rectangle r, float dx, float dy) => new(r.X + dx, r.Y + dy, r.Width, r.Height);
 
-    private static Raylib_cs.Color Brighten(Raylib_cs.Color c) =>
-        new((byte)Math.Min(255, c.R + 25), (byte)Math.Min(255, c.G + 25), (byte)Math.Min(255, c.B + 25), c.A);
-
-    private static Raylib_cs.Color Darken(Raylib_cs.Color c) => new((byte)(c.R * 0.7f), (byte)(c.G * 0.7f), (byte)(c.B * 0.7f), c.A);
+    private static Engine.Color Brighten(Engine.Color c) => Engine.Color.Lerp(c, Engine.Color.White, 0.12f);
 }

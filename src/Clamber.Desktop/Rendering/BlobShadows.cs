@@ -31,49 +31,55 @@ internal sealed unsafe class BlobShadows : IDisposable
     /// else on the ground height. All of them go out as one batch of quads with one texture: a draw call each
     /// would cost more than the blobs' few pixels.
     /// </summary>
-    public void Draw(RenderSettings settings, List<MeshRenderer> opaque, IEnumerable<MeshRenderer> transparent)
+    public void Draw(RenderSettings settings, List<MeshRenderer> opaque, List<(MeshRenderer Renderer, float Distance)> transparent)
     {
         CollectSurfaces(opaque);
-        bool any = false;
-        foreach (var r in opaque.Concat(transparent))
-        {
-            if (!r.CastsBlobShadow) continue;
-            var p = r.Transform.Position;
-            float ground = GroundUnder(r, p, settings.BlobShadowGroundHeight);
-            float height = p.Y - ground;
-            if (height < -0.05f || height > FadeHeight) continue;
-            if (!any)
-            {
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.DisableDepthMask();
-                Rlgl.SetTexture(_texture.Id);
-                Rlgl.Begin(DrawMode.Quads);
-                any = true;
-            }
-            var scale = r.Transform.LossyScale;
-            float fade = 1f - Math.Clamp(height / FadeHeight, 0f, 1f);
-            float half = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)) * (1.1f + 0.5f * fade) / 2f;
-            byte alpha = (byte)(255f * settings.BlobShadowOpacity * fade);
-            float y = ground + 0.015f;
-            Rlgl.Color4ub(255, 255, 255, alpha);
-            Rlgl.Normal3f(0f, 1f, 0f);
-            // Counter-clockwise seen from above, so back-face culling keeps it.
-            Rlgl.TexCoord2f(0f, 0f);
-            Rlgl.Vertex3f(p.X - half, y, p.Z - half);
-            Rlgl.TexCoord2f(0f, 1f);
-            Rlgl.Vertex3f(p.X - half, y, p.Z + half);
-            Rlgl.TexCoord2f(1f, 1f);
-            Rlgl.Vertex3f(p.X + half, y, p.Z + half);
-            Rlgl.TexCoord2f(1f, 0f);
-            Rlgl.Vertex3f(p.X + half, y, p.Z - half);
-        }
-        if (any)
+        _any = false;
+        foreach (var r in opaque) DrawBlob(settings, r);
+        foreach (var (r, _) in transparent) DrawBlob(settings, r);
+        if (_any)
         {
             Rlgl.End();
             Rlgl.SetTexture(0);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
+    }
+
+    private bool _any;
+
+    /// <summary>Adds one object's blob to the batch, opening the batch on the first.</summary>
+    private void DrawBlob(RenderSettings settings, MeshRenderer r)
+    {
+        if (!r.CastsBlobShadow) return;
+        var p = r.Transform.Position;
+        float ground = GroundUnder(r, p, settings.BlobShadowGroundHeight);
+        float height = p.Y - ground;
+        if (height < -0.05f || height > FadeHeight) return;
+        if (!_any)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            Rlgl.SetTexture(_texture.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            _any = true;
+        }
+        var scale = r.Transform.LossyScale;
+        float fade = 1f - Math.Clamp(height / FadeHeight, 0f, 1f);
+        float half = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)) * (1.1f + 0.5f * fade) / 2f;
+        byte alpha = (byte)(255f * settings.BlobShadowOpacity * fade);
+        float y = ground + 0.015f;
+        Rlgl.Color4ub(255, 255, 255, alpha);
+        Rlgl.Normal3f(0f, 1f, 0f);
+        // Counter-clockwise seen from above, so back-face culling keeps it.
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex3f(p.X - half, y, p.Z - half);
+        Rlgl.TexCoord2f(0f, 1f);
+        Rlgl.Vertex3f(p.X - half, y, p.Z + half);
+        Rlgl.TexCoord2f(1f, 1f);
+        Rlgl.Vertex3f(p.X + half, y, p.Z + half);
+        Rlgl.TexCoord2f(1f, 0f);
+        Rlgl.Vertex3f(p.X + half, y, p.Z - half);
     }
 
     private void CollectSurfaces(List<MeshRenderer> opaque)

@@ -16,6 +16,9 @@ internal sealed class EffectsLayer : IWorldLayer, IDisposable
     private readonly List<Vector3> _points = new();
     private readonly List<float> _widths = new();
     private readonly List<Raylib_cs.Color> _colors = new();
+    private readonly List<LineRenderer> _lines = new();
+    private readonly List<TrailRenderer> _trails = new();
+    private readonly List<ParticleSystem> _systems = new();
 
     public EffectsLayer(GpuCache gpu)
     {
@@ -32,13 +35,13 @@ internal sealed class EffectsLayer : IWorldLayer, IDisposable
         var world = view.World;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        foreach (var line in world.FindObjectsOfType<LineRenderer>())
+        foreach (var line in world.FindObjectsOfType(_lines))
             if (line.Enabled) DrawLine(line, view.EyePosition);
-        foreach (var trail in world.FindObjectsOfType<TrailRenderer>())
+        foreach (var trail in world.FindObjectsOfType(_trails))
             if (trail.Enabled) DrawTrail(trail, view.EyePosition, world.Clock.TimeAsDouble);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        foreach (var system in world.FindObjectsOfType<ParticleSystem>())
+        foreach (var system in world.FindObjectsOfType(_systems))
             if (system.Enabled && system.ParticleCount > 0) DrawParticles(system, view.RaylibCamera);
     }
 

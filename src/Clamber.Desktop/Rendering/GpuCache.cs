@@ -15,10 +15,13 @@ internal sealed unsafe class GpuCache : IDisposable
 {
     private readonly Dictionary<EngineMesh, Raylib_cs.Mesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<PrimitiveShape, Raylib_cs.Mesh> _primitives = new();
+    private readonly Dictionary<PrimitiveShape, Raylib_cs.Mesh> _shadowPrimitives = new();
     private readonly Dictionary<EngineTexture, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<EngineMesh, float> _radii = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<PrimitiveShape, float> _primitiveRadii = new();
     private readonly HashSet<EngineMesh> _refused = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineTexture, bool> _opaqueTextures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineMesh, bool> _opaqueColors = new(ReferenceEqualityComparer.Instance);
     private readonly Log _log;
 
     public GpuCache(Log log) => _log = log;
@@ -43,6 +46,25 @@ internal sealed unsafe class GpuCache : IDisposable
         _meshes[mesh] = gpu = Upload(mesh);
         return true;
     }
+
+    /// <summary>
+    /// The mesh to draw into the shadow map: the round primitives with fewer sides (a shadow needs the outline,
+    /// and on a software GL each vertex costs the submitting thread), every other mesh as it is.
+    /// </summary>
+    public bool TryGetShadowMesh(EngineMesh mesh, out Raylib_cs.Mesh gpu)
+    {
+        if (mesh.Shape is not (PrimitiveShape.Sphere or PrimitiveShape.Capsule or PrimitiveShape.Cylinder)) return TryGetMesh(mesh, out gpu);
+        if (!_shadowPrimitives.TryGetValue(mesh.Shape, out gpu))
+            _shadowPrimitives[mesh.Shape] = gpu = Upload(mesh.Shape switch
+            {
+                PrimitiveShape.Sphere => MeshBuilder.Sphere(0.5f, ShadowSlices, 5),
+                PrimitiveShape.Capsule => MeshBuilder.Capsule(0.5f, 1f, ShadowSlices, 2),
+                _ => MeshBuilder.Cylinder(0.5f, 1f, ShadowSlices),
+            });
+        return true;
+    }
+
+    private const int ShadowSlices = 8;
 
     /// <summary>The radius about the mesh's own origin that holds all its vertices (unscaled).</summary>
     public float Radius(EngineMesh mesh)
@@ -92,15 +114,37 @@ internal sealed unsafe class GpuCache : IDisposable
         return gpu;
     }
 
+    /// <summary>Whether every texel is fully opaque (then drawing it needs no blending).</summary>
+    public bool IsOpaque(EngineTexture texture)
+    {
+        if (_opaqueTextures.TryGetValue(texture, out bool opaque)) return opaque;
+        opaque = true;
+        foreach (var p in texture.Pixels)
+            if (p.A < 0.999f) { opaque = false; break; }
+        return _opaqueTextures[texture] = opaque;
+    }
+
+    /// <summary>Whether the mesh has no vertex colours, or only fully opaque ones.</summary>
+    public bool HasOpaqueColors(EngineMesh mesh)
+    {
+        if (mesh.Shape != PrimitiveShape.Custom || mesh.Colors is null) return true;
+        if (_opaqueColors.TryGetValue(mesh, out bool opaque)) return opaque;
+        opaque = true;
+        foreach (var c in mesh.Colors)
+            if (c.A < 0.999f) { opaque = false; break; }
+        return _opaqueColors[mesh] = opaque;
+    }
+
     public Texture2D Texture(EngineTexture texture)
     {
         if (_textures.TryGetValue(texture, out var gpu)) return gpu;
         var image = GenImageColor(texture.Width, texture.Height, Raylib_cs.Color.Blank);
         var px = (Raylib_cs.Color*)image.Data;
         for (int i = 0; i < texture.Pixels.Length; i++) px[i] = texture.Pixels[i].ToRaylib();
+        // Mipmaps made here rather than by the GL: llvmpipe took 20-60 ms to make those of one small texture.
+        ImageMipmaps(ref image);
         gpu = LoadTextureFromImage(image);
         UnloadImage(image);
-        GenTextureMipmaps(ref gpu);
         SetTextureFilter(gpu, TextureFilter.Bilinear); // with mipmaps: the nearest level, filtered (trilinear costs twice the fetches)
         SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         _textures[texture] = gpu;
@@ -111,9 +155,11 @@ internal sealed unsafe class GpuCache : IDisposable
     {
         foreach (var m in _meshes.Values) UnloadMesh(m);
         foreach (var m in _primitives.Values) UnloadMesh(m);
+        foreach (var m in _shadowPrimitives.Values) UnloadMesh(m);
         foreach (var t in _textures.Values) UnloadTexture(t);
         _meshes.Clear();
         _primitives.Clear();
+        _shadowPrimitives.Clear();
         _textures.Clear();
     }
 }

@@ -65,18 +65,17 @@ internal sealed unsafe class LitShader : IDisposable
         out vec4 finalColor;
         #ifdef SHADOWS
         in vec4 fragPosLight;
-        uniform sampler2D shadowMap;
-        uniform float shadowTexel;
+        uniform sampler2DShadow shadowMap;
+        uniform vec2 shadowBias;
         uniform float shadowStrength;
         float lightVisibility(vec3 n) {
             vec3 p = fragPosLight.xyz / fragPosLight.w * 0.5 + 0.5;
             if (p.z > 1.0 || p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0) return 1.0;
-            float bias = max(0.004 * (1.0 - dot(n, -lightDir)), 0.0008);
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += (p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r) ? 0.0 : 1.0;
-            return mix(1.0, lit / 9.0, shadowStrength);
+            // The filter reaches a texel to the side, where a sloped surface is deeper: the bias grows with the slope.
+            float c = clamp(dot(n, -lightDir), 0.05, 1.0);
+            float z = p.z - (shadowBias.x + shadowBias.y * min(sqrt(1.0 - c * c) / c, 8.0));
+            // One read: the GL compares the four nearest texels and filters the results, a soft one-texel edge.
+            return mix(1.0, texture(shadowMap, vec3(p.xy, z)), shadowStrength);
         }
         #endif
         void main() {
@@ -130,7 +129,7 @@ internal sealed unsafe class LitShader : IDisposable
         """;
 
     private readonly int _locTiling, _locEmission, _locUnlit, _locLightDir, _locLightColor, _locSky, _locGround,
-        _locFog, _locFogRange, _locViewPos, _locShadowMap, _locShadowTexel, _locShadowStrength, _locLightVP,
+        _locFog, _locFogRange, _locViewPos, _locShadowMap, _locShadowBias, _locShadowStrength, _locLightVP,
         _locPointPos, _locPointColor, _locPointRange;
 
     private Vector2 _tiling = new(-1);
@@ -163,7 +162,7 @@ internal sealed unsafe class LitShader : IDisposable
         _locFogRange = GetShaderLocation(Shader, "fogRange");
         _locViewPos = GetShaderLocation(Shader, "viewPos");
         _locShadowMap = GetShaderLocation(Shader, "shadowMap");
-        _locShadowTexel = GetShaderLocation(Shader, "shadowTexel");
+        _locShadowBias = GetShaderLocation(Shader, "shadowBias");
         _locShadowStrength = GetShaderLocation(Shader, "shadowStrength");
         _locLightVP = GetShaderLocation(Shader, "lightVP");
         _locPointPos = GetShaderLocation(Shader, "pointPos");
@@ -243,11 +242,14 @@ internal sealed unsafe class LitShader : IDisposable
         }
     }
 
-    /// <summary>Feeds the shadow lookups (a program made with shadows only) the light's view-projection (raylib order) and the depth texture.</summary>
-    public void EnableShadows(Matrix4x4 lightViewProjection, int size, float strength)
+    /// <summary>
+    /// Feeds the shadow lookups (a program made with shadows only) the light's view-projection (raylib order),
+    /// the depth bias and the depth texture.
+    /// </summary>
+    public void EnableShadows(Matrix4x4 lightViewProjection, Vector2 bias, float strength)
     {
         SetShaderValueMatrix(Shader, _locLightVP, lightViewProjection);
-        SetShaderValue(Shader, _locShadowTexel, 1f / size, ShaderUniformDataType.Float);
+        SetShaderValue(Shader, _locShadowBias, bias, ShaderUniformDataType.Vec2);
         SetShaderValue(Shader, _locShadowStrength, strength, ShaderUniformDataType.Float);
         SetShaderValue(Shader, _locShadowMap, ShadowSlot, ShaderUniformDataType.Int);
     }

@@ -4,6 +4,7 @@ using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EngineColor = Clamber.Engine.Color;
 using EngineMaterial = Clamber.Engine.Material;
+using EngineTexture = Clamber.Engine.Texture;
 
 namespace Clamber.Desktop.Rendering;
 
@@ -25,24 +26,37 @@ internal sealed class SceneRenderer : IDisposable
     private Matrix4x4 _lightViewProjection;
     private Environment _environment;
     private readonly BlobShadows _blobs;
+    private SceneTarget _target;
+    private readonly Log _log;
     private readonly ShadowMap _shadowMap = new();
     private List<MeshRenderer> _opaque = new();
     private List<MeshRenderer> _sorted = new();
     private readonly List<(uint Group, float Distance)> _opaqueKeys = new();
     private readonly List<int> _opaqueOrder = new();
+    private readonly List<bool> _opaqueBlends = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new();
     private readonly List<Light> _points = new();
     private readonly Vector3[] _pointPositions = new Vector3[LitShader.MaxPointLights];
     private readonly float[] _pointRanges = new float[LitShader.MaxPointLights];
     private readonly Vector3[] _pointColors = new Vector3[LitShader.MaxPointLights];
     private int _pointCount;
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<Light> _lights = new();
+    private readonly Comparison<int> _byGroupThenDistance;
+    private readonly Comparison<Light> _byDistanceToEye;
+    private Vector3 _lightEye;
     private readonly List<IWorldLayer> _worldLayers = new();
     private readonly List<IScreenLayer> _screenLayers = new();
 
-    public SceneRenderer(Log log)
+    public SceneRenderer(Log log, AntiAliasing antiAliasing)
     {
         _gpu = new GpuCache(log);
+        _log = log;
+        _target = new SceneTarget(antiAliasing, log);
         _blobs = new BlobShadows();
+        // Made once: a lambda that reads the renderer's fields would be a new delegate on every sort.
+        _byGroupThenDistance = CompareOpaque;
+        _byDistanceToEye = (a, b) => Vector3.DistanceSquared(a.Transform.Position, _lightEye).CompareTo(Vector3.DistanceSquared(b.Transform.Position, _lightEye));
     }
 
     /// <summary>Draw calls of the last frame's meshes (for the benchmark's report).</summary>
@@ -55,20 +69,51 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Add(IScreenLayer layer) => _screenLayers.Add(layer);
 
-    /// <summary>Draws the whole frame; call between BeginDrawing and EndDrawing, with shadow work done first.</summary>
-    public void Draw(World world)
+    /// <summary>The largest window, in pixels, that the edge filter still smooths (no limit unless set).</summary>
+    public long FilterUpToPixels { get; set; } = long.MaxValue;
+
+    /// <summary>How this window smooths edges (what was asked for, or what the GL allowed); set between frames.</summary>
+    public AntiAliasing AntiAliasing
+    {
+        get => _target.Mode;
+        set
+        {
+            if (value == _target.Mode) return;
+            _target.Dispose();
+            _target = new SceneTarget(value, _log);
+        }
+    }
+
+    /// <summary>
+    /// Draws the whole frame; call between BeginDrawing and EndDrawing, with shadow work done first, and
+    /// <see cref="Finish"/> after anything else drawn over it.
+    /// </summary>
+    public void Draw(World world) => Draw(world, filtered: true);
+
+    /// <summary>
+    /// Draws the frame into the render texture being drawn into (a picture kept for a fade), without the
+    /// anti-aliasing target: render textures do not nest.
+    /// </summary>
+    public void DrawInto(World world) => Draw(world, filtered: false);
+
+    private void Draw(World world, bool filtered)
     {
         int w = GetScreenWidth(), h = GetScreenHeight();
         var settings = world.Rendering;
         var camera = world.MainCamera;
+        if (filtered) _target.Begin(w, h, FilterUpToPixels);
         ClearBackground(settings.SkyBottom.ToRaylib());
-        DrawRectangleGradientV(0, 0, w, h, settings.SkyTop.ToRaylib(), settings.SkyBottom.ToRaylib());
         MeshDrawCount = 0;
         if (camera is not null) DrawScene(world, camera);
+        else DrawRectangleGradientV(0, 0, w, h, settings.SkyTop.ToRaylib(), settings.SkyBottom.ToRaylib());
         var flash = world.ScreenEffects.FlashColor;
         if (flash.A > 0.002f) DrawRectangle(0, 0, w, h, flash.ToRaylib());
+        if (filtered) _target.EndPicture();
         foreach (var layer in _screenLayers) layer.Draw(world, w, h);
     }
+
+    /// <summary>Ends the frame's picture (a multisampled one is resolved onto the window); call before reading pixels back.</summary>
+    public void Finish() => _target.Finish();
 
     /// <summary>Renders the shadow map when the scene asks for one. Must run before BeginDrawing.</summary>
     public void PrepareShadows(World world)
@@ -79,9 +124,17 @@ internal sealed class SceneRenderer : IDisposable
         GatherPointLights(world, camera.Transform.Position);
         Collect(world, camera.Transform.Position);
         var sun = Sun(world);
-        var focus = camera.Transform.Position + camera.Transform.Forward * (world.Rendering.ShadowDistance * 0.5f);
-        _lightViewProjection = _shadowMap.Render(world.Rendering, focus, sun.Direction, _opaque, _gpu, Variant(0).DepthMaterial);
+        _lightViewProjection = _shadowMap.Render(world.Rendering, ShadowViewOf(world, camera), sun.Direction, _opaque, _gpu, Variant(0).DepthMaterial);
         LitShader.BindShadowMap(_shadowMap.DepthTexture);
+    }
+
+    /// <summary>The camera's view for fitting the shadow map: how far ahead the first surface is decides how deep it reaches.</summary>
+    private static ShadowView ShadowViewOf(World world, Camera camera)
+    {
+        var t = camera.Transform;
+        float depth = world.Physics.Raycast(t.Position, t.Forward, out var hit, world.Rendering.ShadowDistance) ? hit.Distance : world.Rendering.ShadowDistance;
+        return new ShadowView(t.Position, t.Forward, t.Right, t.Up, camera.FieldOfView, camera.Orthographic, camera.OrthographicSize,
+            camera.NearClipPlane, depth, GetScreenWidth(), GetScreenHeight());
     }
 
     /// <summary>The lit program for this frame's shadow setting and the given number of point lights, made on first use.</summary>
@@ -101,7 +154,7 @@ internal sealed class SceneRenderer : IDisposable
         lit.SetEnvironment(e.SunDirection, e.SunColor, e.Sky, e.Ground, e.Fog, e.FogStart, e.FogEnd);
         lit.SetViewPosition(e.Eye);
         lit.SetPointLights(_pointPositions.AsSpan(0, _pointCount), _pointColors.AsSpan(0, _pointCount), _pointRanges.AsSpan(0, _pointCount));
-        if (lit.HasShadows) lit.EnableShadows(_lightViewProjection, _shadowMap.Size, _environment.ShadowStrength);
+        if (lit.HasShadows) lit.EnableShadows(_lightViewProjection, _shadowMap.Bias, _environment.ShadowStrength);
         return lit;
     }
 
@@ -128,15 +181,27 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         BeginMode3D(rlCamera);
+        // Opaque surfaces replace what is behind them: without blending a software rasteriser writes each
+        // pixel instead of reading it back to mix it. Those whose texture or colours hold some transparency
+        // come last in the list and switch blending back on.
+        Rlgl.DisableColorBlend();
+        bool blending = false;
         for (int i = 0; i < _opaque.Count; i++)
         {
+            if (!blending && _opaqueBlends[i])
+            {
+                Rlgl.EnableColorBlend();
+                blending = true;
+            }
             DrawRenderer(_opaque[i]);
             // llvmpipe bins a frame's triangles and shades them all at the next flush (the swap), while the
             // submitting thread sits idle. Handing it the first objects early lets its threads shade those
             // while this thread still submits the rest.
             if ((i + 1) % FlushEvery == 0) GlFlush.Now();
         }
-        if (!settings.UseShadowMap) _blobs.Draw(settings, _opaque, _transparent.Select(static t => t.Renderer));
+        SkyBackdrop.Draw(settings.SkyTop.ToRaylib(), settings.SkyBottom.ToRaylib());
+        Rlgl.EnableColorBlend();
+        if (!settings.UseShadowMap) _blobs.Draw(settings, _opaque, _transparent);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -156,7 +221,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _opaque.Clear();
         _transparent.Clear();
-        foreach (var r in world.FindObjectsOfType<MeshRenderer>())
+        foreach (var r in world.FindObjectsOfType(_renderers))
         {
             if (!r.Enabled) continue;
             var material = r.Material ?? FallbackMaterial;
@@ -175,20 +240,32 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var r in _opaque)
         {
             var texture = (r.Material ?? FallbackMaterial).Texture;
-            uint group = (uint)PointLightsReaching(r) << 28 | (texture is null ? 0u : _gpu.Texture(texture).Id);
+            uint blend = NeedsBlending(r, texture) ? 1u << 31 : 0u;
+            uint group = blend | (uint)PointLightsReaching(r) << 28 | (texture is null ? 0u : _gpu.Texture(texture).Id & 0x0FFFFFFF);
             _opaqueKeys.Add((group, Vector3.DistanceSquared(r.Transform.Position, eye)));
         }
         _opaqueOrder.Clear();
         for (int i = 0; i < _opaque.Count; i++) _opaqueOrder.Add(i);
-        _opaqueOrder.Sort((a, b) =>
-        {
-            var (ga, da) = _opaqueKeys[a];
-            var (gb, db) = _opaqueKeys[b];
-            return ga != gb ? ga.CompareTo(gb) : da.CompareTo(db);
-        });
+        _opaqueOrder.Sort(_byGroupThenDistance);
         _sorted.Clear();
-        foreach (int i in _opaqueOrder) _sorted.Add(_opaque[i]);
+        _opaqueBlends.Clear();
+        foreach (int i in _opaqueOrder)
+        {
+            _sorted.Add(_opaque[i]);
+            _opaqueBlends.Add((_opaqueKeys[i].Group & 1u << 31) != 0);
+        }
         (_opaque, _sorted) = (_sorted, _opaque);
+    }
+
+    /// <summary>An opaque material on a texture or vertex colours with transparent texels still needs blending.</summary>
+    private bool NeedsBlending(MeshRenderer r, EngineTexture? texture) =>
+        (texture is not null && !_gpu.IsOpaque(texture)) || !_gpu.HasOpaqueColors(r.Mesh);
+
+    private int CompareOpaque(int a, int b)
+    {
+        var (ga, da) = _opaqueKeys[a];
+        var (gb, db) = _opaqueKeys[b];
+        return ga != gb ? ga.CompareTo(gb) : da.CompareTo(db);
     }
 
     private unsafe void DrawRenderer(MeshRenderer r)
@@ -224,9 +301,10 @@ internal sealed class SceneRenderer : IDisposable
     private void GatherPointLights(World world, Vector3 eye)
     {
         _points.Clear();
-        foreach (var light in world.FindObjectsOfType<Light>())
+        foreach (var light in world.FindObjectsOfType(_lights))
             if (light.Enabled && light.Kind == LightKind.Point && light.Range > 0f && light.Intensity > 0f) _points.Add(light);
-        _points.Sort((a, b) => Vector3.DistanceSquared(a.Transform.Position, eye).CompareTo(Vector3.DistanceSquared(b.Transform.Position, eye)));
+        _lightEye = eye;
+        _points.Sort(_byDistanceToEye);
         int n = Math.Min(LitShader.MaxPointLights, _points.Count);
         for (int i = 0; i < n; i++)
         {
@@ -237,9 +315,9 @@ internal sealed class SceneRenderer : IDisposable
         _pointCount = n;
     }
 
-    private static (Vector3 Direction, Vector3 Color) Sun(World world)
+    private (Vector3 Direction, Vector3 Color) Sun(World world)
     {
-        foreach (var light in world.FindObjectsOfType<Light>())
+        foreach (var light in world.FindObjectsOfType(_lights))
             if (light.Enabled && light.Kind == LightKind.Directional)
                 return (light.Transform.Forward, light.Color.Rgb() * light.Intensity);
         return (Vector3.Normalize(new Vector3(-0.4f, -1f, -0.5f)), new Vector3(1f, 0.95f, 0.85f));
@@ -247,6 +325,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _target.Dispose();
         _shadowMap.Dispose();
         _blobs.Dispose();
         foreach (var lit in _variants) lit?.Dispose();

@@ -14,11 +14,9 @@ namespace Clamber.Desktop.Window;
 /// </summary>
 internal sealed partial class GameWindow : IDisposable
 {
-    public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
     public const string Title = "Clamber";
 
-    private readonly World _world;
+    private World _world;
     private readonly Options _options;
     private readonly RaylibInput _input;
     private readonly Fonts _fonts = new();
@@ -26,6 +24,8 @@ internal sealed partial class GameWindow : IDisposable
     private readonly NotSavingBanner _notSaving;
     private readonly SceneRenderer _renderer;
     private readonly EffectsLayer _effects;
+    private readonly SceneFade _fade = new();
+    private float _sceneShownFor;
     private Audio.SoundPlayer? _sound;
     private FrameTiming _timing;
     private int _appliedFps = int.MinValue;
@@ -37,10 +37,23 @@ internal sealed partial class GameWindow : IDisposable
         _input = new RaylibInput(clicks);
         _pause = new PauseOverlay(_fonts);
         _notSaving = new NotSavingBanner(_fonts);
-        _renderer = new SceneRenderer(world.Log);
+        _renderer = new SceneRenderer(world.Log, AntiAliasingChoice.For(options.AntiAliasing, GlInfo.Renderer))
+        {
+            FilterUpToPixels = AntiAliasingChoice.FilterUpToPixels(options.AntiAliasing, GlInfo.Renderer),
+        };
         _effects = new EffectsLayer(_renderer.Gpu);
         _renderer.Add(_effects);
         _renderer.Add(new CanvasLayer(_fonts, _renderer.Gpu));
+        world.Scenes.SceneUnloading += OnSceneUnloading;
+        world.Scenes.SceneLoaded += _ => _sceneShownFor = 0f;
+    }
+
+    /// <summary>The scene on screen is about to go: keep its last picture for the fade.</summary>
+    private void OnSceneUnloading()
+    {
+        bool shown = _sceneShownFor >= SceneFade.ShortestShown;
+        if (shown) _renderer.PrepareShadows(_world);
+        _fade.Begin(GetScreenWidth(), GetScreenHeight(), shown, () => _renderer.DrawInto(_world));
     }
 
     /// <summary>Runs the window; returns the process exit code.</summary>
@@ -57,8 +70,11 @@ internal sealed partial class GameWindow : IDisposable
         try
         {
             RaylibLog.Install();
-            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-            InitWindow(DefaultWidth, DefaultHeight, Title);
+            // Hidden until it has its size and place, so a small screen never sees it open too large first. Not
+            // multisampled: the renderer picks its anti-aliasing once it knows the GL (see SceneTarget).
+            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+            InitWindow(WindowPlacement.DefaultWidth, WindowPlacement.DefaultHeight, Title);
+            StartupClock.Mark("window");
         }
         catch (DllNotFoundException e)
         {
@@ -83,15 +99,18 @@ internal sealed partial class GameWindow : IDisposable
     private int Loop(ScriptedInput? script)
     {
         SetExitKey(KeyboardKey.Null);
-        SetWindowMinSize(270, 480);
+        PlaceWindow();
+        if (_options.Size is { } size) SetWindowSize(size.Width, size.Height);
         WindowIcon.Apply();
         _script = script is null ? null : new ScriptedWindowInput(script);
         _world.Input.Source = _script is null ? _input : _script;
         _scripted = script is not null;
         UpdateScreen();
         _sound = Audio.SoundPlayer.Open(_world.Log);
-        if (_options.Bench is { } objects) return Bench(objects);
+        StartupClock.Mark("audio");
+        if (_options.Bench is { } objects && _options.BenchMode != "startup") return Bench(objects);
         if (!WorldFactory.Launch(_world, _options)) return 1;
+        StartupClock.Mark("launched");
         _world.Rendering.UseShadowMap |= _options.ShadowMap;
 
         long frame = 0;
@@ -100,11 +119,62 @@ internal sealed partial class GameWindow : IDisposable
             frame++;
             var (last, failed) = Frame(forceLast: _options.Frames is { } n && frame >= n, _options.Screenshot);
             if (failed) return 1;
+            if (frame == 1 && _options.BenchMode == "startup")
+            {
+                StartupClock.Mark("first frame");
+                StartupClock.Report();
+                if (_options.Frames is null) break;
+            }
             if (last) break;
         }
+        RememberWindow();
         _world.Preferences.Save();
         _world.Shutdown();
         return 0;
+    }
+
+    /// <summary>The window's rectangle before it last went full screen (restored from there when it comes back).</summary>
+    private PixelRect _windowed;
+
+    /// <summary>Sizes and places the window for this screen and what was remembered, then shows it.</summary>
+    private void PlaceWindow()
+    {
+        int monitor = GetCurrentMonitor();
+        var origin = GetMonitorPosition(monitor);
+        var screen = new PixelRect((int)origin.X, (int)origin.Y, GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+        var rect = WindowPlacement.Choose(screen, WindowMemory.Rect(_world.Preferences), out var note);
+        if (note is not null) _world.Log.Info($"window: {note}; opening at {rect.Width}x{rect.Height}");
+        var fresh = WindowPlacement.FreshSize(screen.Width, screen.Height);
+        var (minW, minH) = WindowPlacement.MinimumSize(Math.Min(fresh.Width, rect.Width), Math.Min(fresh.Height, rect.Height));
+        SetWindowMinSize(minW, minH);
+        SetWindowSize(rect.Width, rect.Height);
+        SetWindowPosition(rect.X, rect.Y);
+        ClearWindowState(ConfigFlags.HiddenWindow);
+        _windowed = rect;
+        if (WindowMemory.WasFullScreen(_world.Preferences)) ToggleFullScreen();
+    }
+
+    private bool IsFullScreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Borderless rather than exclusive full screen: it keeps the desktop's video mode (and works under Xvfb).</summary>
+    private void ToggleFullScreen()
+    {
+        if (!IsFullScreen) _windowed = CurrentWindowRect();
+        ToggleBorderlessWindowed();
+        UpdateScreen();
+    }
+
+    private static PixelRect CurrentWindowRect()
+    {
+        var p = GetWindowPosition();
+        return new PixelRect((int)p.X, (int)p.Y, GetScreenWidth(), GetScreenHeight());
+    }
+
+    /// <summary>Keeps the window's place, size and full-screen state for the next run.</summary>
+    private void RememberWindow()
+    {
+        bool full = IsFullScreen;
+        WindowMemory.Keep(_world.Preferences, full ? _windowed : CurrentWindowRect(), full);
     }
 
     /// <summary>
@@ -120,6 +190,8 @@ internal sealed partial class GameWindow : IDisposable
         if (IsWindowResized()) UpdateScreen();
         HandleProgramKeys();
         var mouse = GetMousePosition();
+        float dt = _scripted ? ScriptedFrameTime : GetFrameTime();
+        _pause.InLevel = PauseActions.IsInLevel(_world);
         if (_pause.IsOpen)
         {
             // The overlay reads the finger itself (the world is not polling), so its clicks are not the game's.
@@ -133,8 +205,10 @@ internal sealed partial class GameWindow : IDisposable
         {
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             // A scripted run counts in frames, as headless runs do: fixed steps make it play the same way here.
-            _world.Step(_scripted ? ScriptedFrameTime : GetFrameTime());
+            _world.Step(dt);
             _timing.Step += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+            if (_options.Hash) StateHashLine.Print(_world);
+            if (_options.BenchMode == "startup") StartupClock.MarkOnce("first step");
         }
         ApplyCursor();
         _sound?.Update(_world);
@@ -143,11 +217,14 @@ internal sealed partial class GameWindow : IDisposable
         _renderer.PrepareShadows(_world);
         BeginDrawing();
         _renderer.Draw(_world);
+        _fade.Draw(GetScreenWidth(), GetScreenHeight());
         _pause.Draw(GetScreenWidth(), GetScreenHeight(), mouse);
         _notSaving.Draw(_world.Preferences.NotSavingReason, GetScreenWidth(), GetScreenHeight());
+        _renderer.Finish();
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         _timing.Draw += t2 - t1;
+        if (_options.BenchMode == "startup") StartupClock.MarkOnce("first draw");
         bool failed = false;
         if (last && screenshot is not null && FrameCapture.Save(screenshot) is { } error)
         {
@@ -162,6 +239,8 @@ internal sealed partial class GameWindow : IDisposable
         }
         EndDrawing();
         _timing.Present += System.Diagnostics.Stopwatch.GetTimestamp() - t2;
+        _fade.Advance(dt);
+        _sceneShownFor += dt;
         return (last, failed);
     }
 
@@ -177,6 +256,11 @@ internal sealed partial class GameWindow : IDisposable
             case PauseChoice.Restart:
                 _pause.Close();
                 PauseActions.Restart(_world);
+                break;
+            case PauseChoice.BackToGame:
+                _pause.Close();
+                _world.Log.Info("pause: back to the game");
+                PauseActions.BackToGame(_world);
                 break;
             case PauseChoice.Quit:
                 _world.Log.Info("pause: quit");
@@ -205,12 +289,7 @@ internal sealed partial class GameWindow : IDisposable
             _pause.Toggle();
             _world.Log.Info(_pause.IsOpen ? "pause: paused" : "pause: resumed");
         }
-        if (Pressed(KeyboardKey.F11) || _script?.Pressed(Key.F11) == true)
-        {
-            // Borderless rather than exclusive full screen: it keeps the desktop's video mode (and works under Xvfb).
-            ToggleBorderlessWindowed();
-            UpdateScreen();
-        }
+        if (Pressed(KeyboardKey.F11) || _script?.Pressed(Key.F11) == true) ToggleFullScreen();
         if (Pressed(KeyboardKey.M) || _script?.Pressed(Key.M) == true) ToggleMute();
     }
 
@@ -245,6 +324,7 @@ internal sealed partial class GameWindow : IDisposable
     public void Dispose()
     {
         _sound?.Dispose();
+        _fade.Dispose();
         _effects.Dispose();
         _renderer.Dispose();
         _fonts.Dispose();

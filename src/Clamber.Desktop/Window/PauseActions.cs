@@ -1,4 +1,6 @@
 using Clamber.Engine;
+using Clamber.Game.LevelFlow;
+using Clamber.Game.Scenes;
 using BalkLevel = Clamber.Game.Balks.Level;
 using ClimbLevel = Clamber.Game.LevelFlow.Game;
 
@@ -27,5 +29,20 @@ public static class PauseActions
             return;
         }
         if (world.Scenes.ActiveSceneIndex >= 0) world.Scenes.LoadImmediately(world.Scenes.ActiveSceneIndex);
+    }
+
+    /// <summary>Whether the scene on screen is one of the game's levels (and not the start-up scene, a demo or a tool).</summary>
+    public static bool IsInLevel(World world)
+    {
+        int index = world.Scenes.ActiveSceneIndex;
+        return index >= GameScenes.FirstLevelIndex && index < GameScenes.FirstLevelIndex + GameScenes.LevelCount;
+    }
+
+    /// <summary>From a demo back to the game: the scene of the saved level, picked as the levels pick it.</summary>
+    public static void BackToGame(World world)
+    {
+        var changer = world.CreateObject("Back To The Game").AddComponent<SceneChanger>();
+        GameScenes.SetLevelBand(changer);
+        changer.LoadLevel(world.Preferences.GetInt(ClimbLevel.CURRENT_LEVEL_ID, 1));
     }
 }

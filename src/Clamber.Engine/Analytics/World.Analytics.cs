@@ -10,6 +10,9 @@ public sealed partial class World
     /// </summary>
     public AnalyticsClient Analytics => _analytics ??= AnalyticsClient.ForWorld(this);
 
+    /// <summary>The client if something has used it, without making one.</summary>
+    internal AnalyticsClient? AnalyticsIfMade => _analytics;
+
     /// <summary>
     /// Called by the host at quit: sends what analytics still hold, for a couple of seconds at most, and closes
     /// the client; the rest waits on disk for the next run.

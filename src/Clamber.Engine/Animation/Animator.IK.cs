@@ -50,7 +50,7 @@ public sealed partial class Animator
             _goals[i].RotationWeight = 0f;
         }
         _ikListeners.Clear();
-        _ikListeners.AddRange(GameObject.Components);
+        foreach (var c in GameObject.Components) _ikListeners.Add(c);
         foreach (var c in _ikListeners)
             if (c.Awoken && c.IsActiveAndEnabled) c.OnAnimatorIK();
 

@@ -29,12 +29,18 @@ public sealed partial class Animator
     private void EnsureBound()
     {
         if (_controller is null || ReferenceEquals(_bindingFor, _controller)) return;
-        _bindingFor = _controller;
+        Bind(_controller);
+    }
+
+    // Apart from the check above: its lambdas' captured locals would otherwise be allocated on every call.
+    private void Bind(AnimatorController controller)
+    {
+        _bindingFor = controller;
         _clipBones.Clear();
         _posePool.Clear();
         var names = new List<string>();
         var moved = new HashSet<string>();
-        foreach (var clip in _controller.AllClips())
+        foreach (var clip in controller.AllClips())
             foreach (var channel in clip.Channels)
             {
                 if (!names.Contains(channel.Bone)) names.Add(channel.Bone);
@@ -68,7 +74,7 @@ public sealed partial class Animator
         }
         _output = new PoseBuffer(_bones.Length);
         _frozen = new PoseBuffer(_bones.Length);
-        foreach (var clip in _controller.AllClips())
+        foreach (var clip in controller.AllClips())
             _clipBones[clip] = clip.Channels.Select(c => index.TryGetValue(c.Bone, out int i) ? i : -1).ToArray();
         BindChains();
     }

@@ -18,7 +18,7 @@ public sealed class AnimatorController
     public IReadOnlyList<AnimatorState> States => _states;
 
     /// <summary>Transitions tested before the current state's own, whatever state is playing.</summary>
-    public IReadOnlyList<AnimatorTransition> AnyStateTransitions => _anyState;
+    public ListView<AnimatorTransition> AnyStateTransitions => new(_anyState);
 
     public AnimatorState? DefaultState { get; set; }
 
@@ -35,8 +35,12 @@ public sealed class AnimatorController
         return this;
     }
 
-    public bool HasParameter(string name, AnimatorParameterKind kind) =>
-        _parameters.Exists(p => p.Name == name && p.Kind == kind);
+    public bool HasParameter(string name, AnimatorParameterKind kind)
+    {
+        foreach (var p in _parameters)
+            if (p.Name == name && p.Kind == kind) return true;
+        return false;
+    }
 
     public AnimatorState AddState(string name, Motion motion, float speed = 1f)
     {
@@ -56,7 +60,12 @@ public sealed class AnimatorController
         return t;
     }
 
-    public AnimatorState? FindState(string name) => _states.Find(s => s.Name == name);
+    public AnimatorState? FindState(string name)
+    {
+        foreach (var s in _states)
+            if (s.Name == name) return s;
+        return null;
+    }
 
     /// <summary>Every clip any state may play.</summary>
     public IEnumerable<AnimationClip> AllClips() => _states.SelectMany(s => s.Motion.Clips).Distinct();

@@ -15,7 +15,7 @@ public sealed class AnimatorState
     public string Name { get; }
     public Motion Motion { get; }
     public float Speed { get; }
-    public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
+    public ListView<AnimatorTransition> Transitions => new(_transitions);
 
     /// <summary>Adds a transition from this state; tested in the order they were added.</summary>
     public AnimatorTransition To(AnimatorState destination)

@@ -12,7 +12,7 @@ public sealed class AnimatorTransition
     internal AnimatorTransition(AnimatorState destination) => Destination = destination;
 
     public AnimatorState Destination { get; }
-    public IReadOnlyList<AnimatorCondition> Conditions => _conditions;
+    public ListView<AnimatorCondition> Conditions => new(_conditions);
 
     /// <summary>Normalised time of the source state (1 = one clip length) the transition waits for; null: none.</summary>
     public float? ExitTime { get; private set; }

@@ -56,7 +56,7 @@ public sealed class ParticleSystem : Component
     [field: Designer] public bool DestroyWhenFinished { get; set; }
 
     /// <summary>The live particles.</summary>
-    public IReadOnlyList<Particle> Particles => _particles;
+    public ListView<Particle> Particles => new(_particles);
     public int ParticleCount => _particles.Count;
 
     /// <summary>Emitting, or stopped by its cycle's end with particles still alive.</summary>

@@ -29,7 +29,7 @@ public sealed class TrailRenderer : Component
     public float Width { set { StartWidth = value; EndWidth = value; } }
 
     /// <summary>Points left, oldest first.</summary>
-    public IReadOnlyList<TrailPoint> Points => _points;
+    public ListView<TrailPoint> Points => new(_points);
 
     /// <summary>The width at a point of the given age (seconds).</summary>
     public float WidthAt(double age) => StartWidth + (EndWidth - StartWidth) * AgeShare(age);

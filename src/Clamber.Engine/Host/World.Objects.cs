@@ -70,12 +70,15 @@ public sealed partial class World
     }
 
     /// <summary>Every active component of that type, in creation order.</summary>
-    public List<T> FindObjectsOfType<T>() where T : class
+    public List<T> FindObjectsOfType<T>() where T : class => FindObjectsOfType(new List<T>());
+
+    /// <summary>Fills <paramref name="into"/> (cleared first) with what <see cref="FindObjectsOfType{T}()"/> returns; for per-frame callers that keep a list.</summary>
+    public List<T> FindObjectsOfType<T>(List<T> into) where T : class
     {
-        var list = new List<T>();
+        into.Clear();
         foreach (var c in _components)
-            if (c is T match && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) list.Add(match);
-        return list;
+            if (c is T match && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) into.Add(match);
+        return into;
     }
 
     /// <summary>The first active, live object with that name.</summary>

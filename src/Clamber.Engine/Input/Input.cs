@@ -19,6 +19,8 @@ public sealed class Input
     /// <summary>The primary button or touch went up this frame.</summary>
     public bool PrimaryUp => _state.PointerUp;
     public Vector2 PointerPosition => _state.PointerPosition;
+    /// <summary>Whether the pointer is over the window; outside it, <see cref="PointerPosition"/> is only where it was last seen.</summary>
+    public bool PointerOnScreen => _state.PointerOnScreen;
 
     /// <summary>Touches in contact: one while the pointer is down or held, else none.</summary>
     public int TouchCount => _state.PointerHeld || _state.PointerDown ? 1 : 0;

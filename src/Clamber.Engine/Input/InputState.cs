@@ -17,6 +17,8 @@ public sealed class InputState
     public bool PointerHeld { get; set; }
     public bool PointerUp { get; set; }
     public Vector2 PointerPosition { get; set; }
+    /// <summary>Whether the pointer is over the window at all; scripts and tests keep it there.</summary>
+    public bool PointerOnScreen { get; set; } = true;
 
     public bool KeyDown(Key k) => _down[(int)k];
     public bool KeyHeld(Key k) => _held[(int)k];
@@ -44,6 +46,7 @@ public sealed class InputState
         PointerHeld = other.PointerHeld;
         PointerUp = other.PointerUp;
         PointerPosition = other.PointerPosition;
+        PointerOnScreen = other.PointerOnScreen;
         Array.Copy(other._down, _down, _down.Length);
         Array.Copy(other._held, _held, _held.Length);
         Array.Copy(other._up, _up, _up.Length);

@@ -84,20 +84,38 @@ internal sealed class ContactMoments
 
     private void DeliverCollision(Moment m)
     {
-        var towardA = new ContactPoint[m.ContactCount];
-        var towardB = new ContactPoint[m.ContactCount];
+        // Most bodies that touch have no component that answers a collision: its objects are made only for a side that listens.
+        if (Listens(m.ObjectA) || Listens(m.BodyObjectA))
+        {
+            var forA = new Collision(m.B, Points(m, towardB: false), m.RelativeVelocity);
+            Send(m.ObjectA, Kind.CollisionEnter, m.B, forA);
+            Send(m.BodyObjectA, Kind.CollisionEnter, m.B, forA);
+        }
+        if (Listens(m.ObjectB) || Listens(m.BodyObjectB))
+        {
+            var forB = new Collision(m.A, Points(m, towardB: true), -m.RelativeVelocity);
+            Send(m.ObjectB, Kind.CollisionEnter, m.A, forB);
+            Send(m.BodyObjectB, Kind.CollisionEnter, m.A, forB);
+        }
+    }
+
+    private ContactPoint[] Points(Moment m, bool towardB)
+    {
+        var points = new ContactPoint[m.ContactCount];
         for (int k = 0; k < m.ContactCount; k++)
         {
             var p = _deliveringPoints[m.ContactStart + k];
-            towardB[k] = p;
-            towardA[k] = p with { Normal = -p.Normal };
+            points[k] = towardB ? p : p with { Normal = -p.Normal };
         }
-        var forA = new Collision(m.B, towardA, m.RelativeVelocity);
-        var forB = new Collision(m.A, towardB, -m.RelativeVelocity);
-        Send(m.ObjectA, Kind.CollisionEnter, m.B, forA);
-        Send(m.BodyObjectA, Kind.CollisionEnter, m.B, forA);
-        Send(m.ObjectB, Kind.CollisionEnter, m.A, forB);
-        Send(m.BodyObjectB, Kind.CollisionEnter, m.A, forB);
+        return points;
+    }
+
+    private static bool Listens(GameObject? target)
+    {
+        if (target is null) return false;
+        foreach (var c in target.Components)
+            if (CollisionListeners.Overrides(c.GetType())) return true;
+        return false;
     }
 
     private static void Send(GameObject? target, Kind kind, Collider other, Collision? collision)

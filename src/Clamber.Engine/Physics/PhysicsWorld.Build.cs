@@ -36,6 +36,7 @@ public sealed partial class PhysicsWorld
         body.DeactivationThreshold = (SleepSpeed, SleepSpeed);
         body.AffectedByGravity = false;
         body.Tag = holder;
+        body.EnableCcd = holder.Rigidbody?.ContinuousCollision ?? false;
         body.BeginCollide += arb => { if (arb.Body1 == body) OnBeginCollide(arb); };
         return body;
     }

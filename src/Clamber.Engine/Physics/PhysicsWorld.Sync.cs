@@ -104,7 +104,10 @@ public sealed partial class PhysicsWorld
             rb.MoveTarget = null;
             rb.MoveRotationTarget = null;
             body.SetActivationState(true);
-            body.Velocity = (holder.BodyPositionFor(pivot, rotation) - (Vector3)body.Position) * (1f / dt);
+            var carry = (holder.BodyPositionFor(pivot, rotation) - (Vector3)body.Position) * (1f / dt);
+            float speed = carry.Length();
+            if (speed > rb.MaxMoveSpeed) carry *= rb.MaxMoveSpeed / speed;
+            body.Velocity = carry;
             body.AngularVelocity = turn ? AngularVelocityTo(body.Orientation, rotation, dt) : JVector.Zero;
             var none = new JSymmetricMatrix(0f, 0f, 0f, 0f, 0f, 0f);
             body.SetMassInertia(in none, 1f / (rb.Mass * CarriedMassFactor), setAsInverse: true);

@@ -33,6 +33,8 @@ public sealed class Rigidbody : Component
     internal Vector3 PendingAngularImpulse;
     internal Vector3 PendingAngularVelocityChange;
     internal Vector3? MoveTarget;
+    private float _maxMoveSpeed = float.PositiveInfinity;
+    private bool _continuousCollision;
     internal Quaternion? MoveRotationTarget;
 
     private Jitter2.Dynamics.RigidBody? Live => Body?.Jitter;
@@ -83,6 +85,28 @@ public sealed class Rigidbody : Component
             if (_freezeRotation == value) return;
             _freezeRotation = value;
             if (Body is not null) World.Physics.MarkMassDirty(Body);
+        }
+    }
+
+    /// <summary>
+    /// The fastest a dynamic body is carried toward a <see cref="MovePosition"/> target, m/s (no limit by
+    /// default). A hand held back by its arm falls behind its moves; without a limit it would catch up in one
+    /// step once let go, whipping everything it hangs on.
+    /// </summary>
+    public float MaxMoveSpeed { get => _maxMoveSpeed; set => _maxMoveSpeed = value > 0f ? value : float.PositiveInfinity; }
+
+    /// <summary>
+    /// Continuous collision: a fast body's contacts are found before it reaches what it would hit, not after it
+    /// has sunk in (a falling limb would otherwise land deep in the ground and be thrown out of its joint).
+    /// Costs a little more; for the few bodies that need it.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get => _continuousCollision;
+        set
+        {
+            _continuousCollision = value;
+            if (Live is { } b) b.EnableCcd = value;
         }
     }
 

@@ -23,6 +23,8 @@ internal sealed class TriggerTracker
     private readonly List<ColliderShape> _triggers = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly List<ColliderShape> _awake = new();
+    private JBoundingBox[] _awakeBoxes = new JBoundingBox[16];
+    private JBoundingBox _awakeAll;
     private readonly List<long> _scratch = new();
     private Dictionary<long, (Collider A, Collider B)> _inside = new();
     private Dictionary<long, (Collider A, Collider B)> _now = new();
@@ -77,6 +79,7 @@ internal sealed class TriggerTracker
             if (holder.IsStill(step)) continue;
             foreach (var shape in holder.Shapes) _awake.Add(shape);
         }
+        GatherAwakeBoxes();
         foreach (var trigger in _triggers)
         {
             if (trigger.Collider.Holder is { } holder && holder.IsStatic && holder.IsStill(step)) CollectAgainstAwake(trigger);
@@ -100,17 +103,41 @@ internal sealed class TriggerTracker
         }
     }
 
+    /// <summary>The awake shapes' boxes side by side, and one box around them all, for the still triggers to test against.</summary>
+    private void GatherAwakeBoxes()
+    {
+        if (_awakeBoxes.Length < _awake.Count) _awakeBoxes = new JBoundingBox[Math.Max(_awake.Count, _awakeBoxes.Length * 2)];
+        var all = new JBoundingBox(new JVector(float.MaxValue), new JVector(float.MinValue));
+        for (int i = 0; i < _awake.Count; i++)
+        {
+            var box = _awake[i].WorldBoundingBox;
+            _awakeBoxes[i] = box;
+            all.Min = JVector.Min(all.Min, box.Min);
+            all.Max = JVector.Max(all.Max, box.Max);
+        }
+        _awakeAll = all;
+    }
+
     private void CollectAgainstAwake(ColliderShape trigger)
     {
         var body = trigger.RigidBody;
         if (body is null || _awake.Count == 0) return;
         JBoundingBox box = trigger.WorldBoundingBox;
-        JQuaternion qa = body.Orientation;
-        JVector pa = body.Position;
-        foreach (var other in _awake)
+        // Most still volumes are nowhere near anything awake.
+        if (!Overlaps(in box, in _awakeAll)) return;
+        bool posed = false;
+        JQuaternion qa = default;
+        JVector pa = default;
+        for (int i = 0; i < _awake.Count; i++)
         {
-            if (!Overlaps(in box, other.WorldBoundingBox)) continue;
-            TestPair(trigger, other, body, in qa, in pa);
+            if (!Overlaps(in box, in _awakeBoxes[i])) continue;
+            if (!posed)
+            {
+                qa = body.Orientation;
+                pa = body.Position;
+                posed = true;
+            }
+            TestPair(trigger, _awake[i], body, in qa, in pa);
         }
     }
 

@@ -20,6 +20,10 @@ public sealed class SceneManager
     /// <summary>Raised after a scene has been built, with its name.</summary>
     public event Action<string>? SceneLoaded;
 
+    /// <summary>Raised when a loaded scene is about to be replaced, while its objects are all still there (a
+    /// host takes its last picture for a transition here).</summary>
+    public event Action? SceneUnloading;
+
     /// <summary>Adds a scene to the build list and returns its build index.</summary>
     public int Add(string name, Action<World> build)
     {
@@ -82,6 +86,13 @@ public sealed class SceneManager
     {
         if (_pending is not { } index) return;
         _pending = null;
+        Load(index);
+    }
+
+    // Apart from the check above, which runs every frame: the lambda's captured index is allocated on entry.
+    private void Load(int index)
+    {
+        if (ActiveSceneIndex >= 0) SceneUnloading?.Invoke();
         _world.DestroySceneObjects();
         _world.Physics.ResetSettings();
         ActiveSceneIndex = index;

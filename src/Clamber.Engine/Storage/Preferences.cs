@@ -65,6 +65,9 @@ public sealed class Preferences : IDisposable
     public string GetString(string key, string defaultValue = "") =>
         Find(key) is { Kind: PreferenceValue.ValueKind.String } v ? v.Text : defaultValue;
 
+    /// <summary>Every value held now, in no particular order.</summary>
+    internal IEnumerable<KeyValuePair<string, PreferenceValue>> Values => _values;
+
     /// <summary>True when the key holds a value of any type.</summary>
     public bool HasKey(string key) => Find(key) is not null;
 

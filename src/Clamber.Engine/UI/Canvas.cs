@@ -62,9 +62,12 @@ public sealed class Canvas : Component
 
     /// <summary>The canvas's graphics in drawing order (parents before children, siblings in order); active and
     /// enabled ones only.</summary>
-    public List<Graphic> CollectGraphics()
+    public List<Graphic> CollectGraphics() => CollectGraphics(new List<Graphic>());
+
+    /// <summary>Fills <paramref name="list"/> (cleared first) with what <see cref="CollectGraphics()"/> returns.</summary>
+    public List<Graphic> CollectGraphics(List<Graphic> list)
     {
-        var list = new List<Graphic>();
+        list.Clear();
         CollectGraphics(Transform, list);
         return list;
     }

@@ -18,30 +18,30 @@ public sealed class CanvasGroup : Component
     [field: Designer] public bool Interactable { get; set; } = true;
     [field: Designer] public bool BlocksRaycasts { get; set; } = true;
 
+    // Plain loops rather than one iterator over the groups above: these run for every graphic every frame.
     /// <summary>The product of the alphas of the enabled groups on this object and above it.</summary>
     public static float EffectiveAlpha(Transform t)
     {
         float a = 1f;
-        foreach (var g in GroupsAbove(t)) a *= g._alpha;
+        for (var at = t; at is not null; at = at.Parent)
+            foreach (var c in at.GameObject.Components)
+                if (c is CanvasGroup g && g.Enabled && !g.IsDestroyed) a *= g._alpha;
         return a;
     }
 
     public static bool IsInteractable(Transform t)
     {
-        foreach (var g in GroupsAbove(t)) if (!g.Interactable) return false;
+        for (var at = t; at is not null; at = at.Parent)
+            foreach (var c in at.GameObject.Components)
+                if (c is CanvasGroup g && g.Enabled && !g.IsDestroyed && !g.Interactable) return false;
         return true;
     }
 
     public static bool BlocksRaycastsAt(Transform t)
     {
-        foreach (var g in GroupsAbove(t)) if (!g.BlocksRaycasts) return false;
-        return true;
-    }
-
-    private static IEnumerable<CanvasGroup> GroupsAbove(Transform t)
-    {
         for (var at = t; at is not null; at = at.Parent)
             foreach (var c in at.GameObject.Components)
-                if (c is CanvasGroup g && g.Enabled && !g.IsDestroyed) yield return g;
+                if (c is CanvasGroup g && g.Enabled && !g.IsDestroyed && !g.BlocksRaycasts) return false;
+        return true;
     }
 }

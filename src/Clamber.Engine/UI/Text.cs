@@ -15,4 +15,10 @@ public sealed class Text : Graphic
 
     [field: Designer] public TextAlignment Alignment { get; set; } = TextAlignment.Center;
     [field: Designer] public bool Bold { get; set; }
+
+    /// <summary>A rim drawn around every glyph, so the text reads over any picture; clear means none.</summary>
+    [field: Designer] public Color OutlineColor { get; set; } = Color.Clear;
+
+    /// <summary>How far the rim reaches out from the glyphs, in canvas units.</summary>
+    [field: Designer] public float OutlineWidth { get; set; }
 }

@@ -11,6 +11,9 @@ public sealed partial class UISystem
 {
     private readonly World _world;
     private Button? _pressed;
+    private readonly List<Canvas> _frameCanvases = new();
+    private readonly List<Canvas> _raycastCanvases = new();
+    private readonly List<Graphic> _raycastGraphics = new();
     /// <summary>The frame whose press landed on an element, as it stood when the press came.</summary>
     private long _pressOnElementFrame = -1;
 
@@ -20,9 +23,12 @@ public sealed partial class UISystem
 
     /// <summary>Active root canvases from the bottom one (drawn first) to the top one. A canvas placed under
     /// another object is not a canvas of its own: it is drawn with the canvas above it.</summary>
-    public List<Canvas> Canvases()
+    public List<Canvas> Canvases() => Canvases(new List<Canvas>());
+
+    /// <summary>Fills <paramref name="list"/> (cleared first) with what <see cref="Canvases()"/> returns; for per-frame callers that keep a list.</summary>
+    public List<Canvas> Canvases(List<Canvas> list)
     {
-        var list = _world.FindObjectsOfType<Canvas>();
+        _world.FindObjectsOfType(list);
         list.RemoveAll(static c => !c.Enabled || c.Transform.Parent is not null);
         // Insertion sort: stable, so equal orders keep creation order with the later one on top.
         for (int i = 1; i < list.Count; i++)
@@ -38,11 +44,11 @@ public sealed partial class UISystem
     /// <summary>The topmost graphic under a screen point (pixels, origin lower-left) that catches the pointer.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {
-        var canvases = Canvases();
+        var canvases = Canvases(_raycastCanvases);
         for (int c = canvases.Count - 1; c >= 0; c--)
         {
             canvases[c].PlaceOnScreen();
-            var graphics = canvases[c].CollectGraphics();
+            var graphics = canvases[c].CollectGraphics(_raycastGraphics);
             for (int i = graphics.Count - 1; i >= 0; i--)
             {
                 var g = graphics[i];
@@ -73,7 +79,7 @@ public sealed partial class UISystem
     /// <summary>Lays out every canvas (the window may have changed shape) and delivers this frame's tap.</summary>
     internal void ProcessPointer()
     {
-        foreach (var canvas in Canvases())
+        foreach (var canvas in Canvases(_frameCanvases))
         {
             canvas.PlaceOnScreen();
             SyncTree(canvas.Transform);

@@ -59,8 +59,6 @@ public sealed partial class GirlMover : Component
     internal bool IsCurrentLeftHand => _isCurrentLeftHand;
     /// <summary>Neither hand is on its way to a stick.</summary>
     internal bool HandsAtRest => _isPreviousLeftClimbed && _idPreviousRightClimbed;
-    internal bool LeftFree => _isPreviousLeftClimbed;
-    internal bool RightFree => _idPreviousRightClimbed;
     internal Rigidbody LeftHandBody => _leftHand;
     internal Rigidbody RightHandBody => _rightHand;
     internal Transform CenterPoint => _centerPoint;
@@ -102,9 +100,18 @@ public sealed partial class GirlMover : Component
     /// <summary>The hand holds a stick or is on its way to one (the connect mass and no gravity say so).</summary>
     internal bool Grips(Rigidbody hand) => !hand.UseGravity && hand.Mass == _girl.HandMassToConnect;
 
-    /// <summary>Where the hand grips, or will once its travel ends.</summary>
-    internal Vector3 GripPoint(Rigidbody hand) =>
-        (hand == _leftHand ? _leftDestination : _rightDestination) ?? hand.Position;
+    /// <summary>How far ahead of a travelling hand her body may start to follow it.</summary>
+    private const float GripLead = 0.15f;
+
+    /// <summary>Where the hand grips: where it is, or a little way on toward where it is going.</summary>
+    internal Vector3 GripPoint(Rigidbody hand)
+    {
+        var at = hand.Position;
+        if ((hand == _leftHand ? _leftDestination : _rightDestination) is not { } to) return at;
+        // Not all the way: drawn up to a grip the hand has not reached, her body folds the arm of that hand
+        // under her and the hand can no longer come up.
+        return at + Core.VectorMath.ClampLength(to - at, GripLead);
+    }
 
     /// <summary>Ends every hand travel at its next step, unattached (as a fall does).</summary>
     internal void EndTravels() => _phisicsClimb.Stop();

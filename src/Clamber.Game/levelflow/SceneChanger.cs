@@ -32,7 +32,8 @@ public sealed class SceneChanger : Component
 
     private void LoadScene(int number) => World.Scenes.LoadScene(PickSceneNumber(number));
 
-    private int PickSceneNumber(int number)
+    /// <summary>The build index of a level number's scene.</summary>
+    internal int PickSceneNumber(int number)
     {
         if (number <= _totalLevels) return number;
         if (number <= _minCircledLevel) return _minCircledLevel;

@@ -8,7 +8,7 @@ namespace Clamber.Game.Scenes;
 
 /// <summary>
 /// The hand pointer demo: a toy board of bright buttons on a pastel wall, and the 3D hand in place of the
-/// cursor. Two scenes share the set: one seen through a perspective camera, one through an orthographic
+/// cursor (resting on the board while the pointer is outside the window). Two scenes share the set: one seen through a perspective camera, one through an orthographic
 /// camera; C swaps between them. The anger level shows at the top, the keys at the bottom.
 /// </summary>
 public static class HandPointerScene
@@ -105,6 +105,7 @@ public static class HandPointerScene
         hand._distance = HandDistance;
         hand._animator = rig.GetComponent<Animator>();
         hand._animationEvents = listener;
+        pointerObject.AddComponent<HandRestWhileAway>()._distance = HandDistance;
         return hand;
     }
 
@@ -112,7 +113,7 @@ public static class HandPointerScene
     {
         var canvas = world.CreateObject("Canvas").AddComponent<Canvas>();
         var top = new Vector2(0.5f, 1f);
-        var badge = UiKit.Panel(world, "Anger Badge", canvas.Transform, top, new Vector2(0f, -120f), new Vector2(620f, 130f), UiKit.Green, UiKit.Pill);
+        var badge = UiKit.Panel(world, "Anger Badge", canvas.Transform, top, new Vector2(0f, -120f), new Vector2(620f, 130f), UiStyle.Green, UiKit.Pill);
         var label = UiKit.Label(world, "Anger Label", badge.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 120f),
             "Anger 1: calm", 64f, Color.White);
         var shower = badge.GameObject.AddComponent<AngerLevelLabel>();
@@ -121,7 +122,7 @@ public static class HandPointerScene
         shower._badge = badge.GetComponent<Image>();
 
         var bottom = new Vector2(0.5f, 0f);
-        var card = UiKit.Panel(world, "Legend", canvas.Transform, bottom, new Vector2(0f, 190f), new Vector2(980f, 300f), UiKit.Card);
+        var card = UiKit.Panel(world, "Legend", canvas.Transform, bottom, new Vector2(0f, 190f), new Vector2(980f, 300f), UiStyle.Card);
         string[] lines =
         [
             "Click: press  ·  Up arrow: anger +1",
@@ -130,7 +131,7 @@ public static class HandPointerScene
         ];
         for (int n = 0; n < lines.Length; n++)
             UiKit.Label(world, $"Legend {n}", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -62f - n * 88f), new Vector2(940f, 80f),
-                lines[n], 50f, UiKit.Ink, bold: n == 0);
+                lines[n], 50f, UiStyle.Ink, bold: n == 0);
     }
 
     private static GameObject Block(World world, string name, Color color, Vector3 at, Vector3 size) =>

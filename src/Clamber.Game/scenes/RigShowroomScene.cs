@@ -12,7 +12,7 @@ namespace Clamber.Game.Scenes;
 /// <summary>
 /// Every character rig of the game on one portrait stage, each cycling through its animator's states: the man,
 /// the climber and an enemy girl at the top; the four balk characters hanging from a bar (their hands held
-/// there by inverse kinematics); the gorilla and a stick; and the thrower and pointer hands at the bottom.
+/// there by inverse kinematics); the gorilla and a stick; and the thrower and pointer hands behind a counter at the bottom.
 /// </summary>
 public static class RigShowroomScene
 {
@@ -49,8 +49,8 @@ public static class RigShowroomScene
         cam.NearClipPlane = 0.1f;
         cam.FarClipPlane = 100f;
         cam.BackgroundColor = Backdrop;
-        camera.Transform.Position = new Vector3(0f, 1.75f, 8.6f);
-        camera.Transform.LookAt(new Vector3(0f, 1.7f, 0f));
+        camera.Transform.Position = new Vector3(0f, 1.6f, 8.8f);
+        camera.Transform.LookAt(new Vector3(0f, 1.55f, 0f));
 
         var sun = world.CreateObject("Sun");
         var light = sun.AddComponent<Light>();
@@ -93,7 +93,7 @@ public static class RigShowroomScene
         Block(world, "Bar", Bar, new Vector3(0, barY, 0.05f), new Vector3(3.9f, 0.06f, 0.06f));
         for (int i = 0; i < Palette.Teams.Length; i++)
         {
-            float x = -1.41f + i * 0.94f;
+            float x = -1.29f + i * 0.86f;
             var character = Place(BalkCharacterRig.Build(world, null, Palette.Teams[i]), new Vector3(x, barY - 0.84f, 0.05f), 180f);
             var hands = character.AddComponent<ShowroomBarHands>();
             hands._leftGrip = Grip(world, character, new Vector3(x + 0.12f, barY - 0.02f, 0.05f));
@@ -132,10 +132,16 @@ public static class RigShowroomScene
         Block(world, "Wall Patch", Color.FromHex("#E8A87C"), tip + new Vector3(-0.06f, 0, 0), new Vector3(0.12f, 0.55f, 0.55f));
     }
 
+    /// <summary>The front of the counter the two hands reach up from behind; the thrower's hand sinks behind it when put away.</summary>
+    public static readonly (Vector3 Centre, Vector3 Size) Counter = (new Vector3(0f, -1.2f, 1.9f), new Vector3(4.2f, 1.5f, 0.3f));
+
     private static void Hands(World world)
     {
-        var thrower = Place(ThrowerHandRig.Build(world), new Vector3(0.95f, -1.35f, 0.8f), 20f);
-        thrower.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        Block(world, "Counter", Stage, Counter.Centre, Counter.Size);
+        Block(world, "Counter Top", Bar, Counter.Centre + new Vector3(0f, Counter.Size.Y * 0.5f, 0f), new Vector3(Counter.Size.X + 0.1f, 0.06f, Counter.Size.Z + 0.06f));
+
+        var thrower = Place(ThrowerHandRig.Build(world), new Vector3(0.95f, -0.6f, 0.8f), 20f);
+        thrower.Transform.LocalScale = new Vector3(1.9f, 1.9f, 1.9f);
         var held = StickModel.Build(world, ThrowerHandRig.StickPoint(thrower));
         held.Root.Transform.LocalPosition = Vector3.Zero;
         Showcase(thrower, 0f,
@@ -145,8 +151,8 @@ public static class RigShowroomScene
             (1.6f, a => a.SetTrigger(HandAnimatorController.States.Disable)),
             (1.4f, a => a.SetTrigger(HandAnimatorController.States.Enable)));
 
-        var pointer = Place(PointerHandRig.Build(world), new Vector3(-0.9f, -1.45f, 0.8f), 0f);
-        pointer.Transform.LocalScale = new Vector3(2.2f, 2.2f, 2.2f);
+        var pointer = Place(PointerHandRig.Build(world), new Vector3(-0.9f, -0.7f, 0.8f), 0f);
+        pointer.Transform.LocalScale = new Vector3(2.1f, 2.1f, 2.1f);
         pointer.AddComponent<ShowroomEventCounter>();
         pointer.AddComponent<ShowroomTilt>();
         Showcase(pointer, 0f,

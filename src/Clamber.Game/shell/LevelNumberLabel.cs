@@ -5,8 +5,9 @@ namespace Clamber.Game.Shell;
 using Game = Clamber.Game.LevelFlow.Game;
 
 /// <summary>
-/// Writes the number of this scene's level into a label on the first frame ("LEVEL {0}"). Read once, before
-/// any win can advance the saved number, so a win panel shows the level that was just won.
+/// Writes the number of this scene's level into a label on the first frame ("LEVEL {0}"): the saved level, or
+/// the scene's own level when it was opened by name (see <see cref="PlayedLevel"/>). Read once, before any
+/// win can advance the saved number, so a win panel shows the level that was just won.
 /// </summary>
 public sealed class LevelNumberLabel : Component
 {
@@ -18,5 +19,5 @@ public sealed class LevelNumberLabel : Component
     protected internal override void Awake() => _text = GetComponent<Text>()!;
 
     protected internal override void Start() =>
-        _text.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, _format, _game.CurrentLevel);
+        _text.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, _format, PlayedLevel.Of(_game));
 }

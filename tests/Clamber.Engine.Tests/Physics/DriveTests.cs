@@ -73,6 +73,26 @@ public class DriveTests
         Assert.True(hand.AngularVelocity.Length() < 1e-3f, $"carried without a turn: {hand.AngularVelocity}");
     }
 
+    [Fact]
+    public void A_moved_body_with_a_speed_limit_goes_no_faster_and_gets_there_in_the_end()
+    {
+        var kit = new PhysicsKit();
+        var hand = kit.Ball("Hand", new Vector3(0, 3, 0), 0.05f).GetComponent<Rigidbody>()!;
+        hand.UseGravity = false;
+        hand.MaxMoveSpeed = 4f;
+        kit.Steps(1);
+        var target = new Vector3(0, 4, 0);
+        float last = hand.Position.Y;
+        for (int i = 0; i < 20; i++)
+        {
+            hand.MovePosition(target);
+            kit.Steps(1);
+            Assert.True(hand.Position.Y - last <= 4f * PhysicsKit.Dt + 1e-4f, $"step {i}: {hand.Position.Y - last:0.000} m in one step");
+            last = hand.Position.Y;
+        }
+        VectorAssert.Near(target, hand.Position, 1e-3f, "it got there");
+    }
+
     [Theory]
     [InlineData(0.05f)]   // a light part
     [InlineData(5f)]      // a heavy one

@@ -21,17 +21,30 @@ public sealed class CanvasLayoutTests
     }
 
     [Theory]
-    [InlineData(540f, 895f, PauseChoice.Resume)]
-    [InlineData(540f, 1085f, PauseChoice.Restart)]
-    [InlineData(250f, 1275f, PauseChoice.Quit)]
-    [InlineData(540f, 990f, PauseChoice.None)]    // the gap between two buttons
-    [InlineData(100f, 895f, PauseChoice.None)]
-    [InlineData(385f, 1450f, PauseChoice.HandDemo)]
-    [InlineData(695f, 1450f, PauseChoice.GorillaDemo)]
-    [InlineData(540f, 1450f, PauseChoice.None)]   // the gap between the two demo buttons
-    public void Pause_buttons_are_hit_in_reference_space(float x, float y, PauseChoice expected)
+    [InlineData(540f, 775f, true, PauseChoice.Resume)]
+    [InlineData(540f, 955f, true, PauseChoice.Restart)]
+    [InlineData(540f, 955f, false, PauseChoice.BackToGame)] // inside a demo the second button goes back to the game
+    [InlineData(250f, 1135f, true, PauseChoice.Quit)]
+    [InlineData(540f, 865f, true, PauseChoice.None)]    // the gap between two buttons
+    [InlineData(100f, 775f, true, PauseChoice.None)]
+    [InlineData(385f, 1320f, false, PauseChoice.HandDemo)]
+    [InlineData(695f, 1320f, true, PauseChoice.GorillaDemo)]
+    [InlineData(540f, 1320f, true, PauseChoice.None)]   // the gap between the two demo buttons
+    public void Pause_buttons_are_hit_in_reference_space(float x, float y, bool inLevel, PauseChoice expected)
     {
-        Assert.Equal(expected, PauseOverlay.HitTest(new Vector2(x, y)));
+        Assert.Equal(expected, PauseOverlay.HitTest(new Vector2(x, y), inLevel));
+    }
+
+    [Fact]
+    public void The_pause_buttons_offer_a_restart_in_a_level_and_a_way_back_to_the_game_in_a_demo_never_both()
+    {
+        var level = PauseOverlay.Buttons(inLevel: true).Select(b => b.Choice).ToList();
+        var demo = PauseOverlay.Buttons(inLevel: false).Select(b => b.Choice).ToList();
+        Assert.Contains(PauseChoice.Restart, level);
+        Assert.DoesNotContain(PauseChoice.BackToGame, level);
+        Assert.Contains(PauseChoice.BackToGame, demo);
+        Assert.DoesNotContain(PauseChoice.Restart, demo);
+        Assert.All(PauseOverlay.Buttons(false), b => Assert.Equal(b.Caption.ToUpperInvariant(), b.Caption));
     }
 }
 

@@ -41,4 +41,37 @@ public class PauseActionsTests
         Assert.Equal("Showroom", host.World.Scenes.ActiveSceneName);
         Assert.True(first.IsDestroyed, "the scene was built anew");
     }
+
+    [Theory]
+    [InlineData("Climb 1", true)]
+    [InlineData("Climb 3", true)]
+    [InlineData("HandPointer", false)]
+    [InlineData("Gorilla", false)]
+    [InlineData("Showroom", false)]
+    [InlineData("Startup", false)]
+    public void Only_the_level_scenes_count_as_a_level(string scene, bool level)
+    {
+        var host = new HeadlessHost();
+        GameScenes.Register(host.World.Scenes);
+        host.World.Scenes.LoadImmediately(scene);
+        Assert.Equal(level, PauseActions.IsInLevel(host.World));
+    }
+
+    [Theory]
+    [InlineData(2, "Climb 2")]
+    [InlineData(8, "Climb 3")] // later levels replay the level scenes as the levels themselves pick them
+    public void Back_to_the_game_from_a_demo_opens_the_saved_level(int saved, string scene)
+    {
+        var host = new HeadlessHost();
+        host.World.Preferences.SetInt(ClimbLevel.CURRENT_LEVEL_ID, saved);
+        Assert.True(GameLauncher.Start(host.World, new LaunchOptions(SceneName: "HandPointer")));
+        host.Step();
+
+        PauseActions.BackToGame(host.World);
+        host.Step();
+
+        Assert.Equal(scene, host.World.Scenes.ActiveSceneName);
+        Assert.Equal(saved, host.World.Preferences.GetInt(ClimbLevel.CURRENT_LEVEL_ID));
+        Assert.DoesNotContain(host.World.Objects, o => o.Name == "Back To The Game");
+    }
 }

@@ -9,14 +9,16 @@ internal static class ProgramProcess
 
     public static string ProgramDll => Path.Combine(AppContext.BaseDirectory, "Clamber.Desktop.dll");
 
-    /// <summary>Runs <c>dotnet Clamber.Desktop.dll args</c>, under xvfb-run when asked; environment edits apply (null removes).</summary>
-    public static Result Run(IEnumerable<string> args, bool underXvfb, IDictionary<string, string?>? environment = null, int timeoutSeconds = 180)
+    /// <summary>Runs <c>dotnet Clamber.Desktop.dll args</c>, under xvfb-run when asked (on a screen of that size);
+    /// environment edits apply (null removes).</summary>
+    public static Result Run(IEnumerable<string> args, bool underXvfb, IDictionary<string, string?>? environment = null, int timeoutSeconds = 180,
+        string screen = "1280x1024")
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (underXvfb)
         {
             psi.FileName = XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed (bash .ci/run installs it)");
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", ProgramDll }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen}x24", "dotnet", ProgramDll }) psi.ArgumentList.Add(a);
         }
         else
         {

@@ -1,8 +1,18 @@
+using Clamber.Desktop.Interface;
+
 namespace Clamber.Game.Tests.Desktop;
 
 public sealed class WindowClickTests
 {
     private const uint EscapeKeysym = 0xff1b;
+
+    /// <summary>The middle of a pause button in the 540 x 960 window (the reference layout at half size); the
+    /// showroom is not a level, so the overlay has its demo buttons.</summary>
+    private static (int X, int Y) OnScreen(PauseChoice choice)
+    {
+        var r = PauseOverlay.Buttons(inLevel: false).Single(b => b.Choice == choice).Rect;
+        return ((int)((r.X + r.Width / 2f) * 0.5f), (int)((r.Y + r.Height / 2f) * 0.5f));
+    }
 
     [Fact]
     public async Task Clicks_that_go_down_and_up_between_two_frames_press_the_showroom_button()
@@ -30,21 +40,22 @@ public sealed class WindowClickTests
         await Task.Delay(800);
         Assert.False(program.Process.HasExited, "Esc closed the program instead of pausing it");
 
-        // "Quit" on the overlay: reference (540, 1275) at scale 0.5.
-        program.Display.Click(program.Window, 270, 637);
+        var (x, y) = OnScreen(PauseChoice.Quit);
+        program.Display.Click(program.Window, x, y);
         Assert.True(program.Process.WaitForExit(20000), "Quit on the pause overlay did not end the program");
         Assert.Equal(0, program.Process.ExitCode);
     }
 
     [Theory]
-    [InlineData(192, 725, "HandPointer")]  // "Hand demo": reference (385, 1450) at scale 0.5
-    [InlineData(347, 725, "Gorilla")]      // "Gorilla demo": reference (695, 1450)
-    public async Task The_pause_overlay_opens_the_demos(int x, int y, string scene)
+    [InlineData(PauseChoice.HandDemo, "HandPointer")]
+    [InlineData(PauseChoice.GorillaDemo, "Gorilla")]
+    public async Task The_pause_overlay_opens_the_demos(PauseChoice button, string scene)
     {
         using var program = await ShowroomProgram.StartAsync();
 
         program.Display.Key(EscapeKeysym);
         await Task.Delay(800);
+        var (x, y) = OnScreen(button);
         program.Display.Click(program.Window, x, y);
         await Task.Delay(1500);
         Assert.False(program.Process.HasExited, "the program ended instead of opening the demo");

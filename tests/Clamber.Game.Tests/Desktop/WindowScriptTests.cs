@@ -15,9 +15,11 @@ public sealed class WindowScriptTests : IDisposable
         string data = Path.Combine(_folder.FullName, "data");
         string script = Path.Combine(_folder.FullName, "keys.input");
         string shot = Path.Combine(_folder.FullName, "last.png");
-        // "Quit" is the overlay's third button, centred at 50 % across and 33.6 % up from the bottom at any
-        // window size: the overlay keeps the portrait layout's full height.
-        File.WriteAllText(script, "10 key M\n20 key F11\n40 key Escape\n+30 click 50% 33.6%\n");
+        // "Quit" as a share of the screen, up from the bottom: the same at any window size, since the overlay
+        // keeps the portrait layout's full height.
+        var quit = Clamber.Desktop.Interface.PauseOverlay.Buttons(inLevel: true).Single(b => b.Choice == Clamber.Desktop.Interface.PauseChoice.Quit).Rect;
+        string up = (100f * (1f - (quit.Y + quit.Height / 2f) / 1920f)).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+        File.WriteAllText(script, $"10 key M\n20 key F11\n40 key Escape\n+30 click 50% {up}%\n");
 
         var run = ProgramProcess.Run(
             ["--level", "1", "--input", script, "--frames", "3000", "--screenshot", shot, "--data-dir", data], underXvfb: true);

@@ -27,4 +27,29 @@ public class RigShowroomSceneTests
             Assert.True(states.Count >= 2, $"{a.GameObject.Name} only showed {string.Join(", ", states)}");
         Assert.DoesNotContain(host.World.Log.Lines, l => l.Level != LogLevel.Info);
     }
+
+    [Fact]
+    public void Every_piece_of_every_figure_stays_inside_the_portrait_picture_or_behind_the_counter_while_they_move()
+    {
+        var host = new HeadlessHost();
+        GameScenes.Register(host.World.Scenes);
+        host.World.Scenes.LoadImmediately(RigShowroomScene.Name);
+        host.Step();
+        var camera = host.World.MainCamera!;
+        var (centre, size) = RigShowroomScene.Counter;
+        var counterTop = camera.WorldToViewportPoint(centre + new System.Numerics.Vector3(0f, size.Y / 2f, size.Z / 2f)).Y;
+        var figures = host.World.FindObjectsOfType<RigShowcase>().Select(s => s.GameObject).ToList();
+        for (int frame = 0; frame < 60 * 14; frame += 20)
+        {
+            host.StepFrames(20);
+            foreach (var figure in figures)
+                foreach (var piece in figure.GetComponentsInChildren<MeshRenderer>())
+                {
+                    var v = camera.WorldToViewportPoint(piece.Transform.Position);
+                    bool behindCounter = v.Y < counterTop && piece.Transform.Position.Z < centre.Z - size.Z / 2f;
+                    Assert.True(behindCounter || v.X is > 0.01f and < 0.99f && v.Y is > 0.01f and < 0.99f,
+                        $"{figure.Name}'s {piece.Name} is at ({v.X:0.00}, {v.Y:0.00}) of the picture at {host.World.Clock.Time:0.0} s");
+                }
+        }
+    }
 }

@@ -72,4 +72,56 @@ public class HandDemoSceneTests
         Assert.False(Label(world, "Key 1").Bold);
         Assert.DoesNotContain(world.Log.Lines, l => l.Level != LogLevel.Info);
     }
+
+    [Theory]
+    [InlineData(HandPointerScene.Name)]
+    [InlineData(HandPointerScene.OrthographicName)]
+    public void While_the_pointer_is_away_the_hand_rests_whole_in_view_and_it_follows_the_pointer_again_when_it_comes_back(string scene)
+    {
+        var host = Load(scene);
+        var world = host.World;
+        var pointer = new AwayPointer(host.Input);
+        world.Input.Source = pointer;
+        var camera = world.MainCamera!;
+        var rig = world.FindObjectsOfType<Animator>().Single().GameObject;
+        Vector2 Tip() { var s = camera.WorldToScreenPoint(PointerHandRig.IndexTip(rig).Position); return new Vector2(s.X, s.Y); }
+        var rest = new Vector2(0.62f * world.Screen.Width, 0.42f * world.Screen.Height);
+
+        // Never in the window: raylib would report (0, 0), the top-left corner; the hand waits at its rest instead.
+        host.StepFrames(40);
+        Assert.True(Vector2.Distance(rest, Tip()) < 25f, $"the fingertip rests at {Tip()}, not at {rest}");
+        foreach (var piece in rig.GetComponentsInChildren<MeshRenderer>())
+        {
+            var v = camera.WorldToViewportPoint(piece.Transform.Position);
+            Assert.True(v.X is > 0f and < 1f && v.Y is > 0f and < 1f, $"{piece.Name} is out of the picture at ({v.X:0.00}, {v.Y:0.00})");
+        }
+
+        pointer.OnScreen = true;
+        host.Input.Move(150f, 800f);
+        host.StepFrames(40);
+        Assert.True(Vector2.Distance(new Vector2(150f, 800f), Tip()) < 25f, $"the fingertip shows at {Tip()}");
+
+        // Gone again from there: it glides back to rest rather than jumping.
+        pointer.OnScreen = false;
+        host.StepFrames(3);
+        var gliding = Tip();
+        Assert.True(Vector2.Distance(new Vector2(150f, 800f), gliding) > 10f && Vector2.Distance(rest, gliding) > 25f,
+            $"three frames after the pointer left, the fingertip is at {gliding}");
+        host.RunFor(2f);
+        Assert.True(Vector2.Distance(rest, Tip()) < 25f, $"the fingertip came to rest at {Tip()}");
+    }
+
+    /// <summary>A script whose pointer can be taken out of the window; out there it reads as the window's
+    /// top-left corner, as the window reports it before the pointer ever came in.</summary>
+    private sealed class AwayPointer(IInputSource inner) : IInputSource
+    {
+        public bool OnScreen { get; set; }
+
+        public void Poll(InputState state, long frame)
+        {
+            inner.Poll(state, frame);
+            if (!OnScreen) state.PointerPosition = new Vector2(0f, 960f);
+            state.PointerOnScreen = OnScreen;
+        }
+    }
 }

@@ -6,7 +6,7 @@ namespace Clamber.Game.Assets;
 
 /// <summary>
 /// The interface pictures, painted in code: settings gear, sound and vibration switches, coin, arrow, pointing
-/// hand, star and a confetti piece. Mostly white so an image's colour tints them; the coin and the star carry
+/// hand, star, a goal flag and a confetti piece. Mostly white so an image's colour tints them; the coin and the star carry
 /// their own colours. Each picture is painted once (see <see cref="GeneratedAssets"/>); each call gives a new
 /// sprite over it.
 /// </summary>
@@ -132,6 +132,15 @@ public static class GameSprites
         var shine = Fill(Segment(p, new(-0.5f, 0.45f), new(-0.3f, 0.62f), 0.07f), new Color(1f, 1f, 1f, 0.55f), px);
         return Over(shine, Over(face, rim));
     }
+
+    /// <summary>A pennant on a pole: the goal at the top of a height meter.</summary>
+    public static Sprite Flag(int size = 96) => Paint("Flag", size, (p, px) =>
+    {
+        float pole = Segment(p, new(-0.55f, -0.9f), new(-0.55f, 0.85f), 0.09f);
+        Span<Vector2> cloth = [new(-0.5f, 0.85f), new(0.8f, 0.5f), new(-0.5f, 0.1f)];
+        var flag = Fill(Polygon(p, cloth), Cross, px);
+        return Over(flag, Fill(pole, Ink, px));
+    });
 
     /// <summary>A white ribbon piece, for confetti particles tinted by their colour.</summary>
     public static Sprite Confetti(int size = 32) => Paint("Confetti", size, (p, px) =>

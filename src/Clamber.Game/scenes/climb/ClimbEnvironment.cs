@@ -4,7 +4,7 @@ using Clamber.Game.Assets;
 
 namespace Clamber.Game.Scenes.Climb;
 
-/// <summary>Sky, sun, ground, the tall wall with its dressing and metal plates.</summary>
+/// <summary>Sky, sun, ground, the tall wall with its dressing and metal plates, and the street around it.</summary>
 internal static class ClimbEnvironment
 {
     public const float WallDepth = 2f;
@@ -32,6 +32,7 @@ internal static class ClimbEnvironment
 
         Ground(p, layout);
         Wall(p, layout);
+        ClimbSurroundings.Build(p, layout, layout.BalconyHeight + WallAboveBalcony);
         foreach (var window in layout.Windows) Window(p, window);
         foreach (var plate in layout.Plates) Plate(p, plate);
     }

@@ -35,6 +35,9 @@ public sealed record ClimbLevelLayout
     /// <summary>Windows painted on the wall (dressing only; sticks go into the wall behind them).</summary>
     public IReadOnlyList<WallRect> Windows { get; init; } = Array.Empty<WallRect>();
 
+    /// <summary>Whole seconds under which a win earns three stars (two under half as long again).</summary>
+    public int ParTime { get; init; } = 30;
+
     /// <summary>Seconds a stick holds from fixing to falling.</summary>
     public float StickHoldTime { get; init; } = 6f;
     /// <summary>Seconds from fixing until the stick starts to shake.</summary>

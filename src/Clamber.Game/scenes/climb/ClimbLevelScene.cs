@@ -50,9 +50,13 @@ public static class ClimbLevelScene
             LevelMusic.Build(world);
 
             BalconyBuilder.Build(p, layout, game, climber.Girl, thrower.Follow);
-            LevelInterface.Build(world, game);
+            LevelInterface.Build(world, game, new LevelInterfaceSettings(layout.ParTime,
+                [new HeightTrack(climber.Center, Palette.ClimberTop)], climber.Center.Position.Y, MeterTop(layout)));
         });
     }
+
+    /// <summary>Where her chest is when a raised hand first reaches the finish under the balcony: the meter's top.</summary>
+    private static float MeterTop(ClimbLevelLayout layout) => layout.BalconyHeight - BalconyBuilder.FinishReachBelow - 0.45f;
 
     /// <summary>
     /// Layer rules of a climb level: the climber's own parts never collide (joined neighbours are kept apart

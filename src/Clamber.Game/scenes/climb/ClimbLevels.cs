@@ -12,6 +12,7 @@ public static class ClimbLevels
         Look = WallLook.Bricks,
         Ending = ClimbEnding.Kiss,
         BalconyHeight = 6f,
+        ParTime = 20,
         Windows = new WallRect[] { new(-0.8f, 1.3f, 0.5f, 0.7f), new(0.8f, 2.9f, 0.5f, 0.7f), new(-0.75f, 4.4f, 0.5f, 0.7f) },
     };
 
@@ -21,6 +22,7 @@ public static class ClimbLevels
         Look = WallLook.Planks,
         Ending = ClimbEnding.Puke,
         BalconyHeight = 7f,
+        ParTime = 25,
         StickHoldTime = 6f,
         StickShakeDelay = 4.5f,
         Plates = new WallRect[] { new(-0.6f, 1.9f, 0.55f, 0.45f), new(0.6f, 3.6f, 0.55f, 0.45f), new(-0.5f, 5.2f, 0.5f, 0.4f) },
@@ -35,6 +37,7 @@ public static class ClimbLevels
         Look = WallLook.Rock,
         Ending = ClimbEnding.Kiss,
         BalconyHeight = 8f,
+        ParTime = 30,
         StickHoldTime = 5.5f,
         StickShakeDelay = 4f,
         Plates = new WallRect[] { new(0.55f, 1.6f, 0.55f, 0.55f), new(-0.55f, 3.4f, 0.55f, 0.55f), new(0.6f, 5.1f, 0.5f, 0.45f), new(-0.45f, 6.5f, 0.55f, 0.4f) },

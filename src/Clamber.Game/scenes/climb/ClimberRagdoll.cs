@@ -25,6 +25,9 @@ internal static class ClimberRagdoll
         public const float Thigh = 0.2f, Shin = 0.13f;
     }
 
+    /// <summary>The fastest a hand is carried to its stick, m/s: about three times its usual travel.</summary>
+    public const float HandMaxSpeed = 4f;
+
     public sealed record Result(Rigidbody[] All, Rigidbody LeftHand, Rigidbody RightHand, Collider[] LimbColliders,
         Rigidbody Hips, Rigidbody Chest, Rigidbody Head, Rigidbody[] Legs);
 
@@ -65,6 +68,9 @@ internal static class ClimberRagdoll
         h.GameObject.AddComponent<Hand>();
         // A hand is a small ball with almost no inertia: every pull of its wrist would spin it up.
         h.AngularDrag = 12f;
+        // Sent to a stick, a hand goes no faster than an arm can take it (a hand held back and then let go
+        // would otherwise catch up in one step).
+        h.MaxMoveSpeed = HandMaxSpeed;
         return h;
     }
 
@@ -119,6 +125,8 @@ internal static class ClimberRagdoll
         body.Drag = 0.4f;
         body.AngularDrag = 2f;
         body.IsKinematic = true;
+        // She falls from the height of a house: found late, the lawn would throw her limbs out of their joints.
+        body.ContinuousCollision = true;
         bodies.Add(body);
         return body;
     }

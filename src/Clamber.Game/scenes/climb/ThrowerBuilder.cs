@@ -18,8 +18,8 @@ internal static class ThrowerBuilder
     public static readonly Vector3 CameraOffset = new(0f, 0.55f, 4.6f);
     public const float CameraPitch = -4f;
     public const float FieldOfView = 52f;
-    /// <summary>Half way between keeping the width and the height: a tall window keeps the wall's width, a wide
-    /// (full-screen) one does not shrink the climb to a narrow strip.</summary>
+    /// <summary>Half way between keeping the width and the height on a window taller than the reference: the wall
+    /// keeps most of its width. A wider window keeps the authored height (see <see cref="WideWindowKeepsHeight"/>).</summary>
     public const float CameraWidthOrHeight = 0.5f;
 
     public sealed record Parts(Camera Camera, CameraFollow Follow, Player Player, StickSpawner Spawner);
@@ -35,7 +35,11 @@ internal static class ThrowerBuilder
         camera.FarClipPlane = 150f;
         cameraObject.Transform.Position = startTarget.Position + CameraOffset;
         cameraObject.Transform.LocalEulerAngles = new Vector3(CameraPitch, 0f, 0f);
-        cameraObject.AddComponent<CameraConstantWidth>()._widthOrHeight = CameraWidthOrHeight;
+        var shape = cameraObject.AddComponent<WideWindowKeepsHeight>(); // before the width fit, which it sets
+        var fit = cameraObject.AddComponent<CameraConstantWidth>();
+        fit._widthOrHeight = CameraWidthOrHeight;
+        shape._fit = fit;
+        shape._tallWindowBlend = CameraWidthOrHeight;
         var follow = cameraObject.AddComponent<CameraFollow>();
         follow._startTarget = startTarget;
         follow._offset = CameraOffset;

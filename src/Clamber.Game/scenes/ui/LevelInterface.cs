@@ -8,12 +8,18 @@ namespace Clamber.Game.Scenes.UI;
 
 using Game = Clamber.Game.LevelFlow.Game;
 
+/// <summary>What a level's interface needs to know of its level: the par time of its stars, and the
+/// characters its height meter follows between two heights (no meter without any).</summary>
+public sealed record LevelInterfaceSettings(int ParTime = 30, IReadOnlyList<HeightTrack>? Meter = null,
+    float MeterBottom = 0f, float MeterTop = 1f);
+
 /// <summary>
 /// The shell of a climb level, built around its controller: the analytics reporter on the controller's object,
-/// and the interface: start screen (level number, "tap to play"), tutorial hint, win panel with the next
-/// button, lose panel with restart, a settings button and the settings panel. The panels are wired to the
-/// controller's moments through <see cref="UIEvents"/>, as a designer wires them. Call it from a level's
-/// scene builder once the controller exists.
+/// and the interface: start screen (level number, best stars, "tap to play"), tutorial hint, win panel with
+/// its stars and the next button, lose panel with restart, a height meter, a settings button and the settings
+/// panel. The panels are wired to the controller's moments through <see cref="UIEvents"/>, as a designer
+/// wires them. Everything but the backdrops sits in play areas that <see cref="PlayAreaFrame"/> keeps to the
+/// level's part of a wide window. Call it from a level's scene builder once the controller exists.
 /// </summary>
 public sealed class LevelInterface
 {
@@ -23,6 +29,12 @@ public sealed class LevelInterface
     private LevelInterface() { }
 
     public Canvas Canvas { get; private set; } = null!;
+    public PlayAreaFrame Frame { get; private set; } = null!;
+    /// <summary>The play area of the elements that stay on screen (the gear, the meter).</summary>
+    public RectTransform Hud { get; private set; } = null!;
+    public HeightMeter? Meter { get; private set; }
+    public LevelStars Stars { get; private set; } = null!;
+    public BestStarsBadge BestStars { get; private set; } = null!;
     public UIEvents Events { get; private set; } = null!;
     public AmplitudeAnalytics Analytics { get; private set; } = null!;
     public CanvasFade StartScreen { get; private set; } = null!;
@@ -39,8 +51,9 @@ public sealed class LevelInterface
     public Button SettingsClose { get; private set; } = null!;
 
     /// <summary>Builds the shell for <paramref name="game"/>; safe inside or outside the scene's batch.</summary>
-    public static LevelInterface Build(World world, Game game)
+    public static LevelInterface Build(World world, Game game, LevelInterfaceSettings? settings = null)
     {
+        settings ??= new LevelInterfaceSettings();
         var ui = new LevelInterface();
         world.Batch(() =>
         {
@@ -50,22 +63,26 @@ public sealed class LevelInterface
             var root = world.CreateObject("Level Interface");
             ui.Canvas = root.AddComponent<Canvas>();
             ui.Canvas.SortingOrder = 10;
-            // Scaled by the height: the panels are tall, and a wide window (full screen) must not cut them off.
-            ui.Canvas.MatchWidthOrHeight = 1f;
             root.AddComponent<RectTransform>();
+            ui.Frame = root.AddComponent<PlayAreaFrame>();
+            ui.Frame._canvas = ui.Canvas;
 
-            ui.StartScreen = BuildStartScreen(world, root.Transform, game);
-            var tutorial = BuildTutorial(world, root.Transform, game);
+            // The meter and the gear first: every panel's backdrop dims them.
+            ui.Hud = ui.Area(world, root.Transform, "Hud");
+            if (settings.Meter is { Count: > 0 } tracked)
+                ui.Meter = HeightMeterView.Build(world, ui.Hud.Transform, tracked, settings.MeterBottom, settings.MeterTop);
+            ui.StartScreen = ui.BuildStartScreen(world, root.Transform, game, settings.ParTime);
+            var tutorial = ui.BuildTutorial(world, root.Transform, game);
             ui.TutorialScreen = tutorial;
-            (ui.WinScreen, ui.NextButton) = BuildWinPanel(world, root.Transform, game);
-            (ui.LoseScreen, ui.RestartButton, var reason) = BuildLosePanel(world, root.Transform, game);
+            (ui.WinScreen, ui.NextButton) = ui.BuildWinPanel(world, root.Transform, game, settings.ParTime);
+            (ui.LoseScreen, ui.RestartButton, var reason) = ui.BuildLosePanel(world, root.Transform, game);
             BuildSettings(world, root, ui);
 
             var events = root.AddComponent<UIEvents>();
             events._game = game;
             events._delayTimeBeforeWinPanel = WinPanelDelay;
             events._onLevelStarted.Add(ui.StartScreen, f => f.Hide());
-            events._onGameWon.Add(ui.WinScreen, f => f.Show());
+            events._onGameWon.Add(ui.WinScreen, f => f.Show()).Add(ui.Stars, s => s.Reveal());
             events._onGameLost.Add(reason, r => r.Refresh()).Add(ui.LoseScreen, f => f.Show());
             events._onTutorialStarted.Add(ui.TutorialScreen, f => f.Show());
             events._onTutorialEnded.Add(ui.TutorialScreen, f => f.Hide());
@@ -75,13 +92,24 @@ public sealed class LevelInterface
         return ui;
     }
 
-    private static (RectTransform rect, CanvasFade fade) Screen(World world, string name, Transform parent, bool visible, float duration)
+    /// <summary>A play area under <paramref name="parent"/>, sized by the frame.</summary>
+    private RectTransform Area(World world, Transform parent, string name)
+    {
+        var area = UiKit.Element(world, name + " Area", parent, new Vector2(0.5f), Vector2.Zero, ReferenceSize);
+        Frame._areas.Add(area);
+        return area;
+    }
+
+    private static readonly Vector2 ReferenceSize = new(1080f, 1920f);
+
+    /// <summary>A full-screen panel that fades as a whole, and the play area its content goes in.</summary>
+    private (RectTransform area, CanvasFade fade) Screen(World world, string name, Transform parent, bool visible, float duration)
     {
         var rect = UiKit.Stretch(world, name, parent);
         var fade = rect.GameObject.AddComponent<CanvasFade>();
         fade._canvasGroup = UiKit.Group(rect, visible);
         fade._duration = duration;
-        return (rect, fade);
+        return (Area(world, rect.Transform, name), fade);
     }
 
     private static void NumberLabels(Game game, Text text, Text? shadow)
@@ -90,27 +118,43 @@ public sealed class LevelInterface
         if (shadow is not null) shadow.GameObject.AddComponent<LevelNumberLabel>()._game = game;
     }
 
-    private static CanvasFade BuildStartScreen(World world, Transform parent, Game game)
+    private CanvasFade BuildStartScreen(World world, Transform parent, Game game, int parTime)
     {
         var (screen, fade) = Screen(world, "Start Screen", parent, visible: true, duration: 0.35f);
         var top = new Vector2(0.5f, 1f);
         var bottom = new Vector2(0.5f, 0f);
 
-        var title = UiKit.Label(world, "Level Title", screen.Transform, top, new Vector2(0f, -300f), new Vector2(1000f, 200f),
-            "LEVEL 1", 150f, Color.White, out var titleShadow, shadow: UiKit.Shadow.WithAlpha(0.5f));
+        var title = UiKit.Label(world, "Level Title", screen.Transform, top, new Vector2(0f, -290f), new Vector2(1000f, 200f),
+            "LEVEL 1", 150f, Color.White, out var titleShadow, shadow: UiStyle.Shadow.WithAlpha(0.5f));
+        UiKit.Outlined(title, 10f);
         NumberLabels(game, title, titleShadow);
-        UiKit.Label(world, "Goal", screen.Transform, top, new Vector2(0f, -440f), new Vector2(1000f, 90f),
-            "Help her reach the balcony!", 56f, Color.White, shadow: UiKit.Shadow);
 
-        UiKit.Label(world, "Hint", screen.Transform, top, new Vector2(0f, -520f), new Vector2(1000f, 80f),
-            "Tap the wall to throw a stick", 46f, Color.White, bold: false, shadow: UiKit.Shadow);
+        var best = screen.GameObject.AddComponent<BestStarsBadge>();
+        best._game = game;
+        best._parTime = parTime;
+        BestStars = best;
+        for (int i = -1; i <= 1; i++)
+        {
+            var star = Star(world, screen.Transform, top, new Vector2(i * 92f, -420f - (i == 0 ? 8f : 0f)), i == 0 ? 96f : 80f, -i * 10f);
+            best._stars.Add(star);
+        }
+        best._caption = UiKit.Outlined(UiKit.Label(world, "Best Stars Caption", screen.Transform, top, new Vector2(0f, -500f),
+            new Vector2(900f, 64f), StarRating.ThreeStarRule(parTime), 44f, Color.White));
+
+        // The goal and the hint on a soft dark plate, so the thin line reads on any wall.
+        var plate = UiKit.Element(world, "Hint Plate", screen.Transform, top, new Vector2(0f, -625f), new Vector2(900f, 160f));
+        UiKit.Picture(plate, UiStyle.Dim.WithAlpha(0.42f), UiKit.Pill, catchesTaps: false);
+        UiKit.Outlined(UiKit.Label(world, "Goal", plate.Transform, new Vector2(0.5f), new Vector2(0f, 32f), new Vector2(880f, 76f),
+            "Help her reach the balcony!", 56f, Color.White));
+        UiKit.Outlined(UiKit.Label(world, "Hint", plate.Transform, new Vector2(0.5f), new Vector2(0f, -36f), new Vector2(880f, 64f),
+            "Tap the wall to throw a stick", 46f, new Color(1f, 0.95f, 0.8f)));
 
         var hand = UiKit.Element(world, "Hand", screen.Transform, bottom, new Vector2(250f, 300f), new Vector2(170f, 170f));
         UiKit.Picture(hand, Color.White, GameSprites.PointingHand(), catchesTaps: false);
         hand.Transform.TweenLocalPosition(new Vector3(0f, 40f, 0f), 0.6f).SetRelative().SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
         var pill = UiKit.Element(world, "Tap To Play", screen.Transform, bottom, new Vector2(0f, 400f), new Vector2(660f, 150f));
-        UiKit.Picture(pill, UiKit.Dim, UiKit.Pill, catchesTaps: false);
+        UiKit.Picture(pill, UiStyle.Dim, UiKit.Pill, catchesTaps: false);
         var caption = UiKit.Stretch(world, "Tap To Play Caption", pill.Transform);
         var text = caption.GameObject.AddComponent<Text>();
         text.Value = "TAP TO PLAY";
@@ -120,79 +164,88 @@ public sealed class LevelInterface
         return fade;
     }
 
-    private static CanvasFade BuildTutorial(World world, Transform parent, Game game)
+    private CanvasFade BuildTutorial(World world, Transform parent, Game game)
     {
         var (screen, fade) = Screen(world, "Tutorial Panel", parent, visible: false, duration: 0.3f);
         var bubble = UiKit.Panel(world, "Tutorial Bubble", screen.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -330f),
-            new Vector2(940f, 230f), UiKit.Card);
+            new Vector2(940f, 230f), UiStyle.Card);
         var text = UiKit.Label(world, "Tutorial Text", bubble.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(880f, 200f),
-            "Throw a stick at the other girl!", 58f, UiKit.Ink);
+            "Throw a stick at the other girl!", 58f, UiStyle.Ink);
         var panel = screen.GameObject.AddComponent<TutorialPanel>();
         panel._game = game;
         panel._startText = text.GameObject;
         return fade;
     }
 
-    private static RectTransform Card(World world, Transform screen, string ribbonText, Color ribbon, Game game)
+    private static RectTransform Card(World world, Transform screen, Transform backdropParent, string ribbonText, Color ribbon, Game game)
     {
-        var backdrop = UiKit.Stretch(world, "Backdrop", screen);
-        UiKit.Picture(backdrop, UiKit.Dim, catchesTaps: true);
-        var card = UiKit.Panel(world, "Card", screen, new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(880f, 1000f), UiKit.Card,
+        var backdrop = UiKit.Stretch(world, "Backdrop", backdropParent);
+        backdrop.Transform.SetSiblingIndex(0);
+        UiKit.Picture(backdrop, UiStyle.Dim, catchesTaps: true);
+        var card = UiKit.Panel(world, "Card", screen, new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(880f, 1000f), UiStyle.Card,
             UiKit.CardShape);
-        var band = UiKit.Panel(world, "Ribbon", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(720f, 180f), ribbon);
-        var level = UiKit.Label(world, "Ribbon Text", band.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(700f, 160f),
-            ribbonText, 90f, Color.White, out var shadow, shadow: UiKit.Shadow);
+        var size = new Vector2(UiStyle.RibbonWidth, UiStyle.RibbonHeight);
+        var band = UiKit.Panel(world, "Ribbon", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, 0f), size, ribbon);
+        var level = UiKit.Label(world, "Ribbon Text", band.Transform, new Vector2(0.5f), Vector2.Zero, size - new Vector2(20f, 20f),
+            ribbonText, UiStyle.RibbonTitleSize, Color.White, out var shadow, shadow: UiStyle.Shadow);
         NumberLabels(game, level, shadow);
         return card;
     }
 
-    private static (CanvasFade, Button) BuildWinPanel(World world, Transform parent, Game game)
+    private (CanvasFade, Button) BuildWinPanel(World world, Transform parent, Game game, int parTime)
     {
         var (screen, fade) = Screen(world, "Win Panel", parent, visible: false, duration: 0.35f);
-        var card = Card(world, screen.Transform, "LEVEL 1", UiKit.Orange, game);
+        var card = Card(world, screen.Transform, screen.Transform.Parent!, "LEVEL 1", UiStyle.Orange, game);
         var centre = new Vector2(0.5f);
         UiKit.Label(world, "Win Title", card.Transform, centre, new Vector2(0f, 250f), new Vector2(820f, 170f),
-            "COMPLETE!", 120f, UiKit.Ink);
-        Star(world, card.Transform, new Vector2(-250f, 30f), 200f, 14f);
-        Star(world, card.Transform, new Vector2(0f, 70f), 270f, 0f);
-        Star(world, card.Transform, new Vector2(250f, 30f), 200f, -14f);
-        UiKit.Label(world, "Win Line", card.Transform, centre, new Vector2(0f, -150f), new Vector2(820f, 80f),
-            "She made it to the top!", 54f, UiKit.Ink.WithAlpha(0.75f), bold: false);
-        var next = UiKit.PillButton(world, "Next Button", card.Transform, centre, new Vector2(0f, -340f), new Vector2(600f, 180f),
-            "NEXT", UiKit.Green);
+            "COMPLETE!", 120f, UiStyle.Ink);
+        var stars = card.GameObject.AddComponent<LevelStars>();
+        stars._game = game;
+        stars._parTime = parTime;
+        stars._stars.Add(Star(world, card.Transform, centre, new Vector2(-250f, 30f), 200f, 14f));
+        stars._stars.Add(Star(world, card.Transform, centre, new Vector2(0f, 70f), 270f, 0f));
+        stars._stars.Add(Star(world, card.Transform, centre, new Vector2(250f, 30f), 200f, -14f));
+        stars._timeText = UiKit.Label(world, "Win Time", card.Transform, centre, new Vector2(0f, -120f), new Vector2(820f, 76f),
+            "Your time: 0 s", 54f, UiStyle.Ink.WithAlpha(0.8f));
+        stars._ruleText = UiKit.Label(world, "Star Rule", card.Transform, centre, new Vector2(0f, -188f), new Vector2(820f, 64f),
+            StarRating.ThreeStarRule(parTime), 44f, UiStyle.Ink.WithAlpha(0.6f), bold: false);
+        Stars = stars;
+        var next = UiKit.PillButton(world, "Next Button", card.Transform, centre, new Vector2(0f, -350f), new Vector2(600f, 170f),
+            "NEXT", UiStyle.Green);
         next.GameObject.AddComponent<NextLevelButton>()._game = game;
         return (fade, next);
     }
 
-    private static void Star(World world, Transform parent, Vector2 position, float size, float turn)
+    private static Image Star(World world, Transform parent, Vector2 anchor, Vector2 position, float size, float turn)
     {
-        var star = UiKit.Element(world, "Star", parent, new Vector2(0.5f), position, new Vector2(size));
-        UiKit.Picture(star, Color.White, GameSprites.Star(), catchesTaps: false);
+        var star = UiKit.Element(world, "Star", parent, anchor, position, new Vector2(size));
+        var image = UiKit.Picture(star, Color.White, GameSprites.Star(), catchesTaps: false);
         star.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn * MathF.PI / 180f);
+        return image;
     }
 
-    private static (CanvasFade, Button, FallReasonLabel) BuildLosePanel(World world, Transform parent, Game game)
+    private (CanvasFade, Button, FallReasonLabel) BuildLosePanel(World world, Transform parent, Game game)
     {
         var (screen, fade) = Screen(world, "Lose Panel", parent, visible: false, duration: 0.35f);
-        var card = Card(world, screen.Transform, "LEVEL 1", UiKit.Red, game);
+        var card = Card(world, screen.Transform, screen.Transform.Parent!, "LEVEL 1", UiStyle.Red, game);
         var centre = new Vector2(0.5f);
         UiKit.Label(world, "Lose Title", card.Transform, centre, new Vector2(0f, 230f), new Vector2(820f, 190f),
-            "OOPS!", 150f, UiKit.Ink);
+            "OOPS!", 150f, UiStyle.Ink);
         var reason = UiKit.Label(world, "Fall Reason", card.Transform, centre, new Vector2(0f, 40f), new Vector2(820f, 90f),
-            "She lost her grip!", 58f, UiKit.Ink.WithAlpha(0.75f), bold: false);
+            "She lost her grip!", 58f, UiStyle.Ink.WithAlpha(0.75f), bold: false);
         var label = reason.GameObject.AddComponent<FallReasonLabel>();
         label._game = game;
         UiKit.Label(world, "Lose Line", card.Transform, centre, new Vector2(0f, -80f), new Vector2(820f, 80f),
-            "Give it another go", 50f, UiKit.Ink.WithAlpha(0.6f), bold: false);
+            "Give it another go", 50f, UiStyle.Ink.WithAlpha(0.6f), bold: false);
         var restart = UiKit.PillButton(world, "Restart Button", card.Transform, centre, new Vector2(0f, -320f), new Vector2(620f, 180f),
-            "TRY AGAIN", UiKit.Orange);
+            "TRY AGAIN", UiStyle.Orange);
         restart.OnClick.Add(game, g => g.RestartLevel());
         return (fade, restart, label);
     }
 
     private static void BuildSettings(World world, GameObject root, LevelInterface ui)
     {
-        var parts = BuildSettingsPanel(world, root);
+        var parts = BuildSettingsPanel(world, root, ui.Hud.Transform, panel => ui.Area(world, panel, "Settings Panel").Transform);
         ui.SettingsButton = parts.Gear;
         ui.Settings = parts.Settings;
         ui.SettingsPanel = parts.Panel;
@@ -204,30 +257,36 @@ public sealed class LevelInterface
     /// <summary>The gear (top right) and the settings panel it opens, with the <see cref="Settings"/> on <paramref name="root"/>.</summary>
     internal sealed record SettingsParts(Button Gear, Settings Settings, GameObject Panel, Button Sound, Button Vibration, Button Close);
 
-    /// <inheritdoc cref="SettingsParts"/>
-    internal static SettingsParts BuildSettingsPanel(World world, GameObject root)
+    /// <summary>
+    /// The gear (top right of <paramref name="gearParent"/>, else of the canvas) and the settings panel it opens,
+    /// with the <see cref="Settings"/> on <paramref name="root"/>. <paramref name="cardParent"/> gives the panel's
+    /// card a play area inside the full-screen panel (none: the card sits on the panel itself).
+    /// </summary>
+    internal static SettingsParts BuildSettingsPanel(World world, GameObject root, Transform? gearParent = null,
+        Func<Transform, Transform>? cardParent = null)
     {
         var soundOn = GameSprites.SoundOn();
         var vibrationOn = GameSprites.VibrationOn();
 
-        var (gear, _) = UiKit.IconButton(world, "Settings Button", root.Transform, new Vector2(1f, 1f), new Vector2(-120f, -120f),
-            150f, UiKit.Dim, GameSprites.Gear());
+        var (gear, _) = UiKit.IconButton(world, "Settings Button", gearParent ?? root.Transform, new Vector2(1f, 1f), new Vector2(-120f, -120f),
+            150f, UiStyle.Dim, GameSprites.Gear());
 
         var panel = UiKit.Stretch(world, "Settings Panel", root.Transform);
         var backdrop = UiKit.Stretch(world, "Backdrop", panel.Transform);
-        UiKit.Picture(backdrop, UiKit.Dim, catchesTaps: true);
-        var card = UiKit.Panel(world, "Card", panel.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(840f, 900f), UiKit.Card, UiKit.CardShape);
+        UiKit.Picture(backdrop, UiStyle.Dim, catchesTaps: true);
+        var holder = cardParent?.Invoke(panel.Transform) ?? panel.Transform;
+        var card = UiKit.Panel(world, "Card", holder, new Vector2(0.5f), Vector2.Zero, new Vector2(840f, 900f), UiStyle.Card, UiKit.CardShape);
         var centre = new Vector2(0.5f);
         UiKit.Label(world, "Settings Title", card.Transform, centre, new Vector2(0f, 330f), new Vector2(800f, 140f),
-            "SETTINGS", 100f, UiKit.Ink);
-        var (sound, soundIcon) = UiKit.IconButton(world, "Sound Switch", card.Transform, centre, new Vector2(-190f, 50f), 260f, UiKit.Teal, soundOn);
+            "SETTINGS", 100f, UiStyle.Ink);
+        var (sound, soundIcon) = UiKit.IconButton(world, "Sound Switch", card.Transform, centre, new Vector2(-190f, 50f), 260f, UiStyle.Teal, soundOn);
         UiKit.Label(world, "Sound Caption", card.Transform, centre, new Vector2(-190f, -135f), new Vector2(360f, 80f),
-            "SOUND", 52f, UiKit.Ink);
-        var (vibration, vibrationIcon) = UiKit.IconButton(world, "Vibration Switch", card.Transform, centre, new Vector2(190f, 50f), 260f, UiKit.Violet, vibrationOn);
+            "SOUND", 52f, UiStyle.Ink);
+        var (vibration, vibrationIcon) = UiKit.IconButton(world, "Vibration Switch", card.Transform, centre, new Vector2(190f, 50f), 260f, UiStyle.Violet, vibrationOn);
         UiKit.Label(world, "Vibration Caption", card.Transform, centre, new Vector2(190f, -135f), new Vector2(360f, 80f),
-            "VIBRATION", 52f, UiKit.Ink);
+            "VIBRATION", 52f, UiStyle.Ink);
         var close = UiKit.PillButton(world, "Settings Close", card.Transform, centre, new Vector2(0f, -320f), new Vector2(480f, 170f),
-            "OK", UiKit.Green);
+            "OK", UiStyle.Green);
 
         var settings = root.AddComponent<Settings>();
         settings._settingsPanel = panel.GameObject;

@@ -10,19 +10,20 @@ namespace Clamber.Game.Scenes.UI;
 /// </summary>
 internal static class UiKit
 {
-    public static readonly Sprite Rounded = Sprite.RoundedRect("Rounded", 0.22f);
+    public static readonly Sprite Rounded = Sprite.RoundedRect("Rounded", UiStyle.PanelCorner);
     public static readonly Sprite Pill = Sprite.RoundedRect("Pill", 0.5f);
-    public static readonly Sprite CardShape = Sprite.RoundedRect("Card", 0.09f);
+    public static readonly Sprite CardShape = Sprite.RoundedRect("Card", UiStyle.CardCorner);
 
-    public static readonly Color Ink = new(0.2f, 0.17f, 0.3f);
-    public static readonly Color Shadow = new(0.1f, 0.08f, 0.18f, 0.35f);
-    public static readonly Color Card = new(1f, 0.97f, 0.92f);
-    public static readonly Color Dim = new(0.08f, 0.06f, 0.16f, 0.55f);
-    public static readonly Color Green = new(0.3f, 0.78f, 0.42f);
-    public static readonly Color Orange = new(1f, 0.56f, 0.22f);
-    public static readonly Color Red = new(0.93f, 0.33f, 0.36f);
-    public static readonly Color Teal = new(0.22f, 0.7f, 0.78f);
-    public static readonly Color Violet = new(0.55f, 0.42f, 0.9f);
+    // The shared style's colours under the kit's short names, as scene builders have used them.
+    public static Color Ink => UiStyle.Ink;
+    public static Color Shadow => UiStyle.Shadow;
+    public static Color Card => UiStyle.Card;
+    public static Color Dim => UiStyle.Dim;
+    public static Color Green => UiStyle.Green;
+    public static Color Orange => UiStyle.Orange;
+    public static Color Red => UiStyle.Red;
+    public static Color Teal => UiStyle.Teal;
+    public static Color Violet => UiStyle.Violet;
 
     /// <summary>An element anchored at a point of its parent.</summary>
     public static RectTransform Element(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
@@ -60,8 +61,8 @@ internal static class UiKit
     public static RectTransform Panel(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
         Color color, Sprite? shape = null)
     {
-        var shadow = Element(world, name + " Shadow", parent, anchor, position + new Vector2(0f, -14f), size);
-        Picture(shadow, Shadow, shape ?? Rounded, catchesTaps: false);
+        var shadow = Element(world, name + " Shadow", parent, anchor, position + new Vector2(0f, -UiStyle.ShadowDrop), size);
+        Picture(shadow, UiStyle.Shadow, shape ?? Rounded, catchesTaps: false);
         var panel = Element(world, name, parent, anchor, position, size);
         Picture(panel, color, shape ?? Rounded);
         return panel;
@@ -86,6 +87,14 @@ internal static class UiKit
         return AddText(rect, value, fontSize, color, bold);
     }
 
+    /// <summary>Gives a label that sits straight on the scene a dark rim, so it reads over any wall or sky.</summary>
+    public static Text Outlined(Text text, float? width = null)
+    {
+        text.OutlineColor = UiStyle.TextRim;
+        text.OutlineWidth = width ?? MathF.Max(4f, text.FontSize * 0.07f);
+        return text;
+    }
+
     /// <summary>A pill-shaped button with a bold caption.</summary>
     public static Button PillButton(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
         string caption, Color color)
@@ -93,7 +102,7 @@ internal static class UiKit
         var rect = Panel(world, name, parent, anchor, position, size, color, Pill);
         var button = rect.GameObject.AddComponent<Button>();
         var label = Stretch(world, name + " Caption", rect.Transform);
-        AddText(label, caption, size.Y * 0.45f, Color.White, bold: true);
+        AddText(label, caption, size.Y * UiStyle.CaptionShare, Color.White, bold: true);
         return button;
     }
 

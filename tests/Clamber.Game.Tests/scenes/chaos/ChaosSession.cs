@@ -20,8 +20,6 @@ internal sealed record ChaosOutcome(int Level, string Style, int Seed, int Frame
 /// </summary>
 internal static class ChaosSession
 {
-    /// <summary>When set, each session tells why offered sticks were not taken.</summary>
-    public static Action<string>? Diagnose { get; set; }
 
     public static ChaosOutcome Play(int level, TapStyle style, int seed, int frames, int endingFrames = 100, bool stopAtFirstEnd = false,
         Queue<string>? trace = null)
@@ -37,29 +35,6 @@ internal static class ChaosSession
         Clamber.Game.Climber.GirlMover? heard = null;
         int taken = 0;
         void OnTaken(System.Numerics.Vector3 _) => taken++;
-        int thrown = 0, offered = 0;
-        var why = new Dictionary<string, int>();
-        void OnThrown() => thrown++;
-        void OnOffered(Clamber.Game.Sticks.Stick stick)
-        {
-            offered++;
-            if (Diagnose is null || heard is null) return;
-            var m = heard;
-            var p = stick.ConnectToStickPoint.Position;
-            string reason;
-            if (!m.IsPlayerMoving) reason = "not moving";
-            else if (m.IsFirstInteraction) reason = System.Numerics.Vector3.Distance(p, m.CenterPoint.Position) <= m._maxDistanceToStick ? "first" : "first out of reach";
-            else
-            {
-                bool leftNext = m.LeftStick is null || (m.RightStick is not null && !m.IsCurrentLeftHand);
-                var stay = leftNext ? m.RightHandBody.Position : m.LeftHandBody.Position;
-                float d = System.Numerics.Vector3.Distance(p, stay);
-                bool side = leftNext ? p.X <= stay.X + m._movingOffsetX : p.X >= stay.X - m._movingOffsetX;
-                bool busy = leftNext ? !m.LeftFree : !m.RightFree;
-                reason = d > m._maxDistanceToStick ? $"far {(p.Y > stay.Y ? "above" : "below")}" : !side ? "wrong side" : busy ? "hand busy" : "ok";
-            }
-            why[reason] = why.GetValueOrDefault(reason) + 1;
-        }
         for (; frame < frames && !watch.Faulted; frame++)
         {
             human?.See(context, frame);
@@ -70,8 +45,6 @@ internal static class ChaosSession
             {
                 heard = mover;
                 mover.Connected += OnTaken;
-                mover._stickSpawner.StickConnected += OnOffered;
-                world.FindObjectOfType<Clamber.Game.Sticks.Player>()!.Thrown += OnThrown;
             }
             var game = ClimbPlay.Game(world);
             bool fresh = game is not null && game != finished;
@@ -92,7 +65,6 @@ internal static class ChaosSession
                 endedAt = -1;
             }
         }
-        Diagnose?.Invoke($"thrown {thrown}, offered {offered}: " + string.Join(", ", why.Select(kv => $"{kv.Key} {kv.Value}")));
         return new ChaosOutcome(level, style.Name, seed, frame, wins, falls, watch.MaxStretch, watch.MaxSpeed, watch.FirstFault,
             style.Presses, taken, watch.WorstJoint);
     }

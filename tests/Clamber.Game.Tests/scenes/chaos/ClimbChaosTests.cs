@@ -32,7 +32,7 @@ public class ClimbChaosTests(ITestOutputHelper output)
         int sessions = 0;
         for (int seed = 1; seed <= Seeds; seed++)
         {
-            foreach (var style in TapStyle.All().Append(Human(level)))
+            foreach (var style in TapStyle.All().Append(Human(level)).Append(Quitter(level)))
             {
                 var outcome = ChaosSession.Play(level, style, seed * 7919 + level, Frames);
                 output.WriteLine(outcome.ToString());
@@ -62,6 +62,9 @@ public class ClimbChaosTests(ITestOutputHelper output)
     }
 
     private static HumanLikePlayer Human(int level) => new(plates: ClimbLevels.All[level - 1].Plates);
+
+    /// <summary>Climbs well, then stops tapping high up: she falls from the height of a house, again and again.</summary>
+    private static HumanLikePlayer Quitter(int level) => new(plates: ClimbLevels.All[level - 1].Plates, giveUpAfter: 14);
 }
 
 /// <summary>

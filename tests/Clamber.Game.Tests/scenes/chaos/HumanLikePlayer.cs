@@ -19,18 +19,24 @@ internal sealed class HumanLikePlayer : TapStyle
     private readonly float _up;
     private readonly IReadOnlyList<Clamber.Game.Scenes.Climb.WallRect> _plates;
     private int _next = 20;
+    private readonly int? _giveUpAfter;
+    private int _tapsThisClimb;
     private bool _left;
 
     /// <param name="aimNoise">Spread of the aim on the wall, metres (one standard deviation).</param>
     /// <param name="up">How far above the higher hand they aim, metres.</param>
-    public HumanLikePlayer(float aimNoise = 0.05f, float up = 0.3f, IReadOnlyList<Clamber.Game.Scenes.Climb.WallRect>? plates = null)
+    /// <param name="giveUpAfter">When set, after about this many taps on a climb they stop tapping and let her
+    /// fall from wherever she is (a player called away, or giving up).</param>
+    public HumanLikePlayer(float aimNoise = 0.05f, float up = 0.3f, IReadOnlyList<Clamber.Game.Scenes.Climb.WallRect>? plates = null,
+        int? giveUpAfter = null)
     {
+        _giveUpAfter = giveUpAfter;
         _plates = plates ?? Array.Empty<Clamber.Game.Scenes.Climb.WallRect>();
         _aimNoise = aimNoise;
         _up = up;
     }
 
-    public override string Name => "human-like";
+    public override string Name => _giveUpAfter is null ? "human-like" : "gives-up";
 
     /// <summary>
     /// An aim that falls on a plate (or just at its rim) moves out toward the plate's nearer side, but no
@@ -86,6 +92,9 @@ internal sealed class HumanLikePlayer : TapStyle
         float ppm = seen.Ppm;
         Vector2 aim;
         bool standing = seen.Left.Y < seen.Center.Y && seen.Right.Y < seen.Center.Y;
+        if (standing) _tapsThisClimb = 0;
+        if (_giveUpAfter is { } quit && _tapsThisClimb >= quit + rng.Next(0, quit / 2 + 1)) return;
+        _tapsThisClimb++;
         if (standing) aim = seen.Center + new Vector2(0f, 0.3f * ppm);
         else
         {

@@ -1,0 +1,44 @@
+namespace Clamber.Desktop.Benchmarks;
+
+/// <summary>What the benchmarks play on a level: its committed win scenario, when scenarios/ has one.</summary>
+internal static class BenchScenarios
+{
+    /// <summary>
+    /// The level's win scenario under the working folder (its scene's name in lower case, spaces as dashes:
+    /// "Balk 1" plays scenarios/balk-1-win.input), relative to it; null when there is none.
+    /// </summary>
+    public static string? For(int level)
+    {
+        var names = Clamber.Game.Scenes.GameScenes.LevelNames;
+        int index = level - Clamber.Game.Scenes.GameScenes.FirstLevelIndex;
+        if (index < 0 || index >= names.Count) return null;
+        var file = Path.Combine("scenarios", names[index].ToLowerInvariant().Replace(' ', '-') + "-win.input");
+        return File.Exists(Path.Combine(Environment.CurrentDirectory, file)) ? file : null;
+    }
+
+    /// <summary>The levels of the build list, or the one asked for.</summary>
+    public static int[] Levels(Options options) => options.Level is { } only
+        ? [only]
+        : Enumerable.Range(Clamber.Game.Scenes.GameScenes.FirstLevelIndex, Clamber.Game.Scenes.GameScenes.LevelCount).ToArray();
+
+    public static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        if (sorted.Length == 0) return double.NaN;
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    /// <summary>A data folder of the run's own, removed afterwards.</summary>
+    public static string NewDataFolder() => Path.Combine(Path.GetTempPath(), "clamber-bench-" + Path.GetRandomFileName());
+
+    public static void Remove(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

@@ -1,0 +1,35 @@
+using Clamber.Engine;
+using Clamber.Game.Scenes;
+using Clamber.Game.Shell;
+using Clamber.Game.Tests.Scenes;
+
+namespace Clamber.Game.Tests.Shell;
+
+using Game = Clamber.Game.LevelFlow.Game;
+
+/// <summary>A level scene is titled with the level it stands for, however it was opened.</summary>
+[Collection(GameplayCollection.Name)]
+public class LevelTitleTests
+{
+    [Theory]
+    [InlineData(1, "Climb 2", 2)] // opened by name while the saved level is another scene's
+    [InlineData(5, "Climb 2", 2)]
+    [InlineData(8, "Climb 3", 8)] // level 8 plays the third scene again (the band cycles from level 2): it is level 8
+    [InlineData(2, "Climb 2", 2)]
+    public void A_level_scene_opened_by_name_is_titled_and_rated_as_its_own_level(int saved, string scene, int title)
+    {
+        var host = new HeadlessHost();
+        host.World.Preferences.SetInt(Game.CURRENT_LEVEL_ID, saved);
+        Assert.True(GameLauncher.Start(host.World, new LaunchOptions(SceneName: scene)));
+        host.StepFrames(2);
+
+        var titles = host.World.FindObjectsOfType<Text>().Where(t => t.Name is "Level Title" or "Ribbon Text").Select(t => t.Value).ToList();
+        Assert.Equal(3, titles.Count);
+        Assert.All(titles, t => Assert.Equal($"LEVEL {title}", t));
+
+        ClimbPlay.Game(host.World)!.WinGame();
+        host.Step();
+        Assert.True(host.World.Preferences.HasKey(StarRating.BestKey(title)), "the win is kept as this level's best");
+        Assert.Equal(saved + 1, host.World.Preferences.GetInt(Game.CURRENT_LEVEL_ID)); // the saved number moves on as ever
+    }
+}
