@@ -28,7 +28,7 @@ public class ClimbBotTests(Xunit.Abstractions.ITestOutputHelper output)
             bool kept = false;
             foreach (float pace in new[] { 0.55f, 0.6f, 0.65f, 0.7f, 0.5f, 0.75f })
             {
-                var host = ClimbPlay.Launch(level);
+                var host = ClimbPlay.LaunchClimb(level);
                 host.Step();
                 var bot = new ClimbBot(host, ClimbLevels.All[level - 1]);
                 bot.Play(60 * 90, () => ClimbPlay.Over(host.World, level), pace);

@@ -14,13 +14,17 @@ internal static class ClimbPlay
     /// <summary>The level number the campaign gives the n-th climb level (1 first).</summary>
     public static int LevelNumber(int climbLevel) => Campaign.LevelNumberOf(Clamber.Game.Scenes.Climb.ClimbLevels.All[climbLevel - 1].SceneName);
 
-    public static HeadlessHost Launch(int climbLevel, IInputSource? input = null)
+    /// <summary>Launches with --level <paramref name="level"/>, a level number of the campaign.</summary>
+    public static HeadlessHost Launch(int level, IInputSource? input = null)
     {
         var host = new HeadlessHost();
         if (input is not null) host.World.Input.Source = input;
-        if (!GameLauncher.Start(host.World, new LaunchOptions(null, LevelNumber(climbLevel)))) throw new InvalidOperationException("launch failed");
+        if (!GameLauncher.Start(host.World, new LaunchOptions(null, level))) throw new InvalidOperationException("launch failed");
         return host;
     }
+
+    /// <summary>Launches the n-th climb level (1 first) at its level number.</summary>
+    public static HeadlessHost LaunchClimb(int climbLevel, IInputSource? input = null) => Launch(LevelNumber(climbLevel), input);
 
     public static Game? Game(World world) => world.FindObjectOfType<Game>();
 

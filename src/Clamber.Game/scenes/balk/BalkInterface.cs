@@ -40,12 +40,15 @@ internal sealed class BalkInterface
     public Text MoneyText { get; private set; } = null!;
     public BonusScaleView Gauge { get; private set; } = null!;
     public List<LevelCellView> Cells { get; } = new();
+    /// <summary>The racers' height meter; none on a level without racers to compare.</summary>
+    public HeightMeter? Meter { get; private set; }
 
     /// <summary>
     /// The interface of a level; a level that is not <paramref name="reported"/> (the bonus level, which has no
     /// number of its own) sends nothing to analytics and is titled as the bonus level.
     /// </summary>
-    public static BalkInterface Build(World world, Level level, Money money, SwitchScene next, BonusGame bonus, AudioSource sounds, bool reported = true)
+    public static BalkInterface Build(World world, Level level, Money money, SwitchScene next, BonusGame bonus, AudioSource sounds, bool reported = true,
+        IReadOnlyList<HeightTrack>? racers = null, float bottom = 0f, float top = 1f)
     {
         var ui = new BalkInterface();
         world.Batch(() =>
@@ -64,6 +67,8 @@ internal sealed class BalkInterface
             (ui.WinScreen, ui.CollectButton) = BuildWinPanel(world, root.Transform, level, money, next);
             (ui.LoseScreen, ui.RetryButton, var reason) = BuildLosePanel(world, root.Transform, level);
             ui.SettingsButton = LevelInterface.BuildSettingsPanel(world, root).Gear;
+            // How far up the tower each racer has come, the player's marker on top.
+            if (racers is { Count: > 0 }) ui.Meter = HeightMeterView.Build(world, root.Transform, racers, bottom, top);
 
             var events = root.AddComponent<BalkUIEvents>();
             events._level = level;

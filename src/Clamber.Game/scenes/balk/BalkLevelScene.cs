@@ -6,6 +6,7 @@ using Clamber.Game.Core;
 using Clamber.Game.LevelFlow;
 using Clamber.Game.Rewards;
 using Clamber.Game.Scenes.Climb;
+using Clamber.Game.Scenes.UI;
 
 namespace Clamber.Game.Scenes.Balks;
 
@@ -79,7 +80,10 @@ public static class BalkLevelScene
             level._bonusLevel = layout.IsBonus;
 
             LevelMusic.Build(world);
-            var ui = BalkInterface.Build(world, level, money, next, bonus.Game, sounds, reported: !layout.IsBonus);
+            var racers = race.Opponents.Select((o, i) => new HeightTrack(o.Character.Transform, Palette.Teams[layout.Opponents[i].Team]))
+                .Prepend(new HeightTrack(player.Transform, Palette.Teams[0])).ToList();
+            var ui = BalkInterface.Build(world, level, money, next, bonus.Game, sounds, reported: !layout.IsBonus,
+                racers: racers, bottom: layout.PlayerBalks[0].Height - 0.6f, top: layout.Finish.Height);
             bonus.Game._bonusScaleView = ui.Gauge;
             EmotionPopups.Build(world, ui.Canvas, player);
         });

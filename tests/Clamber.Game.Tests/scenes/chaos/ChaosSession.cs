@@ -24,7 +24,7 @@ internal static class ChaosSession
     public static ChaosOutcome Play(int level, TapStyle style, int seed, int frames, int endingFrames = 100, bool stopAtFirstEnd = false,
         Queue<string>? trace = null)
     {
-        var host = ClimbPlay.Launch(level);
+        var host = ClimbPlay.LaunchClimb(level);
         var world = host.World;
         using var watch = new ClimberWatch(world) { Trace = trace, TraceLength = 100000 };
         var rng = new Random(seed);
