@@ -26,6 +26,9 @@ internal sealed class HumanPlayer
     }
 
     public int Slings { get; private set; }
+
+    /// <summary>Every finger move so far, as a scripted-input file's lines.</summary>
+    public string Script => _finger.Script;
     public Action<string>? Log { get; init; }
     public int Presses { get; private set; }
 

@@ -323,3 +323,69 @@ public class HumanTable(ITestOutputHelper output)
         }
     }
 }
+
+/// <summary>A tuning aid (CLAMBER_EXPLORE=1): in the committed win scenarios' runs, the frames where the player knocks an opponent off.</summary>
+[Collection(GameplayCollection.Name)]
+public class KnockFrames(ITestOutputHelper output)
+{
+    [OnDemandFact("CLAMBER_EXPLORE")]
+    public void List()
+    {
+        for (int n = 1; n <= BalkLevels.All.Count; n++)
+        {
+            var play = BalkPlay.Launch(BalkScenarioFiles.LevelNumber(n)).Watch();
+            var frames = new List<long>();
+            play.Player.AttackedEnemy += _ => frames.Add(play.World.Clock.FrameCount);
+            var lost = new List<long>();
+            new BalkBot(play).Play(60 * 150);
+            output.WriteLine($"balk level {n}: {(play.Won ? "won" : "not won")} at frame {play.World.Clock.FrameCount}; knocks at frames {string.Join(", ", frames)}");
+        }
+    }
+}
+
+/// <summary>
+/// A tuning aid (CLAMBER_EXPLORE=1, CLAMBER_LEVEL=N): writes /tmp/clamber-knock.input, a human-like run of balk
+/// level N in which the player knocks an opponent off, to watch in the window.
+/// </summary>
+[Collection(GameplayCollection.Name)]
+public class KnockScript(ITestOutputHelper output)
+{
+    [OnDemandFact("CLAMBER_EXPLORE")]
+    public void Write()
+    {
+        int n = int.Parse(Environment.GetEnvironmentVariable("CLAMBER_LEVEL") ?? "1");
+        int level = BalkScenarioFiles.LevelNumber(n);
+        for (ulong seed = 1; seed <= 60; seed++)
+        {
+            var play = BalkPlay.Launch(level).Watch();
+            var knocks = new List<long>();
+            play.Player.AttackedEnemy += _ => knocks.Add(play.World.Clock.FrameCount);
+            var human = new HumanPlayer(play, seed * 7919);
+            human.Play(60 * 150);
+            if (knocks.Count == 0) continue;
+            long end = play.World.Clock.FrameCount + 120;
+            File.WriteAllText("/tmp/clamber-knock.input", human.Script + $"{end} end\n");
+            output.WriteLine($"balk level {n} (level {level}) seed {seed}: knocks at frames {string.Join(", ", knocks)}, {(play.Won ? "won" : play.Level.Reason)}, ends at {end}");
+            return;
+        }
+        output.WriteLine("no knock in 60 tries");
+    }
+}
+
+/// <summary>A tuning aid (CLAMBER_EXPLORE=1): writes /tmp/clamber-bonus.input, the steady bot on the bonus level opened with --scene.</summary>
+[Collection(GameplayCollection.Name)]
+public class BonusScript(ITestOutputHelper output)
+{
+    [OnDemandFact("CLAMBER_EXPLORE")]
+    public void Write()
+    {
+        var host = new Clamber.Engine.HeadlessHost();
+        Assert.True(Clamber.Game.Scenes.GameLauncher.Start(host.World, new Clamber.Game.Scenes.LaunchOptions(BalkLevels.Bonus.SceneName, 5)));
+        var play = BalkPlay.Opened(host).Watch();
+        var bot = new BalkBot(play);
+        bot.Play(60 * 60);
+        long end = play.World.Clock.FrameCount + 200;
+        File.WriteAllText("/tmp/clamber-bonus.input", bot.Finger.Script + $"{end} end\n");
+        output.WriteLine($"bonus level: {(play.Won ? "won" : "not won")} at frame {play.World.Clock.FrameCount}, money {play.Money.CurrentLevelMoney}");
+    }
+}
