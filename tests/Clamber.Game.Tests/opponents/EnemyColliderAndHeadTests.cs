@@ -48,6 +48,42 @@ public class EnemyColliderAndHeadTests
         Assert.Equal(0, player.GetComponent<Money>()!.CurrentLevelMoney);
     }
 
+    [Fact]
+    public void The_finger_pulls_nothing_on_a_shared_balk_where_an_opponent_hangs()
+    {
+        var kit = new BalkKit();
+        var ai = kit.Opponent(new Vector3(0f, -0.6f, 0f));
+        var player = kit.Character(new Vector3(3f, -0.6f, 0f), "Player");
+        var shared = kit.Node(Vector3.Zero, "Shared", shared: true);
+        var own = kit.Node(new Vector3(3f, 0f, 0f), "Own", shared: true);
+        BalkInput input = null!, ownInput = null!;
+        kit.World.Batch(() =>
+        {
+            input = shared.GameObject.AddComponent<BalkInput>();
+            input._balkMovement = shared.BalkMovement;
+            ownInput = own.GameObject.AddComponent<BalkInput>();
+            ownInput._balkMovement = own.BalkMovement;
+        });
+        kit.Host.Step();
+        BalkKit.Hang(ai, shared);
+        BalkKit.Hang(player, own.GetComponent<Balk>()!);
+        foreach (var (finger, balk) in new[] { (input, shared), (ownInput, own) })
+        {
+            var rest = balk.Transform.Position;
+            var at = kit.Camera.WorldToScreenPoint(rest);
+            kit.Host.Input.Move(at.X, at.Y);
+            kit.Host.Step();
+            finger.OnPointerDown();
+            kit.Host.Input.Move(at.X, at.Y - 80f);
+            kit.Host.Step();
+            finger.OnPointerDrag();
+            bool pulled = balk.Transform.Position != rest;
+            Assert.True(pulled == (balk == own), $"{balk.GameObject.Name} pulled: {pulled}");
+            finger.OnPointerUp();
+        }
+        Assert.True(ai.Character.IsAttachingBalk, "the opponent was not flung by the player's finger");
+    }
+
     /// <summary>A level with its player, two opponents and the head that drives them.</summary>
     private sealed class Race
     {

@@ -103,4 +103,29 @@ public class EnemyMovementTests
         Assert.True(stopped == f.X, $"{when}: moved on from {stopped} to {f.X}");
         Assert.True(f.Mover.IsStopped);
     }
+
+    [Fact]
+    public void Every_racers_catch_after_a_move_has_ended_sends_the_obstacle_on_and_one_during_a_move_does_not()
+    {
+        var f = new Fixture();
+        var racer = f.Kit.Character(new Vector3(5f, 10f, 0f), "Racer");
+        var balk = f.Kit.Balk(new Vector3(8f, 8f, 0f));
+        f.Kit.World.Batch(() =>
+        {
+            var cue = f.Mover.GameObject.AddComponent<EnemyMovementCue>();
+            cue._movement = f.Mover;
+            cue._characters = new List<Character> { f.Watched, racer };
+        });
+        f.Kit.Host.Step();
+        BalkKit.Hang(racer, balk);
+        racer.DetachFromBalk();
+        f.Kit.Host.RunFor(2.4f);
+        Assert.Equal(1f, f.X, 3);
+        BalkKit.Hang(racer, balk);
+        f.Kit.Host.RunFor(1f);
+        BalkKit.Hang(f.Watched, balk);
+        f.Kit.Host.RunFor(1.4f);
+        Assert.Equal(2f, f.X, 3);
+        Assert.False(f.Mover.IsMoving);
+    }
 }

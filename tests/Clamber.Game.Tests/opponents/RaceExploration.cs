@@ -389,3 +389,30 @@ public class BonusScript(ITestOutputHelper output)
         output.WriteLine($"bonus level: {(play.Won ? "won" : "not won")} at frame {play.World.Clock.FrameCount}, money {play.Money.CurrentLevelMoney}");
     }
 }
+
+/// <summary>A tuning aid (CLAMBER_EXPLORE=1, CLAMBER_SEEDS=N): per balk level, how the steady bot's races end over seeded worlds.</summary>
+[Collection(GameplayCollection.Name)]
+public class BotTable(ITestOutputHelper output)
+{
+    [OnDemandFact("CLAMBER_EXPLORE")]
+    public void Tell()
+    {
+        int seeds = int.TryParse(Environment.GetEnvironmentVariable("CLAMBER_SEEDS"), out var n) ? n : 20;
+        foreach (var layout in BalkLevels.All)
+        {
+            int won = 0, race = 0, died = 0;
+            var times = new List<float>();
+            for (int seed = 1; seed <= seeds; seed++)
+            {
+                var play = BalkPlay.Open(layout, seed: (ulong)seed).Watch();
+                int frames = new BalkBot(play).Play(60 * 150);
+                if (play.Won) { won++; times.Add(frames / 60f); }
+                else if (play.Level.Reason == Level.REASON_LOST_RACE) race++;
+                else died++;
+            }
+            times.Sort();
+            output.WriteLine($"{layout.SceneName}: the bot won {won} of {seeds}, opponents won {race}, the bot died {died}"
+                + (times.Count > 0 ? $"; its wins took {times[0]:0.0} to {times[^1]:0.0} s, median {times[times.Count / 2]:0.0}" : ""));
+        }
+    }
+}
