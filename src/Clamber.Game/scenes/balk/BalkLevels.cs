@@ -222,7 +222,7 @@ public static class BalkLevels
         },
         SharedBalks = new[] { 5, 13, 20, 23 },
         Opponents = new OpponentSpot[] { new(0, 1), new(24, 2), new(44, 3) },
-        OpponentDelay = new RangeFloat(1.3f, 2.1f),
+        OpponentDelay = new RangeFloat(1.15f, 1.95f),
         NodeReach = 4f,
         Gliders = new GliderSpot[] { new(new HazardSpot(0f, 0f, 1.2f, 0.8f), new WallSpot[] { new(0.95f, 23.7f), new(-0.1f, 22.8f) }) },
         Ropes = new RopeSpot[] { new(new(-1.7f, 9.5f), new(0.3f, 11.7f)), new(new(-2.1f, 27f), new(-0.2f, 29f)), new(new(1.8f, 40.3f), new(-0.3f, 42.6f)) },
@@ -282,7 +282,7 @@ public static class BalkLevels
         },
         SharedBalks = new[] { 6, 10, 14, 18, 22, 25 },
         Opponents = new OpponentSpot[] { new(0, 1), new(26, 2), new(52, 3) },
-        OpponentDelay = new RangeFloat(1.15f, 1.95f),
+        OpponentDelay = new RangeFloat(1.13f, 1.93f),
         NodeReach = 4.2f,
         Gliders = new GliderSpot[]
         {
