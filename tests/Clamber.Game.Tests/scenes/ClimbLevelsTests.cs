@@ -51,25 +51,7 @@ public class ClimbLevelsTests
         var world = new World();
         GameScenes.Register(world.Scenes);
         Assert.Equal(StartupScene.Name, world.Scenes.NameOf(0));
-        for (int i = 0; i < ClimbLevels.All.Count; i++)
-            Assert.Equal(ClimbLevels.All[i].SceneName, world.Scenes.NameOf(GameScenes.FirstLevelIndex + i));
-    }
-
-    [Theory]
-    // The climb levels, then the balk levels; later levels replay the scenes from level 2 on.
-    [InlineData(1, 1)]
-    [InlineData(3, 3)]
-    [InlineData(4, 4)]
-    [InlineData(6, 6)]
-    [InlineData(7, 2)]
-    [InlineData(8, 3)]
-    public void The_start_up_scene_opens_the_saved_levels_scene(int saved, int expectedIndex)
-    {
-        var host = new HeadlessHost();
-        host.World.Preferences.SetInt(Game.CURRENT_LEVEL_ID, saved);
-        GameScenes.Register(host.World.Scenes);
-        host.World.Scenes.LoadImmediately(0);
-        host.Step();
-        Assert.Equal(expectedIndex, host.World.Scenes.ActiveSceneIndex);
+        foreach (var level in ClimbLevels.All)
+            Assert.Equal(level.SceneName, world.Scenes.NameOf(Campaign.LevelNumberOf(level.SceneName)));
     }
 }

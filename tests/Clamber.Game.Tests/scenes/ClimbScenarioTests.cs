@@ -56,9 +56,10 @@ public sealed class ClimbScenarioTests : IDisposable
     [Theory]
     [InlineData(2)]
     [InlineData(3)]
-    public void The_win_scenarios_of_the_later_levels_win_them(int level)
+    public void The_win_scenarios_of_the_later_levels_win_them(int climbLevel)
     {
-        Play($"climb-{level}-win.input", level);
+        int level = ClimbPlay.LevelNumber(climbLevel);
+        Play($"climb-{climbLevel}-win.input", level);
         Assert.Equal(level + 1, SavedLevel());
         Assert.Single(Events("level_complete"));
         Assert.Empty(Events("fail"));

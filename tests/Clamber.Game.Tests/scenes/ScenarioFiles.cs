@@ -10,7 +10,7 @@ internal static class ScenarioFiles
 
     public static void WriteWin(int level, ClimbBot bot, long wonAtFrame)
     {
-        var text = $"# Wins climb level {level} (run with --level {level}): a tap at a time, hand over hand to the balcony.\n"
+        var text = $"# Wins climb level {level} (run with --level {ClimbPlay.LevelNumber(level)}): a tap at a time, hand over hand to the balcony.\n"
                  + "# Written by ClimbBotTests (CLAMBER_WRITE_SCENARIOS=1); the run ends by itself after the ending.\n"
                  + bot.Script
                  + $"{wonAtFrame + FramesAfterWin} end\n";
