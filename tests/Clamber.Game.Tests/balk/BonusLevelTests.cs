@@ -29,6 +29,7 @@ public class BonusLevelTests
         var bonus = BalkPlay.Opened(host).Watch();
         Assert.True(bonus.Level._bonusLevel);
         Assert.Empty(host.World.FindObjectsOfType<EnemyAI>());
+        Assert.Contains(host.World.FindObjectsOfType<Text>(), t => t.Name == "Goal" && t.Value.Contains("coin", StringComparison.Ordinal));
         Assert.True(host.World.FindObjectsOfType<Coin>().Count > 2 * bonus.Balks.Count, "a coin on nearly every step of the way");
         int reported = host.World.Analytics.Calls.Count;
         new BalkBot(bonus).Play(60 * 60);

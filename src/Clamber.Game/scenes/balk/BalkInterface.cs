@@ -149,7 +149,7 @@ internal sealed class BalkInterface
         UiKit.Outlined(UiKit.Label(world, "Level Title", screen.Transform, top, new Vector2(0f, -470f), new Vector2(1000f, 180f),
             LevelTitle(world, level), 140f, Color.White, shadow: UiKit.Shadow.WithAlpha(0.5f)), 10f);
         UiKit.Outlined(UiKit.Label(world, "Goal", screen.Transform, top, new Vector2(0f, -590f), new Vector2(1000f, 90f),
-            "Race them to the top!", 56f, Color.White, shadow: UiKit.Shadow));
+            level._bonusLevel ? "Grab every coin on the way up!" : "Race them to the top!", 56f, Color.White, shadow: UiKit.Shadow));
 
         var card = UiKit.Panel(world, "Hint Card", screen.Transform, bottom, new Vector2(0f, 330f), new Vector2(900f, 230f), UiKit.Dim, UiKit.Rounded);
         UiKit.Label(world, "Hint", card.Transform, new Vector2(0.5f), new Vector2(0f, 40f), new Vector2(860f, 90f),
