@@ -16,29 +16,42 @@ public static class LineSmoother
     /// instead.</summary>
     public static Vector3[] Smooth(IReadOnlyList<Vector3> points, float segmentSize)
     {
+        Vector3[] vertices = [];
+        int count = Smooth(points, segmentSize, ref vertices);
+        if (vertices.Length != count) Array.Resize(ref vertices, count);
+        return vertices;
+    }
+
+    /// <summary>
+    /// As <see cref="Smooth(IReadOnlyList{Vector3}, float)"/>, into <paramref name="buffer"/>, which is replaced by
+    /// a larger one only when it is too small: a line rebuilt every frame then allocates nothing. Returns how many
+    /// of its entries are the line's vertices.
+    /// </summary>
+    public static int Smooth(IReadOnlyList<Vector3> points, float segmentSize, ref Vector3[] buffer)
+    {
         ArgumentNullException.ThrowIfNull(points);
         if (!(segmentSize > 0f) || float.IsInfinity(segmentSize))
             throw new ArgumentOutOfRangeException(nameof(segmentSize), segmentSize, "the segment size must be a positive length");
         int n = points.Count;
-        if (n == 0) return [];
+        if (n == 0) return 0;
 
         double span = Vector3.Distance(points[0], points[n - 1]) / (double)segmentSize;
         if (span > 1_000_000)
             throw new ArgumentOutOfRangeException(nameof(segmentSize), segmentSize,
                 $"a segment size of {segmentSize} makes {span:0} vertices over this line; use a larger one");
         int count = (int)span;
-        if (count == 0) return [];
+        if (count == 0) return 0;
         int step = count / n;
 
-        var vertices = new Vector3[count];
+        if (buffer.Length < count) buffer = new Vector3[count];
         for (int k = 0; k < count; k++)
         {
             float parameter = step > 0
                 ? (float)k / step
                 : count == 1 ? 0f : (float)k * (n - 1) / (count - 1);
-            vertices[k] = Evaluate(points, parameter);
+            buffer[k] = Evaluate(points, parameter);
         }
-        return vertices;
+        return count;
     }
 
     /// <summary>The curve through the points at a parameter (key i at parameter i).</summary>

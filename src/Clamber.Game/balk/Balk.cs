@@ -51,6 +51,28 @@ public class Balk : Component
         PushVector = Vector3.Zero;
     }
 
+    /// <summary>Characters whose hanging spring is on this balk now, whoever the record names.</summary>
+    private readonly List<Character> _hanging = new();
+
+    internal void Hang(Character character)
+    {
+        if (!_hanging.Contains(character)) _hanging.Add(character);
+    }
+
+    /// <summary>
+    /// A character's spring left the balk. A newcomer that caught it while another still hung (a character in
+    /// its knock-ban does not knock the first off) replaced the record; when the record's character leaves and
+    /// one still hangs, the record names that one again, or the player hanging there could never pull again.
+    /// </summary>
+    internal void Unhang(Character character)
+    {
+        _hanging.Remove(character);
+        if (HasCharacter || _hanging.Count == 0) return;
+        var still = _hanging[^1];
+        if (still.Exists() && still.CurrentBalk == this) CurrentCharacter = still;
+        else _hanging.Remove(still);
+    }
+
     public void PushCharacter(Vector3 pushVector) => CurrentCharacter!.BalkPush(pushVector);
 
     /// <summary>The blow of a catch: an impulse of <paramref name="direction"/> × the balk's force on attach.</summary>

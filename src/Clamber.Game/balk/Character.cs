@@ -69,6 +69,7 @@ public sealed partial class Character : Component
     public void AttachToBalk(Balk balk)
     {
         CurrentBalk = balk;
+        balk.Hang(this);
         var joint = balk.JointRigidbody;
         SetupJoint(_swingReducerPower, joint, joint.CenterOfMass, _springTougthness);
         balk.AddForce(Velocity);
@@ -79,8 +80,10 @@ public sealed partial class Character : Component
     {
         if (IsAttachingBalk)
         {
-            CurrentBalk!.DetachCharacter();
+            var balk = CurrentBalk!;
+            balk.DetachCharacter();
             CurrentBalk = null;
+            balk.Unhang(this);
         }
         SetupJoint(0f, _defaultRigidbody, _springJoint.Anchor, 0f);
         DetachingBalk?.Invoke();

@@ -26,8 +26,11 @@ public sealed partial class Level : Component
     public event Action? LevelWon;
     public event Action? LevelLost;
 
-    /// <summary>The saved level number, shared with the climb game: read afresh at every use, 1 when none is saved.</summary>
-    public int CurrentLevel => World.Preferences.GetInt(CURRENT_LEVEL_ID, 1);
+    /// <summary>
+    /// The saved level number, shared with the climb game: read afresh at every use, 1 when none is saved, and
+    /// (as the climb game reads it) a number below 1 in a hand-edited store reads as 1.
+    /// </summary>
+    public int CurrentLevel => Math.Max(1, World.Preferences.GetInt(CURRENT_LEVEL_ID, 1));
 
     public bool IsLevelStarted => _isLevelStarted;
     public Character PlayerCharacter => _playerCharacter;
@@ -74,7 +77,8 @@ public sealed partial class Level : Component
             return;
         }
         int level = CurrentLevel;
-        World.Preferences.SetInt(CURRENT_LEVEL_ID, level + 1);
+        // Stops at the largest number rather than wrapping below 1, as the climb game does.
+        World.Preferences.SetInt(CURRENT_LEVEL_ID, level == int.MaxValue ? level : level + 1);
         if (level % BONUS_LEVEL_EVERY == 0)
         {
             _sceneChanger.LoadBonusLevel();

@@ -12,12 +12,23 @@ public sealed class SceneChanger : Component
     [Designer] internal int _totalLevels;
     [Designer] internal int _minCircledLevel;
     [Designer] internal int _maxCircledLevel;
+    /// <summary>The scene a bonus-level request opens; none: the request loads nothing.</summary>
+    [Designer] internal string _bonusLevelScene = "";
 
     /// <summary>Replaces the current scene with the scene of that level number (at the end of the frame).</summary>
     public void LoadLevel(int targetlevel) => LoadScene(targetlevel);
 
-    /// <summary>Bonus levels have no scene of their own in this build: the request loads nothing.</summary>
-    public void LoadBonusLevel() { }
+    /// <summary>Opens the bonus level's scene, which lies outside the numbered levels; with none set it loads nothing.</summary>
+    public void LoadBonusLevel()
+    {
+        if (_bonusLevelScene.Length == 0) return;
+        if (World.Scenes.IndexOf(_bonusLevelScene) < 0)
+        {
+            World.Log.Error($"There is no bonus scene named '{_bonusLevelScene}'");
+            return;
+        }
+        World.Scenes.LoadScene(_bonusLevelScene);
+    }
 
     private void LoadScene(int number) => World.Scenes.LoadScene(PickSceneNumber(number));
 

@@ -7,8 +7,8 @@ namespace Clamber.Game.Scenes;
 
 /// <summary>
 /// The build list of the game: build index and name of every scene, in order. Index 0 is the start-up scene;
-/// the level scenes follow it in level order, so level n of the first run is build index n; the demos and
-/// tools come after the levels.
+/// the level scenes follow it in the campaign's order, so level n of the first run is build index n; the bonus
+/// level, any level not in the campaign, and the demos and tools come after them.
 /// </summary>
 public static class GameScenes
 {
@@ -17,11 +17,8 @@ public static class GameScenes
     /// <summary>Build index of level 1.</summary>
     public const int FirstLevelIndex = 1;
 
-    /// <summary>The level scenes in level order: the climb levels, then the balk levels, each built from its layout.</summary>
-    private static readonly (string Name, Action<World> Build)[] Levels =
-        ClimbLevels.All.Select(l => (l.SceneName, (Action<World>)(w => ClimbLevelScene.Build(w, l))))
-            .Concat(BalkLevels.All.Select(l => (l.SceneName, (Action<World>)(w => BalkLevelScene.Build(w, l)))))
-            .ToArray();
+    /// <summary>The level scenes in the campaign's order, each built from its layout.</summary>
+    private static readonly (string Name, Action<World> Build)[] Levels = Campaign.Order.Select(name => (name, BuilderOf(name))).ToArray();
 
     /// <summary>The names of the level scenes, in level order (level 1 first).</summary>
     public static IReadOnlyList<string> LevelNames { get; } = Levels.Select(l => l.Name).ToArray();
@@ -29,16 +26,28 @@ public static class GameScenes
     /// <summary>How many levels have a scene of their own.</summary>
     public static int LevelCount => Levels.Length;
 
-    /// <summary>
-    /// Later levels replay the harder scenes, from the first level past the tutorial on: the early levels teach
-    /// the game and are not worth repeating. With fewer level scenes the last one repeats.
-    /// </summary>
-    public static int FirstCycledLevel => Math.Clamp(ClimbLevels.FirstCycledLevel, FirstLevelIndex, LevelCount);
+    /// <summary>The first level of the band that later levels cycle through (see <see cref="Campaign.FirstCycledLevel"/>).</summary>
+    public static int FirstCycledLevel => Campaign.FirstCycledLevel(LevelCount, Campaign.FirstReplayableLevel);
+
+    private static Action<World> BuilderOf(string name)
+    {
+        foreach (var l in ClimbLevels.All)
+            if (l.SceneName == name) return w => ClimbLevelScene.Build(w, l);
+        foreach (var l in BalkLevels.All)
+            if (l.SceneName == name) return w => BalkLevelScene.Build(w, l);
+        throw new InvalidOperationException($"the campaign names '{name}', which is no level's scene");
+    }
 
     public static void Register(SceneManager scenes)
     {
         scenes.Add(StartupScene.Name, StartupScene.Build);
         foreach (var (name, build) in Levels) scenes.Add(name, build);
+        scenes.Add(BalkLevels.Bonus.SceneName, w => BalkLevelScene.Build(w, BalkLevels.Bonus));
+        // A level not (yet) in the campaign can still be opened by name.
+        foreach (var l in ClimbLevels.All)
+            if (scenes.IndexOf(l.SceneName) < 0) scenes.Add(l.SceneName, w => ClimbLevelScene.Build(w, l));
+        foreach (var l in BalkLevels.All)
+            if (scenes.IndexOf(l.SceneName) < 0) scenes.Add(l.SceneName, w => BalkLevelScene.Build(w, l));
         scenes.Add(Blank, BuildBlank);
         scenes.Add(ShowroomScene.Name, ShowroomScene.Build);
         scenes.Add(RigShowroomScene.Name, RigShowroomScene.Build);
@@ -50,13 +59,14 @@ public static class GameScenes
     /// <summary>
     /// Sets a scene cycler to this build's order: levels up to <see cref="LevelCount"/> map to their own scene,
     /// later ones cycle through the level scenes from <see cref="FirstCycledLevel"/> to the last, so every
-    /// level number lands on a level scene.
+    /// level number lands on a level scene; the bonus level request opens the bonus scene.
     /// </summary>
     public static void SetLevelBand(SceneChanger changer)
     {
         changer._totalLevels = LevelCount;
         changer._minCircledLevel = FirstCycledLevel;
         changer._maxCircledLevel = Math.Max(FirstCycledLevel, LevelCount);
+        changer._bonusLevelScene = BalkLevels.Bonus.SceneName;
     }
 
     private static void BuildBlank(World world)

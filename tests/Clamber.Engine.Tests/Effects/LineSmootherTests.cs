@@ -56,4 +56,18 @@ public class LineSmootherTests
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => LineSmoother.Smooth(Chain, size));
     }
+
+    [Fact]
+    public void A_buffer_big_enough_is_filled_in_place_and_a_short_one_is_replaced()
+    {
+        var buffer = new Vector3[32];
+        var given = buffer;
+        int count = LineSmoother.Smooth(Chain, 0.25f, ref buffer);
+        Assert.Same(given, buffer);
+        Assert.Equal(LineSmoother.Smooth(Chain, 0.25f), buffer[..count]);
+
+        var small = new Vector3[4];
+        Assert.Equal(20, LineSmoother.Smooth(Chain, 0.25f, ref small));
+        Assert.Equal(20, small.Length);
+    }
 }

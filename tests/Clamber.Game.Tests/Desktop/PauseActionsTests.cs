@@ -57,9 +57,15 @@ public class PauseActionsTests
         Assert.Equal(level, PauseActions.IsInLevel(host.World));
     }
 
+    public static TheoryData<int, string> SavedLevels() => new()
+    {
+        { 2, GameScenes.LevelNames[1] },
+        // Later levels replay the level scenes as the levels themselves pick them.
+        { GameScenes.LevelCount + 3, GameScenes.LevelNames[GameScenes.LevelCount + 3 - (GameScenes.LevelCount - GameScenes.FirstCycledLevel + 1) - 1] },
+    };
+
     [Theory]
-    [InlineData(2, "Climb 2")]
-    [InlineData(12, "Climb 5")] // later levels replay the level scenes as the levels themselves pick them
+    [MemberData(nameof(SavedLevels))]
     public void Back_to_the_game_from_a_demo_opens_the_saved_level(int saved, string scene)
     {
         var host = new HeadlessHost();

@@ -7,7 +7,9 @@ namespace Clamber.Game.Tests.Balks;
 /// A steady player for the balk levels, the climb bot's counterpart, used to write the scenario files and to
 /// show every level can be won: once its character hangs nearly still it reads where the next balk is, pulls
 /// its own balk the opposite way at full length so the throw lands in the next balk's catch box, and lets go.
-/// At the finish it stops the gauge in the highest wall's part. Every finger move is written down.
+/// It goes when its way is clear: no net gliding across it and no opponent flying through it (an opponent
+/// hanging at the next balk it simply knocks off). At the finish it stops the gauge in the highest wall's
+/// part. Every finger move is written down.
 /// </summary>
 internal sealed class BalkBot(BalkPlay play, float settleSpeed = 0.7f, int dragFrames = 10)
 {
@@ -26,7 +28,7 @@ internal sealed class BalkBot(BalkPlay play, float settleSpeed = 0.7f, int dragF
                 play.Host.Step();
                 continue;
             }
-            if (play.Player.IsAttachingBalk && play.Player.CurrentBalk is PlayerBalk && play.Player.Velocity.Length() < settleSpeed)
+            if (Ready)
             {
                 Sling();
                 continue;
@@ -42,15 +44,17 @@ internal sealed class BalkBot(BalkPlay play, float settleSpeed = 0.7f, int dragF
         for (int i = 0; i < maxFrames && !play.Over; i++)
         {
             if (play.CurrentBalkIndex == index && play.Player.Velocity.Length() < settleSpeed) return;
-            if (play.Player.IsAttachingBalk && play.Player.CurrentBalk is PlayerBalk && play.Player.Velocity.Length() < settleSpeed) Sling();
+            if (Ready) Sling();
             else play.Host.Step();
         }
     }
 
     private float TopWallFrom() => play.Bonus.Bounds[^1];
 
-    /// <summary>Whether the character hangs still enough at a balk of the player's for an aimed pull.</summary>
-    public bool Ready => play.Player.IsAttachingBalk && play.Player.CurrentBalk is PlayerBalk && play.Player.Velocity.Length() < settleSpeed;
+    /// <summary>Whether the character hangs still enough at a balk of the player's for an aimed pull, with no net in the way.</summary>
+    public bool Ready => play.Player.IsAttachingBalk && play.Player.CurrentBalk is PlayerBalk && play.Player.Velocity.Length() < settleSpeed
+        && !play.HopBlocked(play.Player.CurrentBalk.Transform.Position, SlingAim.MountOf(play, SlingAim.NextBalk(play)), 0.5f + dragFrames / 60f)
+        && !play.OpponentCrossing(play.Player.CurrentBalk.Transform.Position, SlingAim.MountOf(play, SlingAim.NextBalk(play)));
 
     /// <summary>One aimed pull at the next balk (when <see cref="Ready"/>).</summary>
     public void Sling()

@@ -40,7 +40,12 @@ internal sealed class BalkInvariants
         _bodies = world.FindObjectsOfType<Rigidbody>();
         var probe = world.CreateObject("Invariant Probe").AddComponent<Probe>();
         probe.Owner = this;
-        play.Level.LevelLost += () => play.Host.World.Routines.Start(LosePanelAfter(Clamber.Game.Scenes.Balks.BalkInterface.LosePanelDelay));
+        // A lost race turns the camera to the winner at once; the player may leave the view from then on.
+        play.Level.LevelLost += () =>
+        {
+            if (play.Level.Reason == Level.REASON_LOST_RACE) _losePanelUp = true;
+            else play.Host.World.Routines.Start(LosePanelAfter(Clamber.Game.Scenes.Balks.BalkInterface.LosePanelDelay));
+        };
         play.Host.FrameEnded += _ => CheckView();
     }
 

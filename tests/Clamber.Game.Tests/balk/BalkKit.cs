@@ -3,6 +3,7 @@ using Clamber.Engine;
 using Clamber.Game.Balks;
 using Clamber.Game.Core;
 using Clamber.Game.LevelFlow;
+using Clamber.Game.Opponents;
 using Clamber.Game.Rewards;
 
 namespace Clamber.Game.Tests.Balks;
@@ -56,7 +57,16 @@ internal sealed class BalkKit
     public const float SwingReducer = 2f;
 
     /// <summary>A character of the real components with the player's collider and money, flying free at <paramref name="at"/>.</summary>
-    public Character Character(Vector3 at, string name = "Character", float mass = 1f)
+    public Character Character(Vector3 at, string name = "Character", float mass = 1f) => Figure(at, name, mass, opponent: false);
+
+    /// <summary>An opponent: the same body with the opponents' collider and a mind, both stopped until told.</summary>
+    public EnemyAI Opponent(Vector3 at, string name = "Opponent")
+    {
+        var c = Figure(at, name, 1f, opponent: true);
+        return c.GetComponent<EnemyAI>()!;
+    }
+
+    private Character Figure(Vector3 at, string name, float mass, bool opponent)
     {
         Character c = null!;
         World.Batch(() =>
@@ -76,7 +86,7 @@ internal sealed class BalkKit
             joint.Damper = 0f;
             joint.EnableCollision = true;
             joint.ConnectedBody = FreeAnchor;
-            go.AddComponent<Money>();
+            if (!opponent) go.AddComponent<Money>();
             c = go.AddComponent<Character>();
             c._pushForce = PushForce;
             c._maxSpeed = MaxSpeed;
@@ -84,9 +94,38 @@ internal sealed class BalkKit
             c._swingReducerPower = SwingReducer;
             c._defaultRigidbody = FreeAnchor;
             c._moverBehaviour = go.AddComponent<StraightMovement>();
-            go.AddComponent<PlayerCollider>();
+            if (opponent)
+            {
+                go.AddComponent<EnemyAI>()._enemyCharacter = c;
+                go.AddComponent<EnemyCollider>();
+            }
+            else go.AddComponent<PlayerCollider>();
         });
         return c;
+    }
+
+    /// <summary>
+    /// A balk of the opponents' graph at <paramref name="at"/>: the opponents' marker and a node with no links
+    /// (and the player's marker too when <paramref name="shared"/>).
+    /// </summary>
+    public BalkAINode Node(Vector3 at, string name = "Node", bool shared = false, RangeFloat? drag = null)
+    {
+        var balk = Balk(at, playerMarker: shared, drag: drag, name: name);
+        BalkAINode node = null!;
+        World.Batch(() =>
+        {
+            node = balk.GameObject.AddComponent<BalkAINode>();
+            node._balkMovement = balk.GetComponent<BalkMovement>()!;
+            balk.GameObject.AddComponent<EnemyBalkInteraction>()._balkAINode = node;
+        });
+        return node;
+    }
+
+    /// <summary>Hangs an opponent from a node's balk as its collider's catch does.</summary>
+    public static void Hang(EnemyAI opponent, BalkAINode node)
+    {
+        Hang(opponent.Character, node.GetComponent<Balk>()!);
+        opponent.SetCurrentNode(node);
     }
 
     /// <summary>

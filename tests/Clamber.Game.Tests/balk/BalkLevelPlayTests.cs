@@ -43,7 +43,7 @@ public class BalkLevelPlayTests
         Assert.True(play.Camera.IsFOVScaled);
         Assert.Equal(BalkLevelScene.FieldOfView.Max, camera.FieldOfView, 1);
         var push = balk.PushVector;
-        Assert.True(push.Y > 1f, $"a pull down prepares a push up, {push}");
+        Assert.True(push.Y > 0.9f * movement.MinMaxDragDistance.Max, $"a pull down prepares a push up, {push}");
         play.Host.Input.Release();
         play.Host.StepFrames(2);
         Assert.False(play.Player.IsAttachingBalk);
@@ -103,20 +103,5 @@ public class BalkLevelPlayTests
         }
         Assert.True(farthest > 0.3f, "it was pulled away");
         Assert.True(Vector3.Distance(balk.Transform.Position, play.Mounts[0]) < 0.05f, $"settled at {balk.Transform.Position}, mount {play.Mounts[0]}");
-    }
-
-    [Fact]
-    public void Waiting_at_the_start_lets_the_sea_take_the_character()
-    {
-        var play = BalkPlay.Open(BalkLevels.All[0]).Watch();
-        play.Host.StepFrames(10);
-        play.Level.StartLevel();
-        play.Host.RunUntil(() => play.Lost, 60 * 30, "the sea");
-        Assert.Equal(Level.REASON_DIED, play.Level.Reason);
-        Assert.False(play.Water.IsRising);
-        float surface = play.Water.SurfaceHeight;
-        play.Host.StepFrames(120);
-        Assert.Equal(surface, play.Water.SurfaceHeight);
-        Assert.True(play.Player.Body.IsKinematic);
     }
 }

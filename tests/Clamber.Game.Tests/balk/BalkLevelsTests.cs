@@ -55,6 +55,9 @@ public class BalkLevelsTests
         { "a start over the sea", "a full pull drowns" },
         { "a balk off the wall", "off the wall" },
         { "no drag range", "not a range" },
+        { "an opponents' balk with no way up", "the opponents have no way up from the balks at (-7.5, 30)" },
+        { "an opponent on a balk that is not there", "starts from balk 40" },
+        { "a hand-made link to no balk", "which is no balk of the opponents" },
     };
 
     private static BalkLevelLayout Break(string what) => what switch
@@ -68,6 +71,9 @@ public class BalkLevelsTests
         "a start over the sea" => Good with { WaterStart = 1f },
         "a balk off the wall" => Good with { PlayerBalks = Good.PlayerBalks.Append(new WallSpot(8.4f, 12f)).ToArray() },
         "no drag range" => Good with { MinDrag = 1f, MaxDrag = 1f },
+        "an opponents' balk with no way up" => Good with { EnemyBalks = Good.EnemyBalks.Append(new WallSpot(-7.5f, 30f)).ToArray() },
+        "an opponent on a balk that is not there" => Good with { Opponents = new[] { new OpponentSpot(40, 1) } },
+        "a hand-made link to no balk" => Good with { AddedLinks = new[] { new LinkSpot(Good.EnemyBalks[0], new WallSpot(5f, 5f)) } },
         _ => throw new ArgumentOutOfRangeException(nameof(what)),
     };
 
@@ -85,7 +91,8 @@ public class BalkLevelsTests
     public void A_staircase_of_bonus_walls_that_would_run_off_a_flat_wall_is_refused()
     {
         var layout = Good with { SceneName = "Narrow", WallWidth = 5f, PlayerBalks = Good.PlayerBalks.Select(b => b with { Along = b.Along / 3f }).ToArray(),
-            Coins = Array.Empty<CoinSpot>(), Traps = Array.Empty<HazardSpot>(), Finish = new WallSpot(0.9f, Good.Finish.Height) };
+            Coins = Array.Empty<CoinSpot>(), Traps = Array.Empty<HazardSpot>(), Finish = new WallSpot(0.9f, Good.Finish.Height),
+            EnemyBalks = Array.Empty<WallSpot>(), SharedBalks = Array.Empty<int>(), Opponents = Array.Empty<OpponentSpot>(), Lanterns = Array.Empty<WallSpot>() };
         var e = Assert.Throws<InvalidOperationException>(() => BalkLevelScene.Build(new World(), layout));
         Assert.Contains("runs off the wall", e.Message);
     }

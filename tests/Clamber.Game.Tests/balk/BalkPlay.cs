@@ -30,6 +30,68 @@ internal sealed class BalkPlay
         Mounts = Balks.Select(b => b.Transform.Position).ToList();
         FinishMount = Finish.Transform.Position;
         Geometry = new TowerGeometry(layout);
+        Gliders = world.FindObjectsOfType<Clamber.Game.Opponents.EnemyMovement>();
+        foreach (var g in Gliders) _movingSince[g] = -1f;
+        host.FrameEnded += _ => WatchGliders();
+    }
+
+    /// <summary>The gliding nets of the level.</summary>
+    public List<Clamber.Game.Opponents.EnemyMovement> Gliders { get; }
+
+    private readonly Dictionary<Clamber.Game.Opponents.EnemyMovement, float> _movingSince = new();
+
+    // When each glider's current move began, as someone watching it would note: it pauses, then glides.
+    private void WatchGliders()
+    {
+        foreach (var g in Gliders)
+        {
+            if (!g.IsMoving) _movingSince[g] = -1f;
+            else if (_movingSince[g] < 0f) _movingSince[g] = World.Clock.Time;
+        }
+    }
+
+    /// <summary>
+    /// Whether a gliding net is in the way of a hop from <paramref name="from"/> to <paramref name="to"/>, or will
+    /// be before a sling can get through: it is there now, or its move heads there and will set off within
+    /// <paramref name="margin"/> seconds.
+    /// </summary>
+    public bool HopBlocked(Vector3 from, Vector3 to, float margin)
+    {
+        foreach (var g in Gliders)
+        {
+            if (g.IsStopped) { if (NearHop(g.Transform.Position, from, to)) return true; continue; }
+            if (NearHop(g.Transform.Position, from, to)) return true;
+            if (!g.IsMoving || !NearHop(g.Destination, from, to)) continue;
+            float waited = World.Clock.Time - _movingSince[g];
+            if (waited > g._dragDelay - margin) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether an opponent is in flight through the hop from <paramref name="from"/> to <paramref name="to"/> now.</summary>
+    public bool OpponentCrossing(Vector3 from, Vector3 to)
+    {
+        foreach (var ai in Opponents)
+        {
+            var c = ai.Character;
+            if (c.IsAttachingBalk || c.Body.IsKinematic) continue;
+            if (NearHop(c.Transform.Position, from, to)) return true;
+        }
+        return false;
+    }
+
+    public List<Clamber.Game.Opponents.EnemyAI> Opponents => _opponents ??= World.FindObjectsOfType<Clamber.Game.Opponents.EnemyAI>();
+
+    private List<Clamber.Game.Opponents.EnemyAI>? _opponents;
+
+    private static bool NearHop(Vector3 at, Vector3 from, Vector3 to)
+    {
+        for (int i = 0; i <= 12; i++)
+        {
+            var p = Vector3.Lerp(from, to, i / 12f) + new Vector3(0f, -0.4f + 0.5f * MathF.Sin(MathF.PI * i / 12f), 0f);
+            if (Vector3.Distance(p, at) < 1.3f) return true;
+        }
+        return false;
     }
 
     public HeadlessHost Host { get; }
@@ -58,7 +120,13 @@ internal sealed class BalkPlay
         var host = new HeadlessHost();
         if (!GameLauncher.Start(host.World, new LaunchOptions(null, levelNumber))) throw new InvalidOperationException("launch failed");
         host.Step();
-        var layout = BalkLevels.All.Single(l => l.SceneName == host.World.Scenes.ActiveSceneName);
+        return Opened(host);
+    }
+
+    /// <summary>What the host has open, which must be a balk level or the bonus level.</summary>
+    public static BalkPlay Opened(HeadlessHost host)
+    {
+        var layout = BalkLevels.All.Append(BalkLevels.Bonus).Single(l => l.SceneName == host.World.Scenes.ActiveSceneName);
         return new BalkPlay(host, layout);
     }
 

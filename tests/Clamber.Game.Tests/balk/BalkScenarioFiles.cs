@@ -7,7 +7,10 @@ using Clamber.Game.Tests.Scenes;
 
 namespace Clamber.Game.Tests.Balks;
 
-/// <summary>The balk levels' scenario files under scenarios/: balk-N-win.input and balk-N-fall.input, N the balk level (1 first).</summary>
+/// <summary>
+/// The balk levels' scenario files under scenarios/: balk-N-win.input, balk-N-fall.input and one balk-N-lost-race.input,
+/// N the balk level (1 first).
+/// </summary>
 internal static class BalkScenarioFiles
 {
     /// <summary>The level number of the n-th balk level (1 first) in the build list.</summary>
@@ -15,6 +18,7 @@ internal static class BalkScenarioFiles
 
     public static string WinFile(int balkLevel) => $"balk-{balkLevel}-win.input";
     public static string FallFile(int balkLevel) => $"balk-{balkLevel}-fall.input";
+    public static string LostRaceFile(int balkLevel) => $"balk-{balkLevel}-lost-race.input";
 
     public static void Write(string name, string header, string script, long endFrame) =>
         File.WriteAllText(ScenarioFiles.PathOf(name), header + script + string.Create(CultureInfo.InvariantCulture, $"{endFrame} end\n"));

@@ -78,6 +78,18 @@ public sealed class BalkScenarioTests(ITestOutputHelper output) : IDisposable
         Assert.Empty(Named(events, "level_complete"));
     }
 
+    [Fact]
+    public void The_lost_race_scenario_lets_an_opponent_reach_the_finish_first()
+    {
+        int level = BalkScenarioFiles.LevelNumber(1);
+        var (saved, _, events) = Run(_data, 1, BalkScenarioFiles.LostRaceFile(1));
+        var fail = Assert.Single(Named(events, "fail"));
+        Assert.Equal(Level.REASON_LOST_RACE, fail.GetProperty("event_properties").GetProperty("reason").GetString());
+        Assert.Equal(level, fail.GetProperty("event_properties").GetProperty("level").GetInt32());
+        Assert.Equal(level, saved);
+        Assert.Empty(Named(events, "level_complete"));
+    }
+
     [ScenarioWriterFact]
     public void Writes_the_balk_scenarios()
     {
@@ -86,6 +98,26 @@ public sealed class BalkScenarioTests(ITestOutputHelper output) : IDisposable
             WriteWin(n);
             WriteFall(n);
         }
+        WriteLostRace(1);
+    }
+
+    /// <summary>A tap on the sky starts the race, and then the player's character never moves.</summary>
+    private void WriteLostRace(int n)
+    {
+        int level = BalkScenarioFiles.LevelNumber(n);
+        var play = BalkPlay.Launch(level).Watch();
+        var finger = new Finger(play.Host);
+        play.Host.StepFrames(60);
+        finger.Tap(new Vector2(play.World.Screen.Width * 0.15f, play.World.Screen.Height * 0.55f));
+        play.Host.Step();
+        Assert.True(play.Level.IsLevelStarted, "the tap started the race");
+        play.Host.RunUntil(() => play.Lost, 60 * 120, "an opponent at the finish");
+        Assert.Equal(Level.REASON_LOST_RACE, play.Level.Reason);
+        play.Host.StepFrames(150);
+        BalkScenarioFiles.Write(BalkScenarioFiles.LostRaceFile(n),
+            $"# Loses balk level {n} (run with --level {level}) to an opponent: a tap on the sky starts the race, then nothing.\n"
+            + "# Written by BalkScenarioTests (CLAMBER_WRITE_SCENARIOS=1).\n", finger.Script, play.World.Clock.FrameCount);
+        output.WriteLine($"balk level {n}: the race was lost at {play.World.Clock.Time:0.0} s");
     }
 
     private void WriteWin(int n)

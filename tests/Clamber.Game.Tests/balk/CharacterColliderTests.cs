@@ -85,6 +85,12 @@ public class CharacterColliderTests
         Assert.Equal(new[] { "Late:AttachingBalk" }, log.Lines);
         Assert.Same(late, balk.CurrentCharacter);
         Assert.True(hanger.IsAttachingBalk);
+
+        // The newcomer flies on: the balk names the one still hanging there again, who can then be pulled.
+        late.BalkPush(new Vector3(0f, 1f, 0f));
+        Assert.Same(hanger, balk.CurrentCharacter);
+        hanger.DetachFromBalk();
+        Assert.False(balk.HasCharacter);
     }
 
     [Fact]

@@ -26,6 +26,9 @@ internal sealed class HumanPlayer
     }
 
     public int Slings { get; private set; }
+
+    /// <summary>Every finger move so far, as a scripted-input file's lines.</summary>
+    public string Script => _finger.Script;
     public Action<string>? Log { get; init; }
     public int Presses { get; private set; }
 
@@ -49,6 +52,12 @@ internal sealed class HumanPlayer
             if (_play.Player.IsAttachingBalk && _play.Player.CurrentBalk is PlayerBalk && _play.Player.Velocity.Length() < _random.Range(0.5f, 1.5f))
             {
                 Wait(Reaction(0.3f, 1f));
+                // A net gliding across the way: wait for it to pass, and go a moment after it has.
+                if (Blocked())
+                {
+                    for (int i = 0; i < 60 * 6 && Blocked() && !_play.Over; i++) _play.Host.Step();
+                    Wait(Reaction(0.15f, 0.45f));
+                }
                 if (_play.Player.IsAttachingBalk && _play.Player.CurrentBalk is PlayerBalk) Sling();
                 continue;
             }
@@ -56,6 +65,9 @@ internal sealed class HumanPlayer
         }
         return (int)(_play.World.Clock.FrameCount - start);
     }
+
+    private bool Blocked() => _play.Player.CurrentBalk is { } balk
+        && _play.HopBlocked(balk.Transform.Position, SlingAim.MountOf(_play, SlingAim.NextBalk(_play)), 1.2f);
 
     private float Reaction(float min, float max) => min + (max - min) * _random.Value * _random.Value;
 

@@ -13,7 +13,7 @@ public class HumanPlayerTests(ITestOutputHelper output)
 {
     public static TheoryData<int> Levels() => BalkBotTests.Levels();
 
-    private static int Seeds => int.TryParse(Environment.GetEnvironmentVariable("CLAMBER_HUMAN_SEEDS"), out var n) && n > 0 ? n : 6;
+    private static int Seeds => int.TryParse(Environment.GetEnvironmentVariable("CLAMBER_HUMAN_SEEDS"), out var n) && n > 0 ? n : 10;
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -58,15 +58,27 @@ public class SceneChangerTests
         Assert.Equal(expected, LoadedIndex(total, lo, hi, level));
     }
 
-    [Fact]
-    public void Bonus_level_request_loads_nothing()
+    [Theory]
+    // The bonus scene set on the cycler, and the scene its request opens (none: nothing is loaded).
+    [InlineData("", null)]
+    [InlineData("Bonus", "Bonus")]
+    [InlineData("Missing", null)]
+    public void A_bonus_level_request_opens_the_bonus_scene_outside_the_numbered_ones(string bonus, string? opened)
     {
         var host = new HeadlessHost();
-        host.World.Scenes.Add("Only", _ => { });
+        host.World.Scenes.Add("Level 0", _ => { });
+        host.World.Scenes.Add("Level 1", _ => { });
+        host.World.Scenes.Add("Bonus", _ => { });
+        host.World.Scenes.LoadImmediately(1);
         SceneChanger changer = null!;
         host.World.Batch(() => changer = host.World.CreateObject("Scene Changer").AddComponent<SceneChanger>());
+        changer._totalLevels = 1;
+        changer._bonusLevelScene = bonus;
         changer.LoadBonusLevel();
-        Assert.False(host.World.Scenes.IsLoadPending);
+        Assert.Equal(opened is not null, host.World.Scenes.IsLoadPending);
+        host.Step();
+        Assert.Equal(opened ?? "Level 1", host.World.Scenes.ActiveSceneName);
+        Assert.Equal(bonus == "Missing", host.World.Log.Contains("There is no bonus scene named 'Missing'"));
     }
 
     [Fact]

@@ -29,11 +29,11 @@ public class ClimbBotTests(Xunit.Abstractions.ITestOutputHelper output)
             bool kept = false;
             foreach (float pace in new[] { 0.55f, 0.6f, 0.65f, 0.7f, 0.5f, 0.75f })
             {
-                var host = ClimbPlay.Launch(level);
+                var host = ClimbPlay.LaunchClimb(level);
                 host.Step();
                 var bot = new ClimbBot(host, ClimbLevels.All[level - 1]);
                 bot.Play(60 * 90, () => ClimbPlay.Over(host.World, level), pace);
-                if (ClimbPlay.Game(host.World)!.CurrentLevel != level + 1) continue;
+                if (ClimbPlay.Game(host.World)!.CurrentLevel != ClimbPlay.LevelNumber(level) + 1) continue;
                 ScenarioFiles.WriteWin(level, bot, host.World.Clock.FrameCount);
                 if (!ProgramWins(level)) continue;
                 output.WriteLine($"level {level}: {bot.Taps} taps, won at {host.World.Clock.Time:0.0} s (pace {pace} s)");
@@ -54,7 +54,7 @@ public class ClimbBotTests(Xunit.Abstractions.ITestOutputHelper output)
         bool kept = false;
         foreach (float pace in new[] { 0.55f, 0.6f, 0.65f, 0.7f })
         {
-            var host = ClimbPlay.Launch(level);
+            var host = ClimbPlay.LaunchClimb(level);
             host.Step();
             var bot = new ClimbBot(host, ClimbLevels.All[level - 1]) { Defends = false };
             bot.Play(60 * 90, () => ClimbPlay.Over(host.World, level), pace);
@@ -86,7 +86,8 @@ public class ClimbBotTests(Xunit.Abstractions.ITestOutputHelper output)
         var data = Path.Combine(Path.GetTempPath(), "clamber-writer-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var r = ProgramProcess.Run(["--headless", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            int number = ClimbPlay.LevelNumber(level);
+            var r = ProgramProcess.Run(["--headless", "--level", number.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 "--input", ScenarioFiles.PathOf(scenario), "--data-dir", data], underXvfb: false);
             return r.ExitCode == 0 && check(data);
         }

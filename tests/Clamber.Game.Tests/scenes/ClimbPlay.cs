@@ -5,9 +5,16 @@ namespace Clamber.Game.Tests.Scenes;
 
 using Game = Clamber.Game.LevelFlow.Game;
 
-/// <summary>Starts the game as the program does with --level N (the start-up scene opens the level).</summary>
+/// <summary>
+/// Starts the game as the program does with --level N (the start-up scene opens the level). Climb levels are
+/// counted among themselves here (climb level 1, 2 ...); <see cref="LevelNumber"/> gives the campaign's number.
+/// </summary>
 internal static class ClimbPlay
 {
+    /// <summary>The level number the campaign gives the n-th climb level (1 first).</summary>
+    public static int LevelNumber(int climbLevel) => Campaign.LevelNumberOf(Clamber.Game.Scenes.Climb.ClimbLevels.All[climbLevel - 1].SceneName);
+
+    /// <summary>Launches with --level <paramref name="level"/>, a level number of the campaign.</summary>
     public static HeadlessHost Launch(int level, IInputSource? input = null)
     {
         var host = new HeadlessHost();
@@ -16,11 +23,14 @@ internal static class ClimbPlay
         return host;
     }
 
+    /// <summary>Launches the n-th climb level (1 first) at its level number.</summary>
+    public static HeadlessHost LaunchClimb(int climbLevel, IInputSource? input = null) => Launch(LevelNumber(climbLevel), input);
+
     public static Game? Game(World world) => world.FindObjectOfType<Game>();
 
-    /// <summary>The level is over: won (the saved number moved past it) or lost (a fall reason).</summary>
-    public static bool Over(World world, int level) =>
-        world.Preferences.GetInt(Clamber.Game.LevelFlow.Game.CURRENT_LEVEL_ID, 1) > level || Game(world) is { Reason.Length: > 0 };
+    /// <summary>The climb level is over: won (the saved number moved past it) or lost (a fall reason).</summary>
+    public static bool Over(World world, int climbLevel) =>
+        world.Preferences.GetInt(Clamber.Game.LevelFlow.Game.CURRENT_LEVEL_ID, 1) > LevelNumber(climbLevel) || Game(world) is { Reason.Length: > 0 };
 
     public static string RepositoryRoot()
     {

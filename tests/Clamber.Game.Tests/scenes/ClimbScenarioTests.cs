@@ -62,9 +62,10 @@ public sealed class ClimbScenarioTests : IDisposable
 
     [Theory]
     [MemberData(nameof(LaterLevels))]
-    public void The_win_scenarios_of_the_later_levels_win_them(int level)
+    public void The_win_scenarios_of_the_later_levels_win_them(int climbLevel)
     {
-        Play($"climb-{level}-win.input", level);
+        int level = ClimbPlay.LevelNumber(climbLevel);
+        Play($"climb-{climbLevel}-win.input", level);
         Assert.Equal(level + 1, SavedLevel());
         Assert.Single(Events("level_complete"));
         Assert.Empty(Events("fail"));
@@ -73,8 +74,8 @@ public sealed class ClimbScenarioTests : IDisposable
     [Fact]
     public void The_scenario_that_ignores_the_enemy_girl_loses_with_hit()
     {
-        int level = ClimbBotTests.HitLevel;
-        Play(ScenarioFiles.HitName(level), level);
+        int climbLevel = ClimbBotTests.HitLevel, level = ClimbPlay.LevelNumber(climbLevel);
+        Play(ScenarioFiles.HitName(climbLevel), level);
         var fail = Assert.Single(Events("fail"));
         Assert.Equal("hit", fail.GetProperty("event_properties").GetProperty("reason").GetString());
         Assert.Empty(Events("level_complete"));

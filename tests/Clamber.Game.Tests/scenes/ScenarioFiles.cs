@@ -10,7 +10,7 @@ internal static class ScenarioFiles
 
     public static void WriteWin(int level, ClimbBot bot, long wonAtFrame)
     {
-        var text = $"# Wins climb level {level} (run with --level {level}): a tap at a time, hand over hand to the balcony.\n"
+        var text = $"# Wins climb level {level} (run with --level {ClimbPlay.LevelNumber(level)}): a tap at a time, hand over hand to the balcony.\n"
                  + "# Written by ClimbBotTests (CLAMBER_WRITE_SCENARIOS=1); the run ends by itself after the ending.\n"
                  + bot.Script
                  + $"{wonAtFrame + FramesAfterWin} end\n";
@@ -22,7 +22,7 @@ internal static class ScenarioFiles
 
     public static void WriteHit(int level, ClimbBot bot, long lostAtFrame)
     {
-        var text = $"# Loses climb level {level} with \"hit\" (run with --level {level}): a steady climb that never throws at the\n"
+        var text = $"# Loses climb level {level} with \"hit\" (run with --level {ClimbPlay.LevelNumber(level)}): a steady climb that never throws at the\n"
                  + "# enemy girl, who knocks the climber off as she passes. Written by ClimbBotTests (CLAMBER_WRITE_SCENARIOS=1).\n"
                  + bot.Script
                  + $"{lostAtFrame + FramesAfterWin} end\n";

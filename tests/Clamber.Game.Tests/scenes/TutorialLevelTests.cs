@@ -18,7 +18,7 @@ public class TutorialLevelTests
     public void The_tutorial_hangs_her_below_the_girl_points_at_her_until_she_is_stunned_then_the_climb_resumes_to_the_top()
     {
         int level = TutorialLevel;
-        var host = ClimbPlay.Launch(level);
+        var host = ClimbPlay.LaunchClimb(level);
         host.Step();
         var world = host.World;
         var game = ClimbPlay.Game(world)!;
@@ -60,6 +60,6 @@ public class TutorialLevelTests
 
         bot.Play(60 * 60, () => ClimbPlay.Over(world, level));
         Assert.Empty(game.Reason);
-        Assert.Equal(level + 1, game.CurrentLevel);
+        Assert.Equal(ClimbPlay.LevelNumber(level) + 1, game.CurrentLevel);
     }
 }

@@ -11,11 +11,23 @@ using Game = Clamber.Game.LevelFlow.Game;
 [Collection(GameplayCollection.Name)]
 public class LevelTitleTests
 {
+    public static TheoryData<int, string, int> Rows()
+    {
+        int climb2 = Campaign.LevelNumberOf("Climb 2"), climb3 = Campaign.LevelNumberOf("Climb 3");
+        // The last climb level is in the band that later levels cycle through.
+        string last = Campaign.Order.Last(n => Campaign.KindOf(n) == LevelKind.Climb);
+        int replay = Campaign.LevelNumberOf(last) + GameScenes.LevelCount - GameScenes.FirstCycledLevel + 1;
+        return new TheoryData<int, string, int>
+        {
+            { 1, "Climb 2", climb2 }, // opened by name while the saved level is another scene's
+            { climb3, "Climb 2", climb2 },
+            { replay, last, replay }, // a later level that plays the scene again (the band cycles): it is that level
+            { climb2, "Climb 2", climb2 },
+        };
+    }
+
     [Theory]
-    [InlineData(1, "Climb 2", 2)] // opened by name while the saved level is another scene's
-    [InlineData(5, "Climb 2", 2)]
-    [InlineData(12, "Climb 5", 12)] // level 12 plays the fifth scene again (the band cycles from level 5): it is level 12
-    [InlineData(2, "Climb 2", 2)]
+    [MemberData(nameof(Rows))]
     public void A_level_scene_opened_by_name_is_titled_and_rated_as_its_own_level(int saved, string scene, int title)
     {
         var host = new HeadlessHost();

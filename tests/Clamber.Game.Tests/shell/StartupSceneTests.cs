@@ -40,51 +40,20 @@ public class StartupSceneTests
         Assert.Equal(1, host.World.Analytics.Calls.Single(c => c.Name == "last_level")["last_level"]);
     }
 
-    [Fact]
-    public void A_win_at_the_largest_level_number_stays_there_instead_of_wrapping_below_one()
+    [Theory]
+    [InlineData("Climb 1")]
+    [InlineData("Balk 1")]
+    public void A_win_at_the_largest_level_number_stays_there_instead_of_wrapping_below_one(string scene)
     {
         var host = new HeadlessHost();
         host.World.Preferences.SetInt(Game.LevelFlow.Game.CURRENT_LEVEL_ID, int.MaxValue);
-        Assert.True(GameLauncher.Start(host.World, new LaunchOptions()));
+        GameScenes.Register(host.World.Scenes);
+        host.World.Scenes.LoadImmediately(scene);
         host.Step();
-        var level = host.World.FindObjectsOfType<Game.LevelFlow.Game>().Single(g => g._girl is not null);
-        level.WinGame();
-        Assert.Equal(int.MaxValue, level.CurrentLevel);
-    }
-
-    [Fact]
-    public void Every_level_number_lands_on_a_level_scene_the_first_ones_on_their_own_and_later_ones_on_the_harder_band()
-    {
-        var names = new HeadlessHost().World.Scenes;
-        GameScenes.Register(names);
-        var levels = GameScenes.LevelNames.ToList();
-        Assert.Equal(levels, Enumerable.Range(GameScenes.FirstLevelIndex, levels.Count).Select(names.NameOf));
-
-        // The same build list with empty scenes, so each load is cheap.
-        var host = new HeadlessHost();
-        for (int i = 0; i < names.SceneCountInBuild; i++) host.World.Scenes.Add(names.NameOf(i), _ => { });
-        host.World.Scenes.LoadImmediately(0);
-        SceneChanger changer = null!;
-        host.World.Batch(() =>
-        {
-            var obj = host.World.CreateObject("Scene Changer");
-            host.World.KeepAcrossLoads(obj);
-            changer = obj.AddComponent<SceneChanger>();
-            GameScenes.SetLevelBand(changer);
-        });
-
-        var seen = new List<string>();
-        for (int level = 1; level <= 40; level++)
-        {
-            changer.LoadLevel(level);
-            host.Step();
-            seen.Add(host.World.Scenes.ActiveSceneName);
-        }
-        Assert.All(seen, name => Assert.Contains(name, levels));
-        Assert.Equal(levels, seen.Take(levels.Count));
-        // Past the last level the harder ones come round again, from the first past the tutorial on.
-        var band = levels.Skip(GameScenes.FirstCycledLevel - 1).ToList();
-        Assert.Equal(band, seen.Skip(levels.Count).Take(band.Count));
-        Assert.All(seen.Skip(levels.Count), name => Assert.Contains(name, band));
+        if (host.World.FindObjectsOfType<Game.LevelFlow.Game>().SingleOrDefault(g => g._girl is not null) is { } climb) climb.WinGame();
+        else host.World.FindObjectOfType<Game.Balks.Level>()!.NextLevel();
+        Assert.Equal(int.MaxValue, host.World.Preferences.GetInt(Game.LevelFlow.Game.CURRENT_LEVEL_ID));
+        host.Step();
+        Assert.NotEqual(StartupScene.Name, host.World.Scenes.ActiveSceneName);
     }
 }

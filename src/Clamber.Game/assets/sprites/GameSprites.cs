@@ -94,6 +94,45 @@ public static class GameSprites
         return Fill(Polygon(p, points), Gold, px);
     });
 
+    /// <summary>A red face with slanted brows and a frown: the one just knocked off.</summary>
+    public static Sprite AngryFace(int size = 128) => Paint("AngryFace", size, (p, px) =>
+    {
+        float brows = Union(Segment(p, new(-0.55f, 0.42f), new(-0.15f, 0.22f), 0.08f), Segment(p, new(0.55f, 0.42f), new(0.15f, 0.22f), 0.08f));
+        float eyes = Union(Circle(p, new(-0.3f, 0.08f), 0.1f), Circle(p, new(0.3f, 0.08f), 0.1f));
+        float frown = ArcUp(p, new(0f, -0.65f), 0.36f, 0.09f, 0.8f);
+        var features = Fill(Union(Union(brows, eyes), frown), FaceInk, px);
+        return Over(features, Face(p, px, new Color(0.95f, 0.32f, 0.25f)));
+    });
+
+    /// <summary>A yellow face laughing with its eyes shut and its mouth wide open.</summary>
+    public static Sprite LaughingFace(int size = 128) => Paint("LaughingFace", size, (p, px) =>
+    {
+        float eyes = Union(ArcUp(p, new(-0.3f, 0.05f), 0.16f, 0.08f, 1.1f), ArcUp(p, new(0.3f, 0.05f), 0.16f, 0.08f, 1.1f));
+        float mouth = Subtract(Circle(p, new(0f, -0.2f), 0.4f), Box(p, new(0f, 0.1f), new(0.6f, 0.3f)));
+        var tongue = Fill(Subtract(Circle(p, new(0f, -0.5f), 0.17f), Subtract(Circle(p, Vector2.Zero, 2f), Circle(p, new(0f, -0.2f), 0.4f))),
+            new Color(0.95f, 0.4f, 0.45f), px);
+        var features = Over(tongue, Fill(Union(eyes, mouth), FaceInk, px));
+        return Over(features, Face(p, px, new Color(1f, 0.82f, 0.2f)));
+    });
+
+    private static readonly Color FaceInk = new(0.25f, 0.12f, 0.08f);
+
+    /// <summary>An arc that bulges upward (an upside-down U) round <paramref name="centre"/>.</summary>
+    private static float ArcUp(Vector2 p, Vector2 centre, float radius, float thickness, float halfAngle)
+    {
+        var d = p - centre;
+        return Arc(centre + new Vector2(d.Y, -d.X), centre, radius, thickness, halfAngle);
+    }
+
+    /// <summary>A round face of that colour with a dark rim and a shine.</summary>
+    private static Color Face(Vector2 p, float px, Color skin)
+    {
+        var rim = Fill(Circle(p, Vector2.Zero, 0.95f), FaceInk, px);
+        var face = Fill(Circle(p, Vector2.Zero, 0.86f), skin, px);
+        var shine = Fill(Segment(p, new(-0.5f, 0.45f), new(-0.3f, 0.62f), 0.07f), new Color(1f, 1f, 1f, 0.55f), px);
+        return Over(shine, Over(face, rim));
+    }
+
     /// <summary>A pennant on a pole: the goal at the top of a height meter.</summary>
     public static Sprite Flag(int size = 96) => Paint("Flag", size, (p, px) =>
     {

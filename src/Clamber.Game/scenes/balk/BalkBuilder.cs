@@ -3,6 +3,7 @@ using Clamber.Engine;
 using Clamber.Game.Assets;
 using Clamber.Game.Balks;
 using Clamber.Game.Core;
+using Clamber.Game.Opponents;
 using Clamber.Game.Rewards;
 using Clamber.Game.Scenes.Climb;
 
@@ -42,6 +43,49 @@ internal static class BalkBuilder
         go.AddComponent<BalkInput>()._balkMovement = movement;
         Rung(p, go.Transform, new Material("Rung", Palette.Wood), new Material("Grip", team));
         return new Parts(go, balk, movement, mount);
+    }
+
+    /// <summary>An opponents' balk: caught by opponents only, with a node of their graph; the player cannot pull it.</summary>
+    public static Parts EnemyBalk(ScenePieces p, TowerGeometry g, WallSpot spot, int index)
+    {
+        var (go, mount) = Body(p, g, spot, $"Opponents' Balk {index}");
+        var balk = go.AddComponent<EnemyBalk>();
+        Points(p, g, spot, go, balk);
+        var movement = go.AddComponent<BalkMovement>();
+        movement._minMaxDragDistance = OpponentsDrag;
+        Node(go, movement);
+        Rung(p, go.Transform, new Material("Rung", Palette.Wood), new Material("Opponents' Grip", OpponentsGrip));
+        return new Parts(go, balk, movement, mount);
+    }
+
+    /// <summary>Lets opponents catch a balk too, giving it a node of their graph; a shared balk of the player's shows one grip in their colour.</summary>
+    public static BalkAINode Share(ScenePieces p, GameObject balk, BalkMovement movement, bool markGrip = true)
+    {
+        var node = Node(balk, movement);
+        if (markGrip)
+        {
+            var mark = p.Piece("Opponents' Grip", Mesh.Cylinder, new Material("Opponents' Grip", OpponentsGrip), new Vector3(-GripOffset, 0f, 0f),
+                new Vector3(0.145f, 0.16f, 0.145f), balk.Transform);
+            mark.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        }
+        return node;
+    }
+
+    /// <summary>
+    /// How far an opponent pulls its own balk back: shorter than the player's sling, so a pull away from the
+    /// player's way up does not swing the opponent into the player's balks (the fling is as strong either way).
+    /// </summary>
+    public static readonly RangeFloat OpponentsDrag = new(0.35f, 0.8f);
+
+    /// <summary>The grips of the balks the opponents climb by.</summary>
+    public static readonly Color OpponentsGrip = new(0.35f, 0.38f, 0.5f);
+
+    private static BalkAINode Node(GameObject go, BalkMovement movement)
+    {
+        var node = go.AddComponent<BalkAINode>();
+        node._balkMovement = movement;
+        go.AddComponent<EnemyBalkInteraction>()._balkAINode = node;
+        return node;
     }
 
     public static (FinishBalk Balk, Vector3 Mount) Finish(ScenePieces p, TowerGeometry g, Level level)

@@ -28,7 +28,8 @@ internal sealed class BalkInterface
 
     public Canvas Canvas { get; private set; } = null!;
     public BalkUIEvents Events { get; private set; } = null!;
-    public AmplitudeAnalytics Analytics { get; private set; } = null!;
+    /// <summary>None on a level that is not reported.</summary>
+    public AmplitudeAnalytics? Analytics { get; private set; }
     public CanvasFade StartScreen { get; private set; } = null!;
     public CanvasFade GaugeScreen { get; private set; } = null!;
     public CanvasFade WinScreen { get; private set; } = null!;
@@ -39,14 +40,21 @@ internal sealed class BalkInterface
     public Text MoneyText { get; private set; } = null!;
     public BonusScaleView Gauge { get; private set; } = null!;
     public List<LevelCellView> Cells { get; } = new();
+    /// <summary>The racers' height meter; none on a level without racers to compare.</summary>
+    public HeightMeter? Meter { get; private set; }
 
-    public static BalkInterface Build(World world, Level level, Money money, SwitchScene next, BonusGame bonus, AudioSource sounds)
+    /// <summary>
+    /// The interface of a level; a level that is not <paramref name="reported"/> (the bonus level, which has no
+    /// number of its own) sends nothing to analytics and is titled as the bonus level.
+    /// </summary>
+    public static BalkInterface Build(World world, Level level, Money money, SwitchScene next, BonusGame bonus, AudioSource sounds, bool reported = true,
+        IReadOnlyList<HeightTrack>? racers = null, float bottom = 0f, float top = 1f)
     {
         var ui = new BalkInterface();
         world.Batch(() =>
         {
             // Before the bridge, so the reporter hears the main-menu moment of the bridge's first enabling.
-            ui.Analytics = level.GetComponent<AmplitudeAnalytics>() ?? level.GameObject.AddComponent<AmplitudeAnalytics>();
+            if (reported) ui.Analytics = level.GetComponent<AmplitudeAnalytics>() ?? level.GameObject.AddComponent<AmplitudeAnalytics>();
             var root = world.CreateObject("Balk Interface");
             ui.Canvas = root.AddComponent<Canvas>();
             ui.Canvas.SortingOrder = 10;
@@ -59,6 +67,8 @@ internal sealed class BalkInterface
             (ui.WinScreen, ui.CollectButton) = BuildWinPanel(world, root.Transform, level, money, next);
             (ui.LoseScreen, ui.RetryButton, var reason) = BuildLosePanel(world, root.Transform, level);
             ui.SettingsButton = LevelInterface.BuildSettingsPanel(world, root).Gear;
+            // How far up the tower each racer has come, the player's marker on top.
+            if (racers is { Count: > 0 }) ui.Meter = HeightMeterView.Build(world, root.Transform, racers, bottom, top);
 
             var events = root.AddComponent<BalkUIEvents>();
             events._level = level;
@@ -83,8 +93,9 @@ internal sealed class BalkInterface
         return (rect, fade);
     }
 
-    private static string LevelTitle(World world) =>
-        string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", world.Preferences.GetInt(Level.CURRENT_LEVEL_ID, 1));
+    private static string LevelTitle(World world, Level level) => level._bonusLevel
+        ? "BONUS LEVEL"
+        : string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", world.Preferences.GetInt(Level.CURRENT_LEVEL_ID, 1));
 
     private void BuildTopBar(World world, Transform parent, Level level, Money money)
     {
@@ -136,9 +147,9 @@ internal sealed class BalkInterface
         var top = new Vector2(0.5f, 1f);
         var bottom = new Vector2(0.5f, 0f);
         UiKit.Outlined(UiKit.Label(world, "Level Title", screen.Transform, top, new Vector2(0f, -470f), new Vector2(1000f, 180f),
-            LevelTitle(world), 140f, Color.White, shadow: UiKit.Shadow.WithAlpha(0.5f)), 10f);
+            LevelTitle(world, level), 140f, Color.White, shadow: UiKit.Shadow.WithAlpha(0.5f)), 10f);
         UiKit.Outlined(UiKit.Label(world, "Goal", screen.Transform, top, new Vector2(0f, -590f), new Vector2(1000f, 90f),
-            "Race to the top before the sea!", 56f, Color.White, shadow: UiKit.Shadow));
+            level._bonusLevel ? "Grab every coin on the way up!" : "Race them to the top!", 56f, Color.White, shadow: UiKit.Shadow));
 
         var card = UiKit.Panel(world, "Hint Card", screen.Transform, bottom, new Vector2(0f, 330f), new Vector2(900f, 230f), UiKit.Dim, UiKit.Rounded);
         UiKit.Label(world, "Hint", card.Transform, new Vector2(0.5f), new Vector2(0f, 40f), new Vector2(860f, 90f),
@@ -202,7 +213,7 @@ internal sealed class BalkInterface
     private static (CanvasFade, Button) BuildWinPanel(World world, Transform parent, Level level, Money money, SwitchScene next)
     {
         var (screen, fade) = Screen(world, "Win Panel", parent, visible: false, duration: 0.35f);
-        var card = Card(world, screen.Transform, LevelTitle(world), UiKit.Orange);
+        var card = Card(world, screen.Transform, LevelTitle(world, level), UiKit.Orange);
         var centre = new Vector2(0.5f);
         UiKit.Label(world, "Win Title", card.Transform, centre, new Vector2(0f, 270f), new Vector2(820f, 150f), "YOU WIN!", 120f, UiKit.Ink);
         UiKit.Label(world, "Coins Caption", card.Transform, centre, new Vector2(-200f, 120f), new Vector2(300f, 70f), "COINS", 44f, UiKit.Ink.WithAlpha(0.6f));
@@ -230,7 +241,7 @@ internal sealed class BalkInterface
     private static (CanvasFade, Button, LoseReasonLabel) BuildLosePanel(World world, Transform parent, Level level)
     {
         var (screen, fade) = Screen(world, "Lose Panel", parent, visible: false, duration: 0.35f);
-        var card = Card(world, screen.Transform, LevelTitle(world), UiKit.Red);
+        var card = Card(world, screen.Transform, LevelTitle(world, level), UiKit.Red);
         var centre = new Vector2(0.5f);
         UiKit.Label(world, "Lose Title", card.Transform, centre, new Vector2(0f, 230f), new Vector2(820f, 190f), "OOPS!", 150f, UiKit.Ink);
         var reason = UiKit.Label(world, "Lose Reason", card.Transform, centre, new Vector2(0f, 40f), new Vector2(840f, 90f),

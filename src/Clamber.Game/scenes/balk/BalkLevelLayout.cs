@@ -1,4 +1,5 @@
 using Clamber.Engine;
+using Clamber.Game.Core;
 
 namespace Clamber.Game.Scenes.Balks;
 
@@ -20,6 +21,21 @@ public readonly record struct HazardSpot(float Along, float Height, float Width,
 
 /// <summary>A coin on the tower's face and what it is worth.</summary>
 public readonly record struct CoinSpot(float Along, float Height, int Reward = 1);
+
+/// <summary>A computer opponent: the opponents' balk it starts from (an index into the layout's own list) and its team colour, 1 to 3.</summary>
+public readonly record struct OpponentSpot(int Start, int Team);
+
+/// <summary>A link of the opponents' graph between two balks, given by their spots.</summary>
+public readonly record struct LinkSpot(WallSpot A, WallSpot B);
+
+/// <summary>
+/// A rope net that glides between its stops on the tower, one stop each time the player's character catches a
+/// balk, after a pause; it stops for good once the player's character has tumbled.
+/// </summary>
+public sealed record GliderSpot(HazardSpot Net, IReadOnlyList<WallSpot> Stops);
+
+/// <summary>A rope slung across the tower's face from one spot to another, sagging in the middle by <see cref="Sag"/> metres.</summary>
+public readonly record struct RopeSpot(WallSpot From, WallSpot To, float Sag = 0.5f);
 
 /// <summary>
 /// One balk level as data: the tower, the player's balks in climbing order (the first is where the character
@@ -61,7 +77,28 @@ public sealed record BalkLevelLayout
     public float PushForce { get; init; } = 10.5f;
     public float MaxSpeed { get; init; } = 13f;
     public float MinDrag { get; init; } = 0.45f;
-    public float MaxDrag { get; init; } = 1.4f;
+    public float MaxDrag { get; init; } = 1.0f;
+
+    /// <summary>The opponents' own balks; they catch these, the shared ones among the player's and the finish.</summary>
+    public IReadOnlyList<WallSpot> EnemyBalks { get; init; } = Array.Empty<WallSpot>();
+    /// <summary>Indices of the player's balks that opponents catch too.</summary>
+    public IReadOnlyList<int> SharedBalks { get; init; } = Array.Empty<int>();
+    public IReadOnlyList<OpponentSpot> Opponents { get; init; } = Array.Empty<OpponentSpot>();
+    /// <summary>Seconds an opponent waits on a balk before it chooses where to go.</summary>
+    public RangeFloat OpponentDelay { get; init; } = new(1.4f, 2.4f);
+    /// <summary>Seconds an opponent takes to pull its balk back.</summary>
+    public RangeFloat OpponentDrag { get; init; } = new(0.35f, 0.7f);
+    /// <summary>The longest link between two balks of the opponents' graph, metres.</summary>
+    public float NodeReach { get; init; } = 4.5f;
+    public IReadOnlyList<LinkSpot> AddedLinks { get; init; } = Array.Empty<LinkSpot>();
+    public IReadOnlyList<LinkSpot> RemovedLinks { get; init; } = Array.Empty<LinkSpot>();
+    public IReadOnlyList<GliderSpot> Gliders { get; init; } = Array.Empty<GliderSpot>();
+    public IReadOnlyList<RopeSpot> Ropes { get; init; } = Array.Empty<RopeSpot>();
+    /// <summary>Lanterns on brackets, held at their distance from the tower.</summary>
+    public IReadOnlyList<WallSpot> Lanterns { get; init; } = Array.Empty<WallSpot>();
+
+    /// <summary>A bonus level: outside the numbered levels, with no race; its next and restart follow the bonus rules.</summary>
+    public bool IsBonus { get; init; }
 
     public Color SkyTop { get; init; } = new(0.3f, 0.55f, 0.95f);
     public Color SkyBottom { get; init; } = new(0.8f, 0.9f, 1f);
@@ -82,20 +119,48 @@ public sealed record BalkLevelLayout
             Fail($"{BonusMultipliers.Count} bonus walls and {BonusBounds.Count} gauge bounds");
         if (BonusMultipliers.Any(m => m < 1)) Fail("a bonus multiplier is below 1");
         if (Coins.Any(c => c.Reward < 0)) Fail("a coin has a negative reward");
-        foreach (var b in PlayerBalks)
+        foreach (var b in PlayerBalks.Concat(EnemyBalks))
             if (!(b.Height < Finish.Height)) Fail($"the balk at ({b.Along}, {b.Height}) is not below the finish at {Finish.Height}");
+        ValidateOpponents(Fail);
         // A full pull straight down, and the spring's bounce under it, must keep the character out of the sea.
         if (!(PlayerBalks[0].Height > WaterStart + MaxDrag + 2.5f)) Fail("the start balk is so close to the water that a full pull drowns the character");
-        var all = PlayerBalks.Append(Finish).ToList();
+        var all = PlayerBalks.Concat(EnemyBalks).Append(Finish).ToList();
         for (int i = 0; i < all.Count; i++)
             for (int j = i + 1; j < all.Count; j++)
                 if (Distance(all[i], all[j]) < 1.6f) Fail($"the balks at ({all[i].Along}, {all[i].Height}) and ({all[j].Along}, {all[j].Height}) overlap");
         foreach (var h in Traps.Concat(Spikes))
             foreach (var b in all)
                 if (Distance(b, new WallSpot(h.Along, h.Height)) < 1.2f) Fail($"the hazard at ({h.Along}, {h.Height}) lies on the balk at ({b.Along}, {b.Height})");
+        foreach (var glider in Gliders)
+            foreach (var stop in glider.Stops)
+                foreach (var b in all)
+                    if (Distance(b, stop) < 1.2f) Fail($"the glider's stop at ({stop.Along}, {stop.Height}) lies on the balk at ({b.Along}, {b.Height})");
         if (Kind == TowerKind.Flat)
-            foreach (var x in all.Select(s => s.Along).Concat(Coins.Select(c => c.Along)).Concat(Traps.Concat(Spikes).Select(h => h.Along)))
+        {
+            var xs = all.Select(s => s.Along).Concat(Coins.Select(c => c.Along)).Concat(Traps.Concat(Spikes).Select(h => h.Along))
+                .Concat(Gliders.SelectMany(g => g.Stops).Select(s => s.Along)).Concat(Lanterns.Select(l => l.Along));
+            foreach (var x in xs)
                 if (MathF.Abs(x) > WallWidth * 0.5f - 0.5f) Fail($"something at {x} m is off the wall");
+        }
+    }
+
+    private void ValidateOpponents(Action<string> fail)
+    {
+        if (IsBonus && (Opponents.Count > 0 || EnemyBalks.Count > 0)) fail("a bonus level has no race");
+        foreach (int i in SharedBalks)
+            if (i < 0 || i >= PlayerBalks.Count) fail($"shared balk {i} is not one of the {PlayerBalks.Count} player's balks");
+        var starts = new HashSet<int>();
+        foreach (var o in Opponents)
+        {
+            if (o.Start < 0 || o.Start >= EnemyBalks.Count) fail($"an opponent starts from balk {o.Start}, and there are {EnemyBalks.Count} opponents' balks");
+            if (!starts.Add(o.Start)) fail($"two opponents start from balk {o.Start}");
+            if (o.Team < 1 || o.Team > 3) fail($"team {o.Team} is not an opponent's colour (1 to 3)");
+        }
+        if (!(NodeReach > 0f)) fail($"the opponents' reach {NodeReach} is not a length");
+        var nodes = EnemyBalks.Concat(SharedBalks.Where(i => i >= 0 && i < PlayerBalks.Count).Select(i => PlayerBalks[i])).Append(Finish).ToList();
+        foreach (var link in AddedLinks.Concat(RemovedLinks))
+            foreach (var end in new[] { link.A, link.B })
+                if (!nodes.Contains(end)) fail($"a hand-made link names ({end.Along}, {end.Height}), which is no balk of the opponents");
     }
 
     /// <summary>The distance between two spots measured on the tower's face, metres.</summary>

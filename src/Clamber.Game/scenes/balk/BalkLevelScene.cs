@@ -6,6 +6,7 @@ using Clamber.Game.Core;
 using Clamber.Game.LevelFlow;
 using Clamber.Game.Rewards;
 using Clamber.Game.Scenes.Climb;
+using Clamber.Game.Scenes.UI;
 
 namespace Clamber.Game.Scenes.Balks;
 
@@ -29,6 +30,7 @@ public static class BalkLevelScene
     {
         layout.Validate();
         BonusBuilder.Validate(new TowerGeometry(layout));
+        OpponentBuilder.Validate(new TowerGeometry(layout));
         world.Batch(() =>
         {
             var p = new ScenePieces(world);
@@ -46,31 +48,44 @@ public static class BalkLevelScene
             var balks = new List<BalkBuilder.Parts>();
             for (int i = 0; i < layout.PlayerBalks.Count; i++)
                 balks.Add(BalkBuilder.PlayerBalk(p, g, layout.PlayerBalks[i], i, Palette.Teams[0]));
-            BalkBuilder.Finish(p, g, level);
+            var finish = BalkBuilder.Finish(p, g, level).Balk;
 
             var freeAnchor = CharacterBuilder.DefaultAnchor(world);
             var player = CharacterBuilder.Player(p, g, wall, balks[0].Mount, freeAnchor, level, sounds).Character;
+            var race = OpponentBuilder.Build(p, g, wall, level, balks, finish, freeAnchor, sounds);
             var focus = world.CreateObject("Camera Focus").AddComponent<CameraFocus>();
             focus._character = player;
             focus.Transform.Position = player.Transform.Position;
             camera._target = focus.Transform;
             camera.Transform.Position = camera.DesiredPosition();
 
-            HazardBuilder.Coins(p, g);
+            var coins = HazardBuilder.Coins(p, g);
             HazardBuilder.Traps(p, g);
             HazardBuilder.Spikes(p, g);
+            GliderBuilder.Build(p, g, player, race.Opponents.Select(o => o.Character).Prepend(player).ToList());
             var money = player.GetComponent<Money>()!;
             var bonus = BonusBuilder.Build(p, g, level, money);
             SeaBuilder.Build(p, layout, level);
+
+            DressingBuilder.SpinCoins(coins);
+            DressingBuilder.FinishGlow(p, finish.Transform);
+            foreach (var wallSign in bonus.Signs) DressingBuilder.Pulse(wallSign, 1.12f, 0.45f);
+            DressingBuilder.Ropes(p, g);
+            DressingBuilder.Lanterns(p, g);
 
             level._sceneChanger = changer;
             level._playerCharacter = player;
             level._bonusGame = bonus.Game;
             level._cameraMover = camera;
+            level._bonusLevel = layout.IsBonus;
 
             LevelMusic.Build(world);
-            var ui = BalkInterface.Build(world, level, money, next, bonus.Game, sounds);
+            var racers = race.Opponents.Select((o, i) => new HeightTrack(o.Character.Transform, Palette.Teams[layout.Opponents[i].Team]))
+                .Prepend(new HeightTrack(player.Transform, Palette.Teams[0])).ToList();
+            var ui = BalkInterface.Build(world, level, money, next, bonus.Game, sounds, reported: !layout.IsBonus,
+                racers: racers, bottom: layout.PlayerBalks[0].Height - 0.6f, top: layout.Finish.Height);
             bonus.Game._bonusScaleView = ui.Gauge;
+            EmotionPopups.Build(world, ui.Canvas, player);
         });
     }
 

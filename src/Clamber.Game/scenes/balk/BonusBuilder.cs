@@ -33,7 +33,8 @@ internal static class BonusBuilder
         new(0.3f, 0.78f, 0.42f), new(0.22f, 0.62f, 0.95f), new(0.62f, 0.4f, 0.92f), new(1f, 0.6f, 0.15f), new(0.95f, 0.3f, 0.35f),
     };
 
-    public sealed record Parts(BonusGame Game, GameFinish Finish, List<BonusWall> Walls);
+    /// <summary>The bonus game, the finish wall, the bonus walls and their multiplier signs.</summary>
+    public sealed record Parts(BonusGame Game, GameFinish Finish, List<BonusWall> Walls, List<Transform> Signs);
 
     /// <summary>The height of the highest wall's sign: the tower reaches above it.</summary>
     public static float TopOf(BalkLevelLayout layout) =>
@@ -53,7 +54,8 @@ internal static class BonusBuilder
     public static void Validate(TowerGeometry g)
     {
         var layout = g.Layout;
-        var taken = layout.PlayerBalks.Concat(layout.Traps.Concat(layout.Spikes).Select(h => new WallSpot(h.Along, h.Height))).ToList();
+        var taken = layout.PlayerBalks.Concat(layout.EnemyBalks).Concat(layout.Traps.Concat(layout.Spikes).Select(h => new WallSpot(h.Along, h.Height)))
+            .ToList();
         for (int i = 0; i < layout.BonusMultipliers.Count; i++)
         {
             var spot = WallSpotOf(g, i);
@@ -73,6 +75,7 @@ internal static class BonusBuilder
         var layout = g.Layout;
         var walls = new List<BonusWall>();
         for (int i = 0; i < layout.BonusMultipliers.Count; i++) walls.Add(Wall(p, g, i, layout.BonusMultipliers[i]));
+        var signs = walls.Select(w => w.Transform.Find("Sign")!).ToList();
 
         var banner = world.CreateObject("Finish Banner");
         // Beside the finish balk, on the side away from the staircase.
@@ -99,7 +102,7 @@ internal static class BonusBuilder
         // Up past the wall, then down onto it: the arc clears the nearer ledges and stays under the battlements.
         game._playerYCurve = Curve.Through((0f, 0f), (0.5f, 1.3f), (1f, 1f));
         game.NotifyDesignerEdit();
-        return new Parts(game, finish, walls);
+        return new Parts(game, finish, walls, signs);
     }
 
     private static BonusWall Wall(ScenePieces p, TowerGeometry g, int index, int multiplier)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Clamber.Engine;
 using Clamber.Game.Assets;
 using Clamber.Game.Balks;
+using Clamber.Game.Opponents;
 using Clamber.Game.Rewards;
 using Clamber.Game.Scenes.Climb;
 
@@ -44,7 +45,7 @@ internal static class CharacterBuilder
         go.AddComponent<Money>();
         var collider = go.AddComponent<PlayerCollider>();
         collider._timeToCanAttack = TimeToCanAttack;
-        var parts = Figure(p, go, Palette.Teams[0], sounds);
+        var parts = Figure(p, go, Palette.Teams[0], sounds, isPlayer: true);
         var arrow = p.World.CreateObject("Sling Arrow").AddComponent<SlingArrow>();
         arrow._character = go.GetComponent<Character>()!;
         var line = arrow.GameObject.AddComponent<LineRenderer>();
@@ -54,6 +55,24 @@ internal static class CharacterBuilder
         arrow._line = line;
         go.GetComponent<Money>()!._collectCoinFeedbacks = SoundPlayer(go, "Coin Feedback", new SoundFeedback(GameSounds.Coin(), 0.7f).Through(sounds));
         return parts;
+    }
+
+    /// <summary>
+    /// An opponent in a team colour (1 to 3), hanging under its start balk: the same body and figure as the
+    /// player's, with the opponents' collider and a mind tuned by the level; its sounds are quieter and it
+    /// shakes neither the camera nor the device.
+    /// </summary>
+    public static EnemyAI Opponent(ScenePieces p, TowerGeometry g, IWall wall, Vector3 startMount, Rigidbody freeAnchor, Level level,
+        AudioSource sounds, int team, string name)
+    {
+        var go = Body(p, name, g, wall, startMount, freeAnchor, level);
+        var ai = go.AddComponent<EnemyAI>();
+        ai._enemyCharacter = go.GetComponent<Character>()!;
+        ai._choosingBalkDelayRange = g.Layout.OpponentDelay;
+        ai._dragTimeRange = g.Layout.OpponentDrag;
+        go.AddComponent<EnemyCollider>()._timeToCanAttack = TimeToCanAttack;
+        Figure(p, go, Palette.Teams[team], sounds, isPlayer: false);
+        return ai;
     }
 
     private static GameObject Body(ScenePieces p, string name, TowerGeometry g, IWall wall, Vector3 startMount, Rigidbody freeAnchor, Level level)
@@ -99,8 +118,9 @@ internal static class CharacterBuilder
         return go;
     }
 
-    private static Parts Figure(ScenePieces p, GameObject go, Color team, AudioSource sounds)
+    private static Parts Figure(ScenePieces p, GameObject go, Color team, AudioSource sounds, bool isPlayer)
     {
+        float loud = isPlayer ? 1f : 0.45f;
         var world = p.World;
         var character = go.GetComponent<Character>()!;
         var figure = BalkCharacterRig.Build(world, go.Transform, team);
@@ -111,17 +131,18 @@ internal static class CharacterBuilder
         var fx = p.Group("Effects", go.Transform);
         var puff = BalkEffects.CatchPuff(world, fx.Transform);
         puff.Transform.LocalPosition = HandAnchor;
-        view._attachBalkFeedbacks = SoundPlayer(fx, "Catch Feedback", new SoundFeedback(GameSounds.Thud(), 0.6f).Through(sounds))
+        view._attachBalkFeedbacks = SoundPlayer(fx, "Catch Feedback", new SoundFeedback(GameSounds.Thud(), 0.6f * loud).Through(sounds))
             .Add(new ParticlesFeedback(puff)).Add(new ScalePunchFeedback(new Vector3(0.12f, -0.1f, 0.12f), 0.3f, 6, figure.Transform));
-        view._detachBalkFeedbacks = SoundPlayer(fx, "Fling Feedback", new SoundFeedback(GameSounds.Throw(), 0.55f).Through(sounds));
+        view._detachBalkFeedbacks = SoundPlayer(fx, "Fling Feedback", new SoundFeedback(GameSounds.Throw(), 0.55f * loud).Through(sounds));
         var splash = BalkEffects.Splash(world, fx.Transform);
-        view._dieFeedback = SoundPlayer(fx, "Die Feedback", new SoundFeedback(GameSounds.Lose(), 0.6f).Through(sounds))
-            .Add(new ParticlesFeedback(splash)).Add(new CameraShakeFeedback(0.35f, 0.12f)).Add(new HapticFeedback());
-        view._fallingFeedback = SoundPlayer(fx, "Fall Feedback", new SoundFeedback(GameSounds.Thud(), 0.4f).Through(sounds));
+        view._dieFeedback = SoundPlayer(fx, "Die Feedback", new SoundFeedback(isPlayer ? GameSounds.Lose() : GameSounds.Thud(), 0.6f * loud).Through(sounds))
+            .Add(new ParticlesFeedback(splash));
+        if (isPlayer) view._dieFeedback.Add(new CameraShakeFeedback(0.35f, 0.12f)).Add(new HapticFeedback());
+        view._fallingFeedback = SoundPlayer(fx, "Fall Feedback", new SoundFeedback(GameSounds.Thud(), 0.4f * loud).Through(sounds));
         var stars = BalkEffects.HitStars(world, null);
         view._enemyAttackFX = stars;
-        view._attackFeedbacks = SoundPlayer(fx, "Attack Feedback", new SoundFeedback(GameSounds.Thud(), 0.8f).Through(sounds))
-            .Add(new HapticFeedback());
+        view._attackFeedbacks = SoundPlayer(fx, "Attack Feedback", new SoundFeedback(GameSounds.Thud(), 0.8f * loud).Through(sounds));
+        if (isPlayer) view._attackFeedbacks.Add(new HapticFeedback());
         character._bonusFlameParticles = BalkEffects.BonusFlames(world, go.Transform);
         return new Parts(character, view, figure);
     }

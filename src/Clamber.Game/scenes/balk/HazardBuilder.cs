@@ -48,21 +48,28 @@ internal static class HazardBuilder
 
     public static void Traps(ScenePieces p, TowerGeometry g)
     {
-        var net = new Material("Net", Color.White.WithAlpha(0.98f)) { Texture = BalkTextures.Net(), Tiling = new Vector2(2, 1) };
-        var frame = new Material("Net Frame", new Color(0.55f, 0.38f, 0.2f));
         int i = 0;
         foreach (var h in g.Layout.Traps)
         {
             var go = Volume(p, g, h, $"Net {i++}");
             go.AddComponent<Trap>();
-            var quad = p.Piece("Net Mesh", Mesh.Quad, net, Vector3.Zero, new Vector3(h.Width, h.Tall, 1f), go.Transform, castsShadow: false);
-            quad.Transform.LocalPosition = new Vector3(0f, 0f, 0.05f);
-            foreach (float side in new[] { -1f, 1f })
-            {
-                p.Piece("Net Post", Mesh.Cylinder, frame, new Vector3(side * h.Width / 2f, 0f, 0.05f), new Vector3(0.07f, h.Tall + 0.15f, 0.07f), go.Transform);
+            NetPieces(p, go.Transform, h, pegs: true);
+        }
+    }
+
+    /// <summary>A rope net on two posts, facing out; pegged to the wall, or hanging free from a cable.</summary>
+    public static void NetPieces(ScenePieces p, Transform parent, HazardSpot h, bool pegs)
+    {
+        var net = new Material("Net", Color.White.WithAlpha(0.98f)) { Texture = BalkTextures.Net(), Tiling = new Vector2(2, 1) };
+        var frame = new Material("Net Frame", new Color(0.55f, 0.38f, 0.2f));
+        var quad = p.Piece("Net Mesh", Mesh.Quad, net, Vector3.Zero, new Vector3(h.Width, h.Tall, 1f), parent, castsShadow: false);
+        quad.Transform.LocalPosition = new Vector3(0f, 0f, 0.05f);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            p.Piece("Net Post", Mesh.Cylinder, frame, new Vector3(side * h.Width / 2f, 0f, 0.05f), new Vector3(0.07f, h.Tall + 0.15f, 0.07f), parent);
+            if (pegs)
                 p.Piece("Net Peg", Mesh.Box, frame, new Vector3(side * h.Width / 2f, h.Tall / 2f, -BalkBuilder.Standoff / 2f),
-                    new Vector3(0.05f, 0.05f, BalkBuilder.Standoff), go.Transform);
-            }
+                    new Vector3(0.05f, 0.05f, BalkBuilder.Standoff), parent);
         }
     }
 
@@ -87,7 +94,7 @@ internal static class HazardBuilder
         }
     }
 
-    private static GameObject Volume(ScenePieces p, TowerGeometry g, HazardSpot h, string name)
+    public static GameObject Volume(ScenePieces p, TowerGeometry g, HazardSpot h, string name)
     {
         var go = p.World.CreateObject(name);
         go.Layer = Layers.IgnoreRaycast;

@@ -6,7 +6,7 @@ namespace Clamber.Game.Scenes.Climb;
 /// The climb levels of the build, in level order (level 1 first). The climber is about 1.05 m tall and takes
 /// sticks up to half a metre from the hand that stays, so a metre of wall is two or three sticks. The campaign
 /// climbs in difficulty: hints where the first sticks go on the first two levels, metal plates from level 2,
-/// the first enemy girl with the tutorial on level 4, then taller walls, shorter holds, more plates and two or
+/// the first enemy girl with the tutorial on the fourth, then taller walls, shorter holds, more plates and two or
 /// three enemy girls at different heights, by day and by night.
 /// </summary>
 public static class ClimbLevels
@@ -144,9 +144,6 @@ public static class ClimbLevels
     /// <summary>Where the first two sticks go from the ground: the first just above her head, the second for her other hand.</summary>
     private static Vector2[] FirstSticks => new Vector2[] { new(0.1f, 1.22f), new(-0.1f, 1.55f) };
 
-    /// <summary>The campaign, in level order. Levels past the last replay the band from <see cref="FirstCycledLevel"/> on.</summary>
+    /// <summary>Every climb level, easiest first; the campaign mixes them with the balk levels.</summary>
     public static IReadOnlyList<ClimbLevelLayout> All { get; } = new[] { Level1, Level2, Level3, Level4, Level5, Level6, Level7, Level8 };
-
-    /// <summary>The first of the harder levels (past the tutorial) that later level numbers cycle through.</summary>
-    public const int FirstCycledLevel = 5;
 }

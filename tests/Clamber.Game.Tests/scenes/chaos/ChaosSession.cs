@@ -24,7 +24,7 @@ internal static class ChaosSession
     public static ChaosOutcome Play(int level, TapStyle style, int seed, int frames, int endingFrames = 100, bool stopAtFirstEnd = false,
         Queue<string>? trace = null)
     {
-        var host = ClimbPlay.Launch(level);
+        var host = ClimbPlay.LaunchClimb(level);
         var world = host.World;
         using var watch = new ClimberWatch(world) { Trace = trace, TraceLength = 100000 };
         var rng = new Random(seed);
@@ -49,7 +49,7 @@ internal static class ChaosSession
             }
             var game = ClimbPlay.Game(world);
             bool fresh = game is not null && game != finished;
-            bool won = fresh && world.Preferences.GetInt(Game.CURRENT_LEVEL_ID, 1) > level;
+            bool won = fresh && world.Preferences.GetInt(Game.CURRENT_LEVEL_ID, 1) > ClimbPlay.LevelNumber(level);
             bool lost = fresh && !won && game!.Reason.Length > 0;
             watch.AfterFrame(over: endedAt >= 0 || won || lost);
             if (won || lost)
@@ -62,7 +62,7 @@ internal static class ChaosSession
             }
             if (endedAt >= 0 && frame - endedAt >= endingFrames && finished is not null && !finished.IsDestroyed)
             {
-                world.Preferences.SetInt(Game.CURRENT_LEVEL_ID, level);
+                world.Preferences.SetInt(Game.CURRENT_LEVEL_ID, ClimbPlay.LevelNumber(level));
                 finished.RestartLevel();
                 endedAt = -1;
             }
