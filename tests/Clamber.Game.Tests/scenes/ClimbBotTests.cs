@@ -33,9 +33,17 @@ public class ClimbBotTests(Xunit.Abstractions.ITestOutputHelper output)
                 host.Step();
                 var bot = new ClimbBot(host, ClimbLevels.All[level - 1]);
                 bot.Play(60 * 90, () => ClimbPlay.Over(host.World, level), pace);
-                if (ClimbPlay.Game(host.World)!.CurrentLevel != ClimbPlay.LevelNumber(level) + 1) continue;
+                if (ClimbPlay.Game(host.World)!.CurrentLevel != ClimbPlay.LevelNumber(level) + 1)
+                {
+                    output.WriteLine($"level {level}, pace {pace} s: the bot did not win ({ClimbPlay.Game(host.World)!.Reason})");
+                    continue;
+                }
                 ScenarioFiles.WriteWin(level, bot, host.World.Clock.FrameCount);
-                if (!ProgramWins(level)) continue;
+                if (!ProgramWins(level))
+                {
+                    output.WriteLine($"level {level}, pace {pace} s: won here, but the program's replay did not");
+                    continue;
+                }
                 output.WriteLine($"level {level}: {bot.Taps} taps, won at {host.World.Clock.Time:0.0} s (pace {pace} s)");
                 kept = true;
                 break;
@@ -70,7 +78,7 @@ public class ClimbBotTests(Xunit.Abstractions.ITestOutputHelper output)
 
     private static bool ProgramWins(int level) =>
         Run(level, $"climb-{level}-win.input", data =>
-            File.ReadAllText(Path.Combine(data, "preferences.json")).Contains($"\"CurrentLevelID\": {level + 1}", StringComparison.Ordinal));
+            File.ReadAllText(Path.Combine(data, "preferences.json")).Contains($"\"CurrentLevelID\": {ClimbPlay.LevelNumber(level) + 1}", StringComparison.Ordinal));
 
     private static bool ProgramLosesWithHit(int level) =>
         Run(level, ScenarioFiles.HitName(level), data => File.ReadAllLines(Path.Combine(data, "analytics-outbox.jsonl")).Any(line =>
