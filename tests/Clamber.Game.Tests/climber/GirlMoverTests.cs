@@ -142,6 +142,31 @@ public class GirlMoverTests
         Assert.NotSame(late, kit.Mover.LeftStick);
     }
 
+    /// <summary>
+    /// Both hands hold; the left sets off from (-0.25, 1) up to (0, 1.375), and while it travels the right hand,
+    /// next, is offered a stick: its reach is measured from where the left hand is going, not from where it is.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0.6f, false)]    // near where the left hand was, far below where it goes: refused
+    [InlineData(0.25f, 1.75f, true)] // far from where the left hand was, within reach of where it goes: taken
+    public void A_stick_offered_while_the_other_hand_travels_is_measured_from_that_hands_stick(float x, float y, bool taken)
+    {
+        var kit = new ClimberKit();
+        kit.TakeFirst(new Vector3(-0.25f, 1f, 0.25f));
+        kit.PlaceHands(LeftStart, RightStart);
+        kit.Host.Step();
+        kit.Report(new Vector3(0.25f, 1f, 0.25f));
+        kit.WaitForArrivals();
+        kit.Report(new Vector3(0f, 1.375f, 0.25f)); // the left hand sets off
+        kit.Host.StepFrames(2);
+        kit.Sent.Clear();
+
+        var stick = kit.Report(new Vector3(x, y, 0.25f));
+        Assert.Equal(taken, kit.Sent.Count == 1);
+        kit.WaitForArrivals();
+        Assert.Equal(taken, kit.Mover.RightStick == stick);
+    }
+
     [Fact]
     public void A_stick_reported_during_the_jump_delay_is_tested_for_the_left_hand()
     {
