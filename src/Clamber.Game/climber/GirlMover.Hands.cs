@@ -11,10 +11,11 @@ public sealed partial class GirlMover
     private void StartInteractionWithStick(Stick stick)
     {
         var p = stick.ConnectToStickPoint.Position;
-        // A hand on its way to a stick is measured from that stick, where it will stay: measured from where it
-        // is, two quick taps sent her hands a metre and more apart (one up, one down) and her arms came apart.
-        var atL = _leftDestination ?? _leftHand.Position;
-        var atR = _rightDestination ?? _rightHand.Position;
+        // A hand on its way to a stick (or to the first, during the jump) is measured from that stick, where it
+        // will stay: measured from where it is, two quick taps sent her hands a metre and more apart (one up, one
+        // down) and her arms came apart.
+        var atL = _leftDestination ?? (_firstGrab is { Left: true } fl ? fl.At : _leftHand.Position);
+        var atR = _rightDestination ?? (_firstGrab is { Left: false } fr ? fr.At : _rightHand.Position);
         float dL = Vector3.Distance(p, atL);
         float dR = Vector3.Distance(p, atR);
         float dC = Vector3.Distance(p, _centerPoint.Position);
@@ -40,6 +41,7 @@ public sealed partial class GirlMover
 
         if (_isPlayerMoving && dC <= _maxDistanceToStick)
         {
+            _firstGrab = (dL <= dR, p);
             StartRoutine(JumpBeforeStartMoving(stick, dL, dR));
             _isFirstInteraction = false;
         }

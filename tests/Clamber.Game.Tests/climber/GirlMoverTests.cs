@@ -167,16 +167,22 @@ public class GirlMoverTests
         Assert.Equal(taken, kit.Mover.RightStick == stick);
     }
 
-    [Fact]
-    public void A_stick_reported_during_the_jump_delay_is_tested_for_the_left_hand()
+    /// <summary>
+    /// The first stick is nearer the right hand, which takes it after the jump; a stick reported during the jump
+    /// is tested for the left hand, with the reach measured from the first stick, where the right hand will be.
+    /// </summary>
+    [Theory]
+    [InlineData(1.25f, true)]  // (0, 1.375) is 0.18 from the first stick: taken
+    [InlineData(0.75f, false)] // 0.64 below it, though within reach of where the right hand is now: refused
+    public void A_stick_reported_during_the_jump_delay_is_tested_for_the_left_hand(float firstY, bool taken)
     {
         var kit = new ClimberKit();
-        kit.Report(new Vector3(0.125f, 1.25f, 0.25f)); // nearer the right hand: the right hand will take it
+        kit.Report(new Vector3(0.125f, firstY, 0.25f)); // nearer the right hand: the right hand will take it
         kit.Host.RunFor(0.2f);
-        var during = kit.Report(new Vector3(0f, 1.375f, 0.25f)); // within reach of the right hand: the left candidate takes it
-        Assert.Single(kit.Sent);
+        var during = kit.Report(new Vector3(0f, 1.375f, 0.25f));
+        Assert.Equal(taken, kit.Sent.Count == 1);
         kit.Host.RunFor(1.2f);
-        Assert.Same(during, kit.Mover.LeftStick);
+        Assert.Equal(taken, kit.Mover.LeftStick == during);
     }
 
     [Fact]
