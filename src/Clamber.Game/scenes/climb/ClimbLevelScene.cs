@@ -15,7 +15,7 @@ using Game = Clamber.Game.LevelFlow.Game;
 /// </summary>
 public static class ClimbLevelScene
 {
-    public const int ClimbSubsteps = 4;
+    public const int ClimbSubsteps = 6;
     public const int ClimbIterations = 6;
 
     public static void Build(World world, ClimbLevelLayout layout)
@@ -72,7 +72,8 @@ public static class ClimbLevelScene
     /// </summary>
     private static void SetUpPhysics(World world)
     {
-        // A ragdoll hanging from two hands is a long chain of joints: four substeps keep it taut.
+        // A ragdoll hanging from two hands is a long chain of joints: six substeps keep it taut under fast taps
+        // (with four, a hand sent off quickly opened her forearm joints to 7 cm; the steps cost no measurable time).
         world.Physics.SubstepCount = ClimbSubsteps;
         world.Physics.SolverIterations = ClimbIterations;
         world.Physics.IgnoreLayerCollision(Layers.Climber, Layers.Climber);
