@@ -11,11 +11,16 @@ public sealed partial class GirlMover
     private void StartInteractionWithStick(Stick stick)
     {
         var p = stick.ConnectToStickPoint.Position;
-        float dL = Vector3.Distance(p, _leftHand.Position);
-        float dR = Vector3.Distance(p, _rightHand.Position);
+        // A hand on its way to a stick (or to the first, during the jump) is measured from that stick, where it
+        // will stay: measured from where it is, two quick taps sent her hands a metre and more apart (one up, one
+        // down) and her arms came apart.
+        var atL = _leftDestination ?? (_firstGrab is { Left: true } fl ? fl.At : _leftHand.Position);
+        var atR = _rightDestination ?? (_firstGrab is { Left: false } fr ? fr.At : _rightHand.Position);
+        float dL = Vector3.Distance(p, atL);
+        float dR = Vector3.Distance(p, atR);
         float dC = Vector3.Distance(p, _centerPoint.Position);
-        float xL = _leftHand.Position.X;
-        float xR = _rightHand.Position.X;
+        float xL = atL.X;
+        float xR = atR.X;
 
         if (!_isFirstInteraction)
         {
@@ -36,6 +41,7 @@ public sealed partial class GirlMover
 
         if (_isPlayerMoving && dC <= _maxDistanceToStick)
         {
+            _firstGrab = (dL <= dR, p);
             StartRoutine(JumpBeforeStartMoving(stick, dL, dR));
             _isFirstInteraction = false;
         }

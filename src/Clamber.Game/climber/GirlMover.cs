@@ -39,6 +39,8 @@ public sealed partial class GirlMover : Component
     /// <summary>Where a travelling hand is going (her body starts to follow as the hand sets off).</summary>
     private Vector3? _leftDestination;
     private Vector3? _rightDestination;
+    /// <summary>The first stick, from its report to the end of the jump, and whether the left hand will take it.</summary>
+    private (bool Left, Vector3 At)? _firstGrab;
 
     public event Action<string>? Fell;
     public event Action? Jumped;
@@ -124,8 +126,14 @@ public sealed partial class GirlMover : Component
         _isPlayerMoving = false;
     }
 
+    /// <summary>
+    /// Ends the hang: her sticks get a full new hold time and she takes sticks again. Only a hang in force is
+    /// ended: the tutorial ends again at every later stun of its girl, and a fallen climber, or one on the
+    /// balcony, must not come back to taking sticks (nor her sticks get more hold timers) from that.
+    /// </summary>
     public void StopHang()
     {
+        if (!_isHang) return;
         _isHang = false;
         if (_rightStick.Exists()) _rightStick.StartDisconnecting();
         if (_leftStick.Exists()) _leftStick.StartDisconnecting();
@@ -151,6 +159,7 @@ public sealed partial class GirlMover : Component
     {
         _isPlayerMoving = false;
         _leftDestination = _rightDestination = null;
+        _firstGrab = null;
         _phisicsClimb.Stop();
         Fell?.Invoke(reason);
         PrepareToHang(_leftHand);
@@ -184,6 +193,7 @@ public sealed partial class GirlMover : Component
         // The distances of the moment the stick was reported; a tie goes to the left hand, with no reach test.
         if (dL <= dR) LeftHand(stick, _leftHand);
         else RightHand(stick, _rightHand);
+        _firstGrab = null;
         StartMoving();
     }
 

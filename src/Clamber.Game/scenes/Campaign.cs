@@ -25,9 +25,14 @@ public static class Campaign
         "Balk 1",
         "Balk 2",
         "Climb 3",
+        "Climb 4",
+        "Climb 5",
         "Balk 3",
+        "Climb 6",
         "Balk 4",
+        "Climb 7",
         "Balk 5",
+        "Climb 8",
         "Balk 6",
     };
 
@@ -50,14 +55,30 @@ public static class Campaign
     }
 
     /// <summary>
-    /// The first level of the band that later levels cycle through: the earliest from level 2 on (level 1 teaches
-    /// the game and is not worth repeating) that leaves a band a whole number of fours long; with too few levels
-    /// for that, the band is every level from 2 on (or the only one).
+    /// The earliest level later levels may replay: the one after the last level that teaches (level 1, and the
+    /// climb tutorial), which are not worth repeating.
     /// </summary>
-    public static int FirstCycledLevel(int levelCount)
+    public static int FirstReplayableLevel
     {
-        for (int lo = 2; lo <= levelCount - BonusEvery + 1; lo++)
-            if ((levelCount - lo + 1) % BonusEvery == 0) return lo;
+        get
+        {
+            int last = 1;
+            for (int i = 0; i < Order.Count; i++)
+                if (ClimbLevels.All.Any(l => l.SceneName == Order[i] && l.Tutorial is not null)) last = i + 1;
+            return last + 1;
+        }
+    }
+
+    /// <summary>
+    /// The first level of the band that later levels cycle through: the earliest from <paramref name="earliest"/>
+    /// on that leaves a band a whole number of fours long; with too few levels for that, the earliest from level 2
+    /// on, and with fewer still, every level from 2 on (or the only one).
+    /// </summary>
+    public static int FirstCycledLevel(int levelCount, int earliest = 2)
+    {
+        foreach (int from in new[] { Math.Max(2, earliest), 2 })
+            for (int lo = from; lo <= levelCount - BonusEvery + 1; lo++)
+                if ((levelCount - lo + 1) % BonusEvery == 0) return lo;
         return levelCount >= 2 ? 2 : 1;
     }
 }

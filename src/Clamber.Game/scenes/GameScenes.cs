@@ -27,7 +27,7 @@ public static class GameScenes
     public static int LevelCount => Levels.Length;
 
     /// <summary>The first level of the band that later levels cycle through (see <see cref="Campaign.FirstCycledLevel"/>).</summary>
-    public static int FirstCycledLevel => Campaign.FirstCycledLevel(LevelCount);
+    public static int FirstCycledLevel => Campaign.FirstCycledLevel(LevelCount, Campaign.FirstReplayableLevel);
 
     private static Action<World> BuilderOf(string name)
     {

@@ -13,15 +13,32 @@ public sealed class CanvasFade : Component
     [Designer] internal float _duration = 0.3f;
 
     private Tween? _fadeAction;
+    private Routine? _pendingShow;
 
     public CanvasGroup Group => _canvasGroup;
 
     public void Show() => FadeTo(1f, true);
 
+    /// <summary>Shows the panel once <paramref name="delay"/> seconds have passed (a Show or Hide before then wins).</summary>
+    public void ShowAfter(float delay)
+    {
+        StopRoutine(_pendingShow);
+        _pendingShow = StartRoutine(ShowLater(delay));
+    }
+
     public void Hide() => FadeTo(0f, false);
+
+    private System.Collections.IEnumerator ShowLater(float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        _pendingShow = null;
+        Show();
+    }
 
     private void FadeTo(float alpha, bool takesInput)
     {
+        StopRoutine(_pendingShow);
+        _pendingShow = null;
         _canvasGroup.Interactable = takesInput;
         _canvasGroup.BlocksRaycasts = takesInput;
         _fadeAction?.Kill();

@@ -28,6 +28,12 @@ public sealed class Stick : Component
     private Animator _animator = null!;
     private Routine? _fallTimer;
     private Routine? _shakeTimer;
+    /// <summary>
+    /// Every hold and shake timer started and still running. A restarted hold timer is not the one the handles
+    /// name, and one restart may come before the last has run out: a hang stops them all, so that however
+    /// many hangs came before, none lets a stick fall while she hangs from it.
+    /// </summary>
+    private readonly List<Routine> _timers = new();
 
     /// <summary>The stick became fixed in a climbable place.</summary>
     public event Action<Stick>? Connected;
@@ -89,7 +95,10 @@ public sealed class Stick : Component
         _rigidbody.Mass = _fallingMass;
         Transform.SetParent(null);
         var joint = GetComponent<FixedJoint>();
-        if (joint is null) return;
+        // A joint already let go of this frame (her hand has just left for another stick, and its removal waits
+        // for the frame's end) holds nobody: reporting it would leave that hand marked as hanging free while it
+        // travels, and its next grab would keep this weld as well.
+        if (joint is null || joint.IsDestroyPending) return;
         // Raised before the joint goes, so listeners can still read which hand hung there.
         if (joint.ConnectedBody is not null) Disconnected?.Invoke(joint);
         Destroy(joint);
@@ -100,12 +109,14 @@ public sealed class Stick : Component
     {
         StopRoutine(_fallTimer);
         StopRoutine(_shakeTimer);
+        foreach (var timer in _timers) timer.Stop();
+        _timers.Clear();
         _animator.SetBool(StickAnimatorController.States.IsShaking, false);
         _rigidbody.IsKinematic = true;
     }
 
     /// <summary>A full new hold time. The fall-timer handle keeps naming the timer started at fixing.</summary>
-    public void StartDisconnecting() => StartRoutine(Disconnect());
+    public void StartDisconnecting() => Keep(StartRoutine(Disconnect()));
 
     private void OnConnected()
     {
@@ -120,12 +131,19 @@ public sealed class Stick : Component
     {
         _isThrowing = false;
         _rigidbody.IsKinematic = true;
-        _fallTimer = StartRoutine(Disconnect());
+        _fallTimer = Keep(StartRoutine(Disconnect()));
+    }
+
+    private Routine Keep(Routine timer)
+    {
+        _timers.RemoveAll(static t => !t.IsRunning);
+        _timers.Add(timer);
+        return timer;
     }
 
     private IEnumerator Disconnect()
     {
-        _shakeTimer = StartRoutine(Shake());
+        _shakeTimer = Keep(StartRoutine(Shake()));
         yield return new WaitForSeconds(_connectionTime);
         Fell?.Invoke();
         Touched();

@@ -35,13 +35,13 @@ public class RigBehaviourTests
         animator.SetBool(EnemyGirlAnimationController.States.IsHit, true);
         host.StepFrames(10);
         animator.SetTrigger(EnemyGirlAnimationController.States.Stun);
-        host.RunFor(1.5f);
+        host.RunFor(2f);
         animator.SetTrigger(EnemyGirlAnimationController.States.Stun);
-        host.RunFor(1.5f);
-        Assert.Empty(sink.StunEnds); // 3 s after the first stick, but only 1.5 s after the second
+        host.RunFor(2.5f);
+        Assert.Empty(sink.StunEnds); // 4.5 s after the first stick, but only 2.5 s after the second
         host.RunFor(1.0f);
         var end = Assert.Single(sink.StunEnds);
-        Assert.InRange(end, 3.6f, 3.75f); // the second stick came at 1.67 s; the daze lasts 2 s
+        Assert.InRange(end, 5.1f, 5.25f); // the second stick came at 2.17 s; the daze lasts 3 s
         host.RunUntil(() => animator.IsInState(EnemyGirlController.Hitting), 60, "still in reach, she hits again");
     }
 

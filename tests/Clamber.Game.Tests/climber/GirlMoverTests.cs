@@ -142,16 +142,47 @@ public class GirlMoverTests
         Assert.NotSame(late, kit.Mover.LeftStick);
     }
 
-    [Fact]
-    public void A_stick_reported_during_the_jump_delay_is_tested_for_the_left_hand()
+    /// <summary>
+    /// Both hands hold; the left sets off from (-0.25, 1) up to (0, 1.375), and while it travels the right hand,
+    /// next, is offered a stick: its reach is measured from where the left hand is going, not from where it is.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0.6f, false)]    // near where the left hand was, far below where it goes: refused
+    [InlineData(0.25f, 1.75f, true)] // far from where the left hand was, within reach of where it goes: taken
+    public void A_stick_offered_while_the_other_hand_travels_is_measured_from_that_hands_stick(float x, float y, bool taken)
     {
         var kit = new ClimberKit();
-        kit.Report(new Vector3(0.125f, 1.25f, 0.25f)); // nearer the right hand: the right hand will take it
+        kit.TakeFirst(new Vector3(-0.25f, 1f, 0.25f));
+        kit.PlaceHands(LeftStart, RightStart);
+        kit.Host.Step();
+        kit.Report(new Vector3(0.25f, 1f, 0.25f));
+        kit.WaitForArrivals();
+        kit.Report(new Vector3(0f, 1.375f, 0.25f)); // the left hand sets off
+        kit.Host.StepFrames(2);
+        kit.Sent.Clear();
+
+        var stick = kit.Report(new Vector3(x, y, 0.25f));
+        Assert.Equal(taken, kit.Sent.Count == 1);
+        kit.WaitForArrivals();
+        Assert.Equal(taken, kit.Mover.RightStick == stick);
+    }
+
+    /// <summary>
+    /// The first stick is nearer the right hand, which takes it after the jump; a stick reported during the jump
+    /// is tested for the left hand, with the reach measured from the first stick, where the right hand will be.
+    /// </summary>
+    [Theory]
+    [InlineData(1.25f, true)]  // (0, 1.375) is 0.18 from the first stick: taken
+    [InlineData(0.75f, false)] // 0.64 below it, though within reach of where the right hand is now: refused
+    public void A_stick_reported_during_the_jump_delay_is_tested_for_the_left_hand(float firstY, bool taken)
+    {
+        var kit = new ClimberKit();
+        kit.Report(new Vector3(0.125f, firstY, 0.25f)); // nearer the right hand: the right hand will take it
         kit.Host.RunFor(0.2f);
-        var during = kit.Report(new Vector3(0f, 1.375f, 0.25f)); // within reach of the right hand: the left candidate takes it
-        Assert.Single(kit.Sent);
+        var during = kit.Report(new Vector3(0f, 1.375f, 0.25f));
+        Assert.Equal(taken, kit.Sent.Count == 1);
         kit.Host.RunFor(1.2f);
-        Assert.Same(during, kit.Mover.LeftStick);
+        Assert.Equal(taken, kit.Mover.LeftStick == during);
     }
 
     [Fact]
@@ -229,6 +260,52 @@ public class GirlMoverTests
         Assert.True(a.GetComponent<Rigidbody>()!.IsKinematic);
         kit.Host.RunFor(0.2f);
         Assert.False(a.GetComponent<Rigidbody>()!.IsKinematic);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_later_hang_freezes_her_sticks_as_the_first_did(int hangs)
+    {
+        var kit = new ClimberKit(holdTime: 3f);
+        var a = kit.TakeFirst(new Vector3(-0.25f, 1.25f, 0.25f));
+        int fell = 0;
+        a.Fell += () => fell++;
+        for (int i = 0; i < hangs; i++)
+        {
+            kit.Girl.StartHang();
+            kit.Host.RunFor(8f);
+            Assert.True(a.GetComponent<Rigidbody>()!.IsKinematic, $"hang {i + 1}: her stick stays in the wall");
+            kit.Girl.StopHang();
+            kit.Host.RunFor(1f);
+        }
+        Assert.Equal(0, fell);
+        Assert.Same(a, kit.Mover.LeftStick);
+        Assert.Empty(kit.Falls);
+    }
+
+    [Theory]
+    [InlineData("fall")]
+    [InlineData("win")]
+    [InlineData("climbing")]
+    public void Ending_a_hang_that_is_not_in_force_changes_nothing(string state)
+    {
+        var kit = new ClimberKit(holdTime: 3f);
+        var a = kit.TakeFirst(new Vector3(-0.25f, 1.25f, 0.25f));
+        kit.Girl.StartHang();
+        kit.Girl.StopHang(); // the tutorial ends at the first stun
+        if (state == "fall") kit.Mover.Fall();
+        if (state == "win") kit.Girl.Win();
+        bool moving = kit.Mover.IsPlayerMoving;
+
+        kit.Girl.StopHang(); // and again at every later one
+        Assert.Equal(moving, kit.Mover.IsPlayerMoving);
+        kit.PlaceHands(new Vector3(-0.25f, 1.25f, 0.25f), RightStart);
+        kit.Host.Step();
+        kit.Sent.Clear();
+        kit.Report(new Vector3(0.125f, 1.5f, 0.25f));
+        Assert.Equal(state == "climbing" ? 1 : 0, kit.Sent.Count); // climbing she goes on; fallen or won she stays so
+        Assert.Same(a, kit.Mover.LeftStick);
     }
 
     [Fact]

@@ -53,9 +53,15 @@ public sealed class ClimbScenarioTests : IDisposable
         Assert.Contains("in scene 'Climb 1'", r.StdOut);
     }
 
+    public static TheoryData<int> LaterLevels()
+    {
+        var levels = new TheoryData<int>();
+        for (int level = 2; level <= Clamber.Game.Scenes.Climb.ClimbLevels.All.Count; level++) levels.Add(level);
+        return levels;
+    }
+
     [Theory]
-    [InlineData(2)]
-    [InlineData(3)]
+    [MemberData(nameof(LaterLevels))]
     public void The_win_scenarios_of_the_later_levels_win_them(int climbLevel)
     {
         int level = ClimbPlay.LevelNumber(climbLevel);
@@ -63,6 +69,17 @@ public sealed class ClimbScenarioTests : IDisposable
         Assert.Equal(level + 1, SavedLevel());
         Assert.Single(Events("level_complete"));
         Assert.Empty(Events("fail"));
+    }
+
+    [Fact]
+    public void The_scenario_that_ignores_the_enemy_girl_loses_with_hit()
+    {
+        int climbLevel = ClimbBotTests.HitLevel, level = ClimbPlay.LevelNumber(climbLevel);
+        Play(ScenarioFiles.HitName(climbLevel), level);
+        var fail = Assert.Single(Events("fail"));
+        Assert.Equal("hit", fail.GetProperty("event_properties").GetProperty("reason").GetString());
+        Assert.Empty(Events("level_complete"));
+        Assert.Equal(level, SavedLevel());
     }
 
     [Fact]

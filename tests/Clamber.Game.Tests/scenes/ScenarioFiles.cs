@@ -16,4 +16,16 @@ internal static class ScenarioFiles
                  + $"{wonAtFrame + FramesAfterWin} end\n";
         File.WriteAllText(PathOf($"climb-{level}-win.input"), text);
     }
+
+    /// <summary>The scenario in which the bot climbs level <paramref name="level"/> ignoring its enemy girls.</summary>
+    public static string HitName(int level) => $"climb-{level}-hit.input";
+
+    public static void WriteHit(int level, ClimbBot bot, long lostAtFrame)
+    {
+        var text = $"# Loses climb level {level} with \"hit\" (run with --level {ClimbPlay.LevelNumber(level)}): a steady climb that never throws at the\n"
+                 + "# enemy girl, who knocks the climber off as she passes. Written by ClimbBotTests (CLAMBER_WRITE_SCENARIOS=1).\n"
+                 + bot.Script
+                 + $"{lostAtFrame + FramesAfterWin} end\n";
+        File.WriteAllText(PathOf(HitName(level)), text);
+    }
 }

@@ -79,7 +79,10 @@ public class LevelInterfaceTests
         var (f, ui) = Level(2);
         f.Game.StartLevel();
         f.Mover.Falling(reason);
-        f.Host.RunFor(0.5f);
+        f.Host.RunFor(LevelInterface.LosePanelDelay - 0.1f); // her fall first, the panel after it
+        Assert.Equal(0f, ui.LoseScreen.Group.Alpha);
+        Assert.False(ui.LoseScreen.Group.Interactable);
+        f.Host.RunFor(0.6f);
         Assert.Equal(1f, ui.LoseScreen.Group.Alpha);
         Assert.Equal(new[] { line }, Labels(ui, "Fall Reason"));
 

@@ -14,12 +14,14 @@ public class LevelTitleTests
     public static TheoryData<int, string, int> Rows()
     {
         int climb2 = Campaign.LevelNumberOf("Climb 2"), climb3 = Campaign.LevelNumberOf("Climb 3");
-        int replay = climb3 + GameScenes.LevelCount - GameScenes.FirstCycledLevel + 1;
+        // The last climb level is in the band that later levels cycle through.
+        string last = Campaign.Order.Last(n => Campaign.KindOf(n) == LevelKind.Climb);
+        int replay = Campaign.LevelNumberOf(last) + GameScenes.LevelCount - GameScenes.FirstCycledLevel + 1;
         return new TheoryData<int, string, int>
         {
             { 1, "Climb 2", climb2 }, // opened by name while the saved level is another scene's
             { climb3, "Climb 2", climb2 },
-            { replay, "Climb 3", replay }, // a later level that plays the scene again (the band cycles): it is that level
+            { replay, last, replay }, // a later level that plays the scene again (the band cycles): it is that level
             { climb2, "Climb 2", climb2 },
         };
     }

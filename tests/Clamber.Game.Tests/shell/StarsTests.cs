@@ -1,5 +1,6 @@
 using Clamber.Engine;
 using Clamber.Game.Scenes;
+using Clamber.Game.Scenes.Climb;
 using Clamber.Game.Shell;
 using Clamber.Game.Tests.Scenes;
 
@@ -90,7 +91,7 @@ public class StarsTests
         var badge = host.World.FindObjectOfType<BestStarsBadge>()!;
         Assert.Equal(0, badge.Best);
         Assert.All(badge._stars, s => Assert.True(s.Color.A < 0.5f, "a star not yet earned is drawn dim"));
-        Assert.Equal(new[] { "3 stars under 25 s" }, Texts(host.World, "Best Stars Caption"));
+        Assert.Equal(new[] { $"3 stars under {ClimbLevels.Level2.ParTime} s" }, Texts(host.World, "Best Stars Caption"));
     }
 
     /// <summary>Ends a launch as the program does: analytics shut down, preferences saved and the folder let go.</summary>

@@ -169,6 +169,60 @@ public class StickTests
         Assert.False(StickKit.BodyOf(stick).IsKinematic);
     }
 
+    /// <summary>
+    /// Every pause freezes the stick, however many pauses and resumes came before it, and however many resumes
+    /// each pause had (the tutorial ends again at every stun of its girl): no hold timer or shake timer keeps
+    /// running through a later pause. Once resumed for good it falls one full hold time after the last resume.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(4, 1)]
+    [InlineData(2, 3)]
+    public void Every_pause_freezes_the_stick_however_many_pauses_and_resumes_came_before(int pauses, int resumesEach)
+    {
+        var kit = new StickKit();
+        var stick = kit.Loose(new Vector3(0, 1, 0.2f));
+        kit.Host.Step();
+        StickKit.Strike(stick, kit.WallCollider, new Vector3(0, 1, 0), Vector3.UnitZ);
+        int fell = 0;
+        stick.Fell += () => fell++;
+        kit.Host.RunFor(1f);
+        for (int p = 0; p < pauses; p++)
+        {
+            stick.StopDisconnecting();
+            kit.Host.RunFor(StickKit.HoldTime * 3f);
+            Assert.True(StickKit.BodyOf(stick).IsKinematic, $"pause {p + 1}: it stays in the wall");
+            Assert.False(StickKit.IsShaking(stick), $"pause {p + 1}: and stays still");
+            for (int r = 0; r < resumesEach; r++) stick.StartDisconnecting();
+            kit.Host.RunFor(1f);
+        }
+        Assert.Equal(0, fell);
+        kit.Host.RunFor(StickKit.HoldTime - 1.1f);
+        Assert.True(StickKit.BodyOf(stick).IsKinematic);
+        kit.Host.RunFor(0.2f);
+        Assert.False(StickKit.BodyOf(stick).IsKinematic);
+    }
+
+    [Fact]
+    public void A_fall_in_the_frame_her_hand_let_go_of_the_stick_reports_no_hand()
+    {
+        var kit = new StickKit();
+        var hand = kit.World.CreateObject("Hand").AddComponent<Rigidbody>();
+        var stick = kit.Loose(new Vector3(0, 1, 0));
+        kit.Host.Step();
+        var joint = stick.GameObject.AddComponent<FixedJoint>();
+        joint.ConnectedBody = hand;
+        int reported = 0;
+        stick.Disconnected += _ => reported++;
+
+        stick.Destroy(joint); // her hand leaves for another stick; the joint goes at the frame's end
+        stick.Touched();      // and the hold time runs out in the same frame
+        Assert.Equal(0, reported);
+        kit.Host.Step();
+        Assert.Null(stick.GetComponent<FixedJoint>());
+    }
+
     [Theory]
     [InlineData(1.7f, false)]
     [InlineData(1.8f, true)]

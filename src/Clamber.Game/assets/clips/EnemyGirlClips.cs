@@ -21,29 +21,43 @@ internal static class EnemyGirlClips
         .Hold(H.ThighR, -5, 0, 5)
         .Hold(H.ShinL, -20, 0, 0);
 
-    /// <summary>A wind-up and a big right swing, over and over, while the climber is within reach.</summary>
-    public static AnimationClip Hitting() => new AnimationClip("EnemyGirl.Hitting", 0.6f, loop: true)
-        .Rotate(H.Spine, (0f, 0, 25, 0), (0.3f, -8, -30, 0), (0.6f, 0, 25, 0))
-        .Rotate(H.UpperArmR, (0f, 40, 0, 60), (0.3f, 95, 0, 5), (0.6f, 40, 0, 60))
-        .Rotate(H.ForearmR, (0f, 110, 0, 0), (0.3f, 5, 0, 0), (0.6f, 110, 0, 0))
+    /// <summary>Seconds from the start of her swing to the moment her right fist is furthest out.</summary>
+    public const float PunchTime = 0.72f;
+
+    /// <summary>
+    /// While the climber is within reach, over and over: she winds up, twisting away with her right fist drawn
+    /// back (long enough to be seen coming), then lunges into a straight right at shoulder height.
+    /// </summary>
+    public static AnimationClip Hitting() => new AnimationClip("EnemyGirl.Hitting", 1.1f, loop: true)
+        .Move(H.Hips, (0f, 0, 0, 0), (0.55f, 0, -0.01f, 0.03f), (PunchTime, 0, 0, -0.06f), (0.85f, 0, 0, -0.06f), (1.1f, 0, 0, 0))
+        .Rotate(H.Spine, (0f, 0, 0, 0), (0.55f, 0, -28, 0), (PunchTime, -8, 25, 0), (0.85f, -8, 25, 0), (1.1f, 0, 0, 0))
+        .Rotate(H.UpperArmR, (0f, 55, 0, -15), (0.55f, 40, 0, 65), (PunchTime, 95, 0, 5), (0.85f, 95, 0, 5), (1.1f, 55, 0, -15))
+        .Rotate(H.ForearmR, (0f, 100, 0, 0), (0.55f, 120, 0, 0), (PunchTime, 5, 0, 0), (0.85f, 5, 0, 0), (1.1f, 100, 0, 0))
         .Hold(H.UpperArmL, 55, 0, 15)
         .Hold(H.ForearmL, 100, 0, 0)
-        .Rotate(H.Head, (0f, -4, -10, 0), (0.3f, -4, 15, 0), (0.6f, -4, -10, 0))
+        .Rotate(H.Head, (0f, -4, 0, 0), (0.55f, -4, 15, 0), (PunchTime, -4, -15, 0), (1.1f, -4, 0, 0))
         .Hold(H.ThighL, 15, 0, -5)
-        .Hold(H.ShinL, -20, 0, 0);
+        .Hold(H.ShinL, -20, 0, 0)
+        .Hold(H.ThighR, -5, 0, 5);
+
+    /// <summary>Seconds from the stick's blow to the moment she shakes the daze off and is dangerous again.</summary>
+    public const float StunTime = 3.0f;
+    /// <summary>From here on in the daze she shakes her head clear, the sign that she is about to come round.</summary>
+    public const float ShakeOffTime = 2.55f;
 
     /// <summary>Dazed: arms dangling, knees wobbling, her head rolling round; then she shakes it off.</summary>
-    public static AnimationClip Stunned() => new AnimationClip("EnemyGirl.Stunned", 2.2f)
+    public static AnimationClip Stunned() => new AnimationClip("EnemyGirl.Stunned", 3.2f)
         .Rotate(H.Head, (0f, 0, 0, 0), (0.3f, -15, 0, 15), (0.7f, 10, 0, -15), (1.1f, -15, 0, 15), (1.5f, 10, 0, -15),
-            (1.8f, -5, 0, 8), (2.0f, 0, -20, 0), (2.1f, 0, 20, 0), (2.2f, 0, 0, 0))
-        .Rotate(H.Spine, (0f, 0, 0, 0), (0.3f, -10, 0, 8), (0.7f, -10, 0, -8), (1.1f, -10, 0, 8), (1.5f, -10, 0, -8), (2.2f, 0, 0, 0))
-        .Rotate(H.UpperArmL, (0f, 55, 0, 15), (0.3f, 5, 0, -20), (1.8f, 5, 0, -20), (2.2f, 55, 0, 15))
-        .Rotate(H.UpperArmR, (0f, 55, 0, -15), (0.3f, 5, 0, 20), (1.8f, 5, 0, 20), (2.2f, 55, 0, -15))
-        .Rotate(H.ForearmL, (0f, 100, 0, 0), (0.3f, 10, 0, 0), (1.8f, 10, 0, 0), (2.2f, 100, 0, 0))
-        .Rotate(H.ForearmR, (0f, 100, 0, 0), (0.3f, 10, 0, 0), (1.8f, 10, 0, 0), (2.2f, 100, 0, 0))
-        .Rotate(H.ThighL, (0f, 0, 0, 0), (0.5f, 20, 0, 0), (0.9f, 5, 0, 0), (1.3f, 20, 0, 0), (1.7f, 5, 0, 0), (2.2f, 0, 0, 0))
-        .Rotate(H.ShinL, (0f, 0, 0, 0), (0.5f, -35, 0, 0), (0.9f, -10, 0, 0), (1.3f, -35, 0, 0), (1.7f, -10, 0, 0), (2.2f, 0, 0, 0))
-        .Rotate(H.ThighR, (0f, 0, 0, 0), (0.5f, 5, 0, 0), (0.9f, 20, 0, 0), (1.3f, 5, 0, 0), (1.7f, 20, 0, 0), (2.2f, 0, 0, 0))
-        .Rotate(H.ShinR, (0f, 0, 0, 0), (0.5f, -10, 0, 0), (0.9f, -35, 0, 0), (1.3f, -10, 0, 0), (1.7f, -35, 0, 0), (2.2f, 0, 0, 0))
-        .Event(2.0f, StunEndFunction);
+            (1.9f, -15, 0, 15), (2.3f, 10, 0, -15), (2.6f, -5, 0, 8), (2.8f, 0, -20, 0), (2.95f, 0, 20, 0), (3.1f, 0, -10, 0), (3.2f, 0, 0, 0))
+        .Rotate(H.Spine, (0f, 0, 0, 0), (0.3f, -10, 0, 8), (0.7f, -10, 0, -8), (1.1f, -10, 0, 8), (1.5f, -10, 0, -8),
+            (1.9f, -10, 0, 8), (2.3f, -10, 0, -8), (3.2f, 0, 0, 0))
+        .Rotate(H.UpperArmL, (0f, 55, 0, 15), (0.3f, 5, 0, -20), (2.7f, 5, 0, -20), (3.2f, 55, 0, 15))
+        .Rotate(H.UpperArmR, (0f, 55, 0, -15), (0.3f, 5, 0, 20), (2.7f, 5, 0, 20), (3.2f, 55, 0, -15))
+        .Rotate(H.ForearmL, (0f, 100, 0, 0), (0.3f, 10, 0, 0), (2.7f, 10, 0, 0), (3.2f, 100, 0, 0))
+        .Rotate(H.ForearmR, (0f, 100, 0, 0), (0.3f, 10, 0, 0), (2.7f, 10, 0, 0), (3.2f, 100, 0, 0))
+        .Rotate(H.ThighL, (0f, 0, 0, 0), (0.5f, 20, 0, 0), (0.9f, 5, 0, 0), (1.3f, 20, 0, 0), (1.7f, 5, 0, 0), (2.1f, 20, 0, 0), (2.5f, 5, 0, 0), (3.2f, 0, 0, 0))
+        .Rotate(H.ShinL, (0f, 0, 0, 0), (0.5f, -35, 0, 0), (0.9f, -10, 0, 0), (1.3f, -35, 0, 0), (1.7f, -10, 0, 0), (2.1f, -35, 0, 0), (2.5f, -10, 0, 0), (3.2f, 0, 0, 0))
+        .Rotate(H.ThighR, (0f, 0, 0, 0), (0.5f, 5, 0, 0), (0.9f, 20, 0, 0), (1.3f, 5, 0, 0), (1.7f, 20, 0, 0), (2.1f, 5, 0, 0), (2.5f, 20, 0, 0), (3.2f, 0, 0, 0))
+        .Rotate(H.ShinR, (0f, 0, 0, 0), (0.5f, -10, 0, 0), (0.9f, -35, 0, 0), (1.3f, -10, 0, 0), (1.7f, -35, 0, 0), (2.1f, -10, 0, 0), (2.5f, -35, 0, 0), (3.2f, 0, 0, 0))
+        .Event(StunTime, StunEndFunction);
 }

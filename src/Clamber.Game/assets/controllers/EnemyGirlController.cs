@@ -23,7 +23,9 @@ public static class EnemyGirlController
         var hitting = c.AddState(Hitting, EnemyGirlClips.Hitting());
         var stunned = c.AddState(Stunned, EnemyGirlClips.Stunned());
         idle.To(hitting).WhenTrue(EnemyGirlAnimationController.States.IsHit).Fade(0.1f);
-        hitting.To(idle).WhenFalse(EnemyGirlAnimationController.States.IsHit).Fade(0.2f);
+        // She finishes a swing before going back to her guard: a limb slipping out of reach for a step (and
+        // back in the next) must not start her wind-up over again.
+        hitting.To(idle).WhenFalse(EnemyGirlAnimationController.States.IsHit).AfterExitTime(1f).Fade(0.2f);
         c.FromAnyState(stunned).OnTrigger(EnemyGirlAnimationController.States.Stun).Fade(0.1f).AllowSelf();
         stunned.To(idle).AfterExitTime(1f).Fade(0.2f);
         return c;

@@ -4,7 +4,7 @@ using static Clamber.Game.Assets.Synth;
 namespace Clamber.Game.Assets;
 
 /// <summary>
-/// The game's sounds, synthesized in code: a throw, a thud, a coin, a win, a loss, a click and a music loop.
+/// The game's sounds, synthesized in code: a throw, a thud, a coin, a stun, a win, a loss, a click and a music loop.
 /// Each is synthesized once and shared (see <see cref="GeneratedAssets"/>).
 /// </summary>
 public static class GameSounds
@@ -61,6 +61,20 @@ public static class GameSounds
             v += Sine(t, Note(notes[i]) * wobble) * Pluck(t - start, 0.01, i == notes.Length - 1 ? 0.3 : 0.15);
         }
         return (float)(0.4 * v * EndFade(t, 1.3));
+    }));
+
+    /// <summary>A stick bonking an enemy girl: a hollow knock, then a little falling twinkle of dizziness.</summary>
+    public static AudioClip Stun() => GeneratedAssets.Once("sound Stun", () => AudioClip.Synthesize("Stun", 0.7f, t =>
+    {
+        double hz = 180 + 260 * Math.Exp(-t / 0.04);
+        double bonk = Math.Sin(Tau * hz * t) * Pluck(t, 0.002, 0.07);
+        double twinkle = 0;
+        for (int i = 0; i < 4; i++)
+        {
+            double start = 0.12 + i * 0.11;
+            if (t >= start) twinkle += Sine(t, Note(24 - i * 3)) * Pluck(t - start, 0.003, 0.06);
+        }
+        return (float)((0.7 * bonk + 0.22 * twinkle) * EndFade(t, 0.7));
     }));
 
     /// <summary>A short soft tick for buttons.</summary>

@@ -26,24 +26,24 @@ internal static class ClimbEnvironment
 
         var sun = world.CreateObject("Sun");
         var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.95f, 0.85f);
-        light.Intensity = 1.05f;
+        light.Color = layout.Night ? ClimbNight.MoonLight : new Color(1f, 0.95f, 0.85f);
+        light.Intensity = layout.Night ? ClimbNight.MoonIntensity : 1.05f;
         sun.Transform.LookAt(new Vector3(-0.35f, -1f, -0.8f));
 
         Ground(p, layout);
         Wall(p, layout);
         ClimbSurroundings.Build(p, layout, layout.BalconyHeight + WallAboveBalcony);
-        foreach (var window in layout.Windows) Window(p, window);
+        if (layout.Night) ClimbNight.Dress(p, layout);
+        foreach (var window in layout.Windows) Window(p, window, layout.Night);
         foreach (var plate in layout.Plates) Plate(p, plate);
     }
 
     private static void Ground(ScenePieces p, ClimbLevelLayout layout)
     {
         var grass = new Material("Ground", layout.Ground) { Texture = ProceduralTextures.Grass(), Tiling = new Vector2(30, 30) };
-        var ground = p.Piece("Ground", Mesh.Box, grass, new Vector3(0, -0.5f, 0), new Vector3(80, 1, 80), castsShadow: false);
-        ground.AddComponent<BoxCollider>().Size = Vector3.One;
         // A stick in the lawn holds and falls like any other, but she never climbs down to it.
-        ground.Layer = Layers.StickIgnore;
+        var ground = p.SolidBox("Ground", grass, new Vector3(0, -0.5f, 0), new Vector3(80, 1, 80), Layers.StickIgnore);
+        ground.GetComponentInChildren<MeshRenderer>()!.CastsShadow = false;
         var path = new Material("Path", new Color(0.9f, 0.84f, 0.72f)) { Texture = ProceduralTextures.Tiles(), Tiling = new Vector2(2, 6) };
         p.Piece("Path", Mesh.Box, path, new Vector3(0, 0.01f, 4f), new Vector3(1.4f, 0.02f, 8f), castsShadow: false);
         var bush = new Material("Bush", new Color(0.3f, 0.6f, 0.32f));
@@ -83,12 +83,13 @@ internal static class ClimbEnvironment
     {
         WallLook.Bricks => new Color(0.96f, 0.66f, 0.54f),
         WallLook.Planks => new Color(0.9f, 0.62f, 0.4f),
+        WallLook.Stone => new Color(0.86f, 0.84f, 0.8f),
         _ => new Color(0.95f, 0.95f, 0.98f),
     };
 
-    private static void Window(ScenePieces p, WallRect rect)
+    private static void Window(ScenePieces p, WallRect rect, bool lit)
     {
-        var glass = new Material("Window", Color.White) { Texture = WallTextures.Window() };
+        var glass = new Material("Window", Color.White) { Texture = WallTextures.Window(), Emission = lit ? ClimbNight.LitWindow : Color.Black };
         p.Piece("Window", Mesh.Quad, glass, rect.Centre(0.012f), new Vector3(rect.Width, rect.Height, 1f), castsShadow: false);
         var sill = new Material("Sill", new Color(0.95f, 0.92f, 0.85f));
         p.Piece("Sill", Mesh.Box, sill, new Vector3(rect.X, rect.Y - 0.03f, 0.04f), new Vector3(rect.Width + 0.12f, 0.06f, 0.08f));

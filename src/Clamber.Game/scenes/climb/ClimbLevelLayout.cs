@@ -4,7 +4,7 @@ using Clamber.Engine;
 namespace Clamber.Game.Scenes.Climb;
 
 /// <summary>What the wall is made of; it decides its texture and colours.</summary>
-public enum WallLook { Bricks, Planks, Rock }
+public enum WallLook { Bricks, Planks, Rock, Stone }
 
 /// <summary>How the level ends on the balcony.</summary>
 public enum ClimbEnding { Kiss, Puke }
@@ -14,6 +14,19 @@ public readonly record struct WallRect(float X, float Y, float Width, float Heig
 {
     public Vector3 Centre(float z) => new(X, Y + Height * 0.5f, z);
 }
+
+/// <summary>
+/// Where an enemy girl stands: on a ledge whose top is <paramref name="Y"/> metres up, her feet at
+/// <paramref name="X"/>. She faces the middle of the wall, so she reaches a climber passing beside her.
+/// </summary>
+public readonly record struct EnemySpot(float X, float Y);
+
+/// <summary>
+/// The tutorial of a level: it starts when the climber reaches a band across the wall at height
+/// <paramref name="Y"/> (its lower edge), and teaches the player to stun the enemy girl numbered
+/// <paramref name="Enemy"/> in the level's list.
+/// </summary>
+public readonly record struct TutorialSpot(float Y, int Enemy = 0);
 
 /// <summary>
 /// One climb level as data: the wall, its dressing and hazards, the ending, and the tuning of its sticks.
@@ -37,6 +50,15 @@ public sealed record ClimbLevelLayout
 
     /// <summary>Whole seconds under which a win earns three stars (two under half as long again).</summary>
     public int ParTime { get; init; } = 30;
+
+    /// <summary>Enemy girls on ledges, who hit the climber when she comes within reach.</summary>
+    public IReadOnlyList<EnemySpot> Enemies { get; init; } = Array.Empty<EnemySpot>();
+    /// <summary>Blinking hints on the wall of where the first sticks go (x, y); with two, both go at her first grab.</summary>
+    public IReadOnlyList<Vector2> Flickers { get; init; } = Array.Empty<Vector2>();
+    /// <summary>The level's tutorial, if it has one.</summary>
+    public TutorialSpot? Tutorial { get; init; }
+    /// <summary>Played by night: moonlight, lit windows, a dark sky.</summary>
+    public bool Night { get; init; }
 
     /// <summary>Seconds a stick holds from fixing to falling.</summary>
     public float StickHoldTime { get; init; } = 6f;

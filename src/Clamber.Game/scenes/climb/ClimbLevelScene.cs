@@ -10,15 +10,17 @@ using Game = Clamber.Game.LevelFlow.Game;
 
 /// <summary>
 /// Builds one climb level from its layout: the wall and its surroundings, the thrower and its sticks, the
-/// climber on the ground, the balcony with the man and the finish, the level controller, and the overlay.
+/// climber on the ground, the enemy girls and the flickers, the balcony with the man and the finish, the level
+/// controller, the overlay and the tutorial. A layout that cannot be built is refused by name first.
 /// </summary>
 public static class ClimbLevelScene
 {
-    public const int ClimbSubsteps = 4;
+    public const int ClimbSubsteps = 6;
     public const int ClimbIterations = 6;
 
     public static void Build(World world, ClimbLevelLayout layout)
     {
+        ClimbLayoutCheck.Refuse(layout);
         world.Batch(() =>
         {
             SetUpPhysics(world);
@@ -49,9 +51,15 @@ public static class ClimbLevelScene
 
             LevelMusic.Build(world);
 
+            var enemies = layout.Enemies.Select((spot, i) => EnemyGirlBuilder.Build(p, spot, i, layout.Night)).ToList();
+            EnemyGirlBuilder.KeepApart(world, enemies, climber.Colliders);
+            FlickerBuilder.Build(world, layout, climber.Mover);
+
             BalconyBuilder.Build(p, layout, game, climber.Girl, thrower.Follow);
-            LevelInterface.Build(world, game, new LevelInterfaceSettings(layout.ParTime,
+            var ui = LevelInterface.Build(world, game, new LevelInterfaceSettings(layout.ParTime,
                 [new HeightTrack(climber.Center, Palette.ClimberTop)], climber.Center.Position.Y, MeterTop(layout)));
+            if (layout.Tutorial is { } tutorial)
+                TutorialBuilder.Build(world, layout, tutorial, game, enemies[tutorial.Enemy], ui, thrower.Camera);
         });
     }
 
@@ -64,7 +72,8 @@ public static class ClimbLevelScene
     /// </summary>
     private static void SetUpPhysics(World world)
     {
-        // A ragdoll hanging from two hands is a long chain of joints: four substeps keep it taut.
+        // A ragdoll hanging from two hands is a long chain of joints: six substeps keep it taut under fast taps
+        // (with four, a hand sent off quickly opened her forearm joints to 7 cm; the steps cost no measurable time).
         world.Physics.SubstepCount = ClimbSubsteps;
         world.Physics.SolverIterations = ClimbIterations;
         world.Physics.IgnoreLayerCollision(Layers.Climber, Layers.Climber);

@@ -25,7 +25,8 @@ internal static class ClimberBuilder
     public const float HandMassToConnect = 0.3f;
     public const float HandMassToHang = ClimberRagdoll.Masses.Hand;
 
-    public sealed record Parts(Girl Girl, GirlMover Mover, Transform Center);
+    /// <summary>The parts the rest of the level wires to; <c>Colliders</c> are every collider of her ragdoll.</summary>
+    public sealed record Parts(Girl Girl, GirlMover Mover, Transform Center, IReadOnlyList<Collider> Colliders);
 
     /// <summary>Upright chest and hips (facing the wall as she stands), head with the chest, legs straight under her.</summary>
     private static RotationDrive[] PostureDrives(ClimberRagdoll.Result r, Quaternion upright)
@@ -111,6 +112,6 @@ internal static class ClimberBuilder
         var puke = ClimbEffects.Puke(world, bones.Mouth);
         girlObject.AddComponent<GirlEffects>()._pukeEffect = puke;
         foreach (var collider in ragdoll.LimbColliders) collider.GameObject.AddComponent<Limb>()._girlMover = mover;
-        return new Parts(girl, mover, center);
+        return new Parts(girl, mover, center, ragdoll.LimbColliders);
     }
 }

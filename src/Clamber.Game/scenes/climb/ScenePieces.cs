@@ -30,13 +30,18 @@ internal sealed class ScenePieces(World world)
         return go;
     }
 
-    /// <summary>A box that is also a static solid (a collider without a body), on the given layer.</summary>
+    /// <summary>
+    /// A box that is also a static solid (a collider without a body) on the given layer: an unscaled object with a
+    /// collider the box's size, and the box's mesh on a child. Unscaled on purpose: a stick is parented to what it
+    /// strikes, and a turned child of a stretched parent is sheared (a stick thrown steeply up into a tall wall had
+    /// its grip pulled a metre from its tip, and her hand sent there).
+    /// </summary>
     public GameObject SolidBox(string name, Material material, Vector3 position, Vector3 size, int layer, Transform? parent = null)
     {
-        var go = Piece(name, Mesh.Box, material, position, size, parent);
+        var go = Group(name, parent, position);
         go.Layer = layer;
-        // The collider is sized in the object's own units: the box mesh is a unit cube scaled by the transform.
-        go.AddComponent<BoxCollider>().Size = Vector3.One;
+        go.AddComponent<BoxCollider>().Size = size;
+        Piece(name, Mesh.Box, material, Vector3.Zero, size, go.Transform);
         return go;
     }
 }

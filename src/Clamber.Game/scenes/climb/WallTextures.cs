@@ -4,9 +4,9 @@ using Clamber.Game.Assets;
 namespace Clamber.Game.Scenes.Climb;
 
 /// <summary>
-/// Textures of the climb levels, painted in code: rough rock, riveted metal plates and windows beside the
-/// shared bricks and planks. The noise is a fixed hash, so every build paints the same pixels; each is painted
-/// once and shared (see <see cref="GeneratedAssets"/>).
+/// Textures of the climb levels, painted in code: rough rock, dressed stone, riveted metal plates, windows
+/// and the flickers' ring beside the shared bricks and planks. The noise is a fixed hash, so every build
+/// paints the same pixels; each is painted once and shared (see <see cref="GeneratedAssets"/>).
 /// </summary>
 internal static class WallTextures
 {
@@ -16,6 +16,7 @@ internal static class WallTextures
     {
         WallLook.Bricks => ProceduralTextures.Bricks(),
         WallLook.Planks => ProceduralTextures.Planks(),
+        WallLook.Stone => Stone(),
         _ => Rock(),
     };
 
@@ -24,6 +25,7 @@ internal static class WallTextures
     {
         WallLook.Bricks => 1.2f,
         WallLook.Planks => 1.6f,
+        WallLook.Stone => 1.8f,
         _ => 2.4f,
     };
 
@@ -46,6 +48,39 @@ internal static class WallTextures
         if (edge < 2f) return new Color(0.22f, 0.2f, 0.2f);
         float tone = Noise(bestId, 7) * 0.18f;
         return Shade(new Color(0.55f - tone, 0.52f - tone, 0.48f - tone * 1.2f), Noise(x * 5, y * 5) * 0.07f);
+    }));
+
+    /// <summary>Dressed stone: three courses of long blocks per tile, each its own tone, with chamfered joints.</summary>
+    public static Texture Stone() => GeneratedAssets.Once("texture Stone", () => Texture.Paint("Stone", Size, Size, (x, y) =>
+    {
+        const int courses = 3;
+        int courseH = Size / courses + 1;
+        int course = y / courseH;
+        int blockW = course % 2 == 0 ? Size / 2 : Size / 3;
+        int shift = (int)(Noise(course, 3) * blockW);
+        int bx = (x + shift) % Size;
+        int block = (x + shift) / blockW + course * 13;
+        int jx = bx % blockW, jy = y % courseH;
+        if (jx < 2 || jy < 2) return new Color(0.55f, 0.53f, 0.5f);
+        // A lighter chamfer along the top and left of each block, a darker one along the bottom and right.
+        float bevel = jx < 5 || jy < 5 ? 0.06f : jx > blockW - 4 || jy > courseH - 4 ? -0.07f : 0f;
+        float tone = 0.84f + 0.12f * Noise(block, 5);
+        return Shade(new Color(tone, tone * 0.98f, tone * 0.94f), bevel + Noise(x * 3, y * 3) * 0.05f - 0.025f);
+    }));
+
+    /// <summary>
+    /// A flicker's ring: a bright band with a soft glow inside and out and a dot in the middle, on a clear
+    /// ground (white, the material tints it).
+    /// </summary>
+    public static Texture FlickerRing() => GeneratedAssets.Once("texture Flicker Ring", () => Texture.Paint("Flicker Ring", 64, 64, (x, y) =>
+    {
+        float dx = (x + 0.5f) / 32f - 1f, dy = (y + 0.5f) / 32f - 1f;
+        float r = MathF.Sqrt(dx * dx + dy * dy);
+        float band = Math.Clamp(1.6f * (1f - MathF.Abs(r - 0.7f) / 0.15f), 0f, 1f);
+        float glow = MathF.Max(0f, 1f - MathF.Abs(r - 0.7f) / 0.32f) * 0.5f;
+        float dot = Math.Clamp(1.5f * (1f - r / 0.2f), 0f, 1f);
+        float a = Math.Clamp(MathF.Max(band, MathF.Max(glow, dot)), 0f, 1f);
+        return new Color(1f, 1f, 1f, a);
     }));
 
     public static Texture MetalPlate() => GeneratedAssets.Once("texture Metal Plate", () => Texture.Paint("Metal Plate", 64, 64, (x, y) =>

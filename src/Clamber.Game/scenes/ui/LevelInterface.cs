@@ -25,6 +25,8 @@ public sealed class LevelInterface
 {
     /// <summary>Seconds from the win to the win panel: the balcony ending plays first.</summary>
     public const float WinPanelDelay = 1.6f;
+    /// <summary>Long enough to see her fall (or be knocked off) before the panel covers her.</summary>
+    public const float LosePanelDelay = 1f;
 
     private LevelInterface() { }
 
@@ -83,7 +85,7 @@ public sealed class LevelInterface
             events._delayTimeBeforeWinPanel = WinPanelDelay;
             events._onLevelStarted.Add(ui.StartScreen, f => f.Hide());
             events._onGameWon.Add(ui.WinScreen, f => f.Show()).Add(ui.Stars, s => s.Reveal());
-            events._onGameLost.Add(reason, r => r.Refresh()).Add(ui.LoseScreen, f => f.Show());
+            events._onGameLost.Add(reason, r => r.Refresh()).Add(ui.LoseScreen, f => f.ShowAfter(LosePanelDelay));
             events._onTutorialStarted.Add(ui.TutorialScreen, f => f.Show());
             events._onTutorialEnded.Add(ui.TutorialScreen, f => f.Hide());
             events.NotifyDesignerEdit();

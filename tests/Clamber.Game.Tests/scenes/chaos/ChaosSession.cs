@@ -6,10 +6,10 @@ using Game = Clamber.Game.LevelFlow.Game;
 
 /// <summary>What one seeded session of a style did to one level.</summary>
 internal sealed record ChaosOutcome(int Level, string Style, int Seed, int Frames, int Wins, int Falls, float MaxStretch,
-    float MaxSpeed, string? Fault, int Taps = 0, int Taken = 0, string Worst = "")
+    float MaxSpeed, string? Fault, int Taps = 0, int Taken = 0, string Worst = "", string Reasons = "")
 {
     public override string ToString() =>
-        $"level {Level} {Style} seed {Seed}: {Frames} frames, {Wins} won, {Falls} lost, {Taken}/{Taps} taps taken, stretch {MaxStretch * 100f:0.00} cm ({Worst}), " +
+        $"level {Level} {Style} seed {Seed}: {Frames} frames, {Wins} won, {Falls} lost{(Reasons.Length > 0 ? " (" + Reasons + ")" : "")}, {Taken}/{Taps} taps taken, stretch {MaxStretch * 100f:0.00} cm ({Worst}), " +
         $"top speed {MaxSpeed:0.0} m/s{(Fault is null ? "" : ", FAULT " + Fault)}";
 }
 
@@ -31,6 +31,7 @@ internal static class ChaosSession
         var context = new TapContext(world);
         var human = style as HumanLikePlayer;
         int wins = 0, falls = 0, endedAt = -1, frame = 0;
+        var reasons = new List<string>();
         Game? finished = null;
         Clamber.Game.Climber.GirlMover? heard = null;
         int taken = 0;
@@ -53,7 +54,8 @@ internal static class ChaosSession
             watch.AfterFrame(over: endedAt >= 0 || won || lost);
             if (won || lost)
             {
-                if (won) wins++; else falls++;
+                if (won) wins++;
+                else { falls++; reasons.Add(game!.Reason); }
                 finished = game;
                 endedAt = frame;
                 if (stopAtFirstEnd) { frame++; break; }
@@ -66,6 +68,6 @@ internal static class ChaosSession
             }
         }
         return new ChaosOutcome(level, style.Name, seed, frame, wins, falls, watch.MaxStretch, watch.MaxSpeed, watch.FirstFault,
-            style.Presses, taken, watch.WorstJoint);
+            style.Presses, taken, watch.WorstJoint, string.Join(" ", reasons));
     }
 }

@@ -7,7 +7,8 @@ namespace Clamber.Game.Tests.Scenes.Chaos;
 /// The climb levels played the way people play them, not the way the bot does: every style of input on every
 /// level, each session long enough to win or fall and be restarted several times, with her joints, her body
 /// states, her speed and the camera watched at every physics step. A short set runs always; set
-/// CLAMBER_CHAOS=long for many seeds and long sessions.
+/// CLAMBER_CHAOS=long for many seeds and long sessions
+/// (CLAMBER_CHAOS_LEVELS picks levels).
 /// </summary>
 [Collection(GameplayCollection.Name)]
 public class ClimbChaosTests(ITestOutputHelper output)
@@ -16,10 +17,13 @@ public class ClimbChaosTests(ITestOutputHelper output)
     private static int Seeds => Long ? 8 : 1;
     private static int Frames => Long ? 60 * 240 : 60 * 40;
 
+    /// <summary>Every climb level, or those CLAMBER_CHAOS_LEVELS names (say "5,6"), so long runs can share the machine.</summary>
     public static TheoryData<int> Levels()
     {
+        var only = Environment.GetEnvironmentVariable("CLAMBER_CHAOS_LEVELS")?.Split(',').Select(int.Parse).ToHashSet();
         var levels = new TheoryData<int>();
-        for (int level = 1; level <= ClimbLevels.All.Count; level++) levels.Add(level);
+        for (int level = 1; level <= ClimbLevels.All.Count; level++)
+            if (only is null || only.Contains(level)) levels.Add(level);
         return levels;
     }
 
@@ -61,10 +65,10 @@ public class ClimbChaosTests(ITestOutputHelper output)
         Assert.True(wins * 5 >= tries * 3, $"a human-like player won level {level} only {wins} of {tries} times");
     }
 
-    private static HumanLikePlayer Human(int level) => new(plates: ClimbLevels.All[level - 1].Plates);
+    private static HumanLikePlayer Human(int level) => HumanLikePlayer.For(ClimbLevels.All[level - 1]);
 
     /// <summary>Climbs well, then stops tapping high up: she falls from the height of a house, again and again.</summary>
-    private static HumanLikePlayer Quitter(int level) => new(plates: ClimbLevels.All[level - 1].Plates, giveUpAfter: 14);
+    private static HumanLikePlayer Quitter(int level) => HumanLikePlayer.For(ClimbLevels.All[level - 1], giveUpAfter: 14);
 }
 
 /// <summary>

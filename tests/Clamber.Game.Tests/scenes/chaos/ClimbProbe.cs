@@ -20,7 +20,7 @@ public class ClimbProbe(ITestOutputHelper output)
     {
         int level = int.Parse(Env("PROBE_LEVELS", "1"));
         int seed = int.Parse(Env("PROBE_SEED", "1"));
-        var style = Env("PROBE_STYLES", "human-like") == "human-like" ? new HumanLikePlayer(plates: ClimbLevels.All[level - 1].Plates)
+        var style = Env("PROBE_STYLES", "human-like") == "human-like" ? HumanLikePlayer.For(ClimbLevels.All[level - 1])
             : TapStyle.All().First(s => s.Name == Env("PROBE_STYLES", ""));
         var trace = new Queue<string>();
         style.Script = new System.Text.StringBuilder();
@@ -52,7 +52,7 @@ public class ClimbProbe(ITestOutputHelper output)
             int wins = 0;
             for (int seed = 1; seed <= humans; seed++)
             {
-                var o = ChaosSession.Play(level, new HumanLikePlayer(plates: ClimbLevels.All[level - 1].Plates), seed, 60 * 150, stopAtFirstEnd: true);
+                var o = ChaosSession.Play(level, HumanLikePlayer.For(ClimbLevels.All[level - 1]), seed, 60 * 150, stopAtFirstEnd: true);
                 wins += o.Wins;
                 worst = MathF.Max(worst, o.MaxStretch);
                 output.WriteLine(o.ToString());

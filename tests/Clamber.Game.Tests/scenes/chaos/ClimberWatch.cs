@@ -14,11 +14,11 @@ namespace Clamber.Game.Tests.Scenes.Chaos;
 internal sealed class ClimberWatch : IDisposable
 {
     /// <summary>
-    /// A joint that opens wider than this has come apart (the hand welds included). Ordinary play stays under
-    /// 3 cm; the rare worst cases (a hand sent off every fifth of a second, a limp fall from the top landing)
-    /// reach 5 to 6 cm for a step or two.
+    /// A joint that opens wider than this has come apart (the hand welds included). The worst step of the long
+    /// runs (72 sessions of four minutes on every level: hands sent off every fifth of a second, limp falls from
+    /// the top) opened one by 3.6 cm.
     /// </summary>
-    public const float StretchLimit = 0.06f;
+    public const float StretchLimit = 0.05f;
     /// <summary>A fall from the highest balcony with no drag reaches about 14 m/s.</summary>
     public const float SpeedLimit = 20f;
 

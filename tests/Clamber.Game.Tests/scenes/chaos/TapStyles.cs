@@ -21,6 +21,27 @@ internal sealed class TapContext(World world)
         return (S(mover.LeftHandBody.Position), S(mover.RightHandBody.Position), S(mover.CenterPoint.Position));
     }
 
+    /// <summary>
+    /// The enemy girls on screen, in pixels: her chest, the height her punch goes out at, whether she is dazed
+    /// (stars round her head, not yet shaking them off), whether she is swinging; and where the tutorial's
+    /// pointing hand points while it shows.
+    /// </summary>
+    public (List<(Vector2 Chest, float PunchY, bool Stunned, bool Swinging)> Enemies, Vector2? Pointed) Threats()
+    {
+        var list = new List<(Vector2, float, bool, bool)>();
+        var camera = World.MainCamera;
+        if (camera is null) return (list, null);
+        Vector2 S(Vector3 p) { var s = camera.WorldToScreenPoint(p); return new Vector2(s.X, s.Y); }
+        foreach (var e in EnemyView.Of(World))
+            list.Add((S(e.Chest.Position), S(e.Reach.Center).Y, e.SafeForNow, e.Swinging));
+        Vector2? pointed = null;
+        var hand = World.FindObjectOfType<Clamber.Game.Shell.HandTarget>();
+        var trigger = World.FindObjectOfType<Clamber.Game.Shell.TutorialTrigger>();
+        if (hand is not null && trigger is not null && hand.GetComponent<CanvasGroup>() is { Alpha: > 0.5f })
+            pointed = S(trigger._target.Position);
+        return (list, pointed);
+    }
+
     /// <summary>Pixels per metre on the wall, near the camera's target.</summary>
     public float PixelsPerMetre()
     {

@@ -1,0 +1,28 @@
+using Clamber.Engine;
+
+namespace Clamber.Game.Finish;
+
+/// <summary>Turns an enemy girl's Events into her animator's "IsHit" and "Stun".</summary>
+public sealed class EnemyGirlAnimations : Component
+{
+    [Designer] internal Animator _animator = null!;
+
+    private EnemyGirl _enemyGirl = null!;
+
+    protected internal override void Awake() => _enemyGirl = GetComponent<EnemyGirl>()!;
+
+    protected internal override void OnEnable()
+    {
+        _enemyGirl.Hit += OnHit;
+        _enemyGirl.Stunned += OnStunned;
+    }
+
+    protected internal override void OnDisable()
+    {
+        _enemyGirl.Hit -= OnHit;
+        _enemyGirl.Stunned -= OnStunned;
+    }
+
+    private void OnHit(bool state) => _animator.SetBool(EnemyGirlAnimationController.States.IsHit, state);
+    private void OnStunned() => _animator.SetTrigger(EnemyGirlAnimationController.States.Stun);
+}

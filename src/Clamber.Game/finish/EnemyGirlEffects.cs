@@ -1,0 +1,28 @@
+using Clamber.Engine;
+
+namespace Clamber.Game.Finish;
+
+/// <summary>The stars round a stunned enemy girl's head: on with every stun, off when it is over.</summary>
+public sealed class EnemyGirlEffects : Component
+{
+    [Designer] internal ParticleSystem _stunEffect = null!;
+
+    private EnemyGirl _enemyGirl = null!;
+
+    protected internal override void Awake() => _enemyGirl = GetComponent<EnemyGirl>()!;
+
+    protected internal override void OnEnable()
+    {
+        _enemyGirl.Stunned += OnStunned;
+        _enemyGirl.StunStopped += OnStunStopped;
+    }
+
+    protected internal override void OnDisable()
+    {
+        _enemyGirl.Stunned -= OnStunned;
+        _enemyGirl.StunStopped -= OnStunStopped;
+    }
+
+    private void OnStunned() => _stunEffect.Play();
+    private void OnStunStopped() => _stunEffect.Stop();
+}

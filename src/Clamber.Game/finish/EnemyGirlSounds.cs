@@ -1,0 +1,18 @@
+using Clamber.Engine;
+
+namespace Clamber.Game.Finish;
+
+/// <summary>A bonk and a twinkle for every stick that stuns an enemy girl.</summary>
+public sealed class EnemyGirlSounds : Component
+{
+    [Designer] internal AudioSource _source = null!;
+    [Designer] internal AudioClip _stunClip = null!;
+
+    private EnemyGirl _enemyGirl = null!;
+
+    protected internal override void Awake() => _enemyGirl = GetComponent<EnemyGirl>()!;
+    protected internal override void OnEnable() => _enemyGirl.Stunned += OnStunned;
+    protected internal override void OnDisable() => _enemyGirl.Stunned -= OnStunned;
+
+    private void OnStunned() => _source.PlayOneShot(_stunClip);
+}
