@@ -78,14 +78,17 @@ public sealed partial class Animator
     private void FireEvents(AnimatorState state, float from, float to, bool includeStart)
     {
         var clip = state.Motion.EventClip(this);
-        if (clip.Events.Count == 0) return;
+        var events = clip.Events;
+        if (events.Count == 0) return;
         int firstLoop = clip.Loop ? (int)MathF.Floor(from) : 0;
         int lastLoop = clip.Loop ? Math.Min((int)MathF.Floor(to), firstLoop + MaxLoopsPerFrame) : 0;
         int version = _playVersion;
         for (int loop = firstLoop; loop <= lastLoop; loop++)
         {
-            foreach (var e in clip.Events)
+            // By index: a foreach over the read-only list boxes its enumerator, 40 bytes every frame of a clip with events.
+            for (int i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 float at = loop + e.Time / clip.ClipLength;
                 bool after = includeStart ? at >= from : at > from;
                 if (!after || at > to) continue;

@@ -28,6 +28,8 @@ public sealed partial class Animator : Component
     private AnimatorParameterKind[] _kinds = Array.Empty<AnimatorParameterKind>();
     private readonly Dictionary<string, int> _parameterIndex = new();
     private readonly HashSet<string> _warned = new();
+    /// <summary>Kept for dispatching clip events (see <see cref="ClipEventInvoker"/>); empty between events.</summary>
+    internal List<Component> ClipEventTargets { get; } = new();
 
     public AnimatorController? Controller
     {

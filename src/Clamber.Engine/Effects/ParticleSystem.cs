@@ -14,6 +14,7 @@ public sealed class ParticleSystem : Component
     private static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
 
     private readonly List<Particle> _particles = new();
+    private readonly List<ParticleSystem> _systems = new();
     private float _cycleTime;
     private float _rateCarry;
     private int _nextBurst;
@@ -236,6 +237,15 @@ public sealed class ParticleSystem : Component
 
     private static float Lerp(OverLifetime<float> v, float t) => v.Start + (v.End - v.Start) * t;
 
-    private IEnumerable<ParticleSystem> Systems(bool withChildren) =>
-        withChildren ? GetComponentsInChildren<ParticleSystem>() : [this];
+    /// <summary>
+    /// The systems a Play, Stop or Clear acts on, gathered into a list this system keeps: effects start and stop at
+    /// every hit, stun and win, and a fresh list each time was garbage at each of them.
+    /// </summary>
+    private List<ParticleSystem> Systems(bool withChildren)
+    {
+        _systems.Clear();
+        if (withChildren) GameObject.CollectInChildren(_systems, includeInactive: false);
+        else _systems.Add(this);
+        return _systems;
+    }
 }
