@@ -101,7 +101,8 @@ internal sealed class BalkInvariants
     private void CheckView()
     {
         Frames++;
-        if (_losePanelUp) return;
+        // Once an opponent wins the race the camera turns to the winner, even if the player had died before it.
+        if (_losePanelUp || _play.Camera.Target != _play.Player.Transform) return;
         var camera = _play.World.MainCamera!;
         var v = camera.WorldToViewportPoint(_play.Player.Transform.Position);
         float outside = MathF.Max(MathF.Max(-v.X, v.X - 1f), MathF.Max(-v.Y, v.Y - 1f));
