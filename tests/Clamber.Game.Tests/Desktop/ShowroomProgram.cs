@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 
 namespace Clamber.Game.Tests.Desktop;
 
@@ -8,21 +9,23 @@ namespace Clamber.Game.Tests.Desktop;
 /// </summary>
 internal sealed class ShowroomProgram : IDisposable
 {
+    /// <summary>How long a step of a test may take to show in the output: generous, as a busy machine draws slowly.</summary>
+    public static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(30);
+
     private readonly string _folder;
     private readonly VirtualDisplay _display;
+    private readonly StringBuilder _output;
 
-    private ShowroomProgram(string folder, VirtualDisplay display, Process process, Task<string> output, nuint window)
+    private ShowroomProgram(string folder, VirtualDisplay display, Process process, StringBuilder output, nuint window)
     {
         _folder = folder;
         _display = display;
+        _output = output;
         Process = process;
-        Output = output;
         Window = window;
     }
 
     public Process Process { get; }
-    /// <summary>Everything the program writes on standard output, once it has ended.</summary>
-    public Task<string> Output { get; }
     public nuint Window { get; }
     public VirtualDisplay Display => _display;
 
@@ -36,24 +39,51 @@ internal sealed class ShowroomProgram : IDisposable
         foreach (var a in new[] { ProgramProcess.ProgramDll, "--scene", "Showroom", "--frames", "100000", "--data-dir", folder })
             psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display.Name;
-        var process = Process.Start(psi)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        _ = process.StandardError.ReadToEndAsync();
+        var output = new StringBuilder();
+        var process = new Process { StartInfo = psi };
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is { } line) lock (output) output.AppendLine(line);
+        };
+        process.ErrorDataReceived += (_, _) => { };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
         var program = new ShowroomProgram(folder, display, process, output, display.WaitForWindow("Clamber", TimeSpan.FromSeconds(60)));
         Assert.True(program.Window != 0, "the program's window never appeared");
         await Task.Delay(1500); // the first frames: scene built, interface laid out
         return program;
     }
 
-    /// <summary>Ends the program if it still runs and returns what it wrote.</summary>
-    public async Task<string> StopAsync()
+    /// <summary>What the program has written on standard output so far.</summary>
+    public string OutputSoFar
     {
-        if (!Process.HasExited)
+        get { lock (_output) return _output.ToString(); }
+    }
+
+    /// <summary>Waits until the program has written <paramref name="text"/> (true), it ends, or <see cref="StepTimeout"/> passes.</summary>
+    public async Task<bool> WaitForOutputAsync(string text)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < StepTimeout)
         {
-            Process.Kill(entireProcessTree: true);
-            Process.WaitForExit(10000);
+            if (OutputSoFar.Contains(text, StringComparison.Ordinal)) return true;
+            if (Process.HasExited)
+            {
+                Process.WaitForExit(); // the rest of the output
+                return OutputSoFar.Contains(text, StringComparison.Ordinal);
+            }
+            await Task.Delay(50);
         }
-        return await Output;
+        return false;
+    }
+
+    /// <summary>Ends the program if it still runs and returns what it wrote.</summary>
+    public string Stop()
+    {
+        if (!Process.HasExited) Process.Kill(entireProcessTree: true);
+        Process.WaitForExit(10000);
+        return OutputSoFar;
     }
 
     public void Dispose()

@@ -21,13 +21,10 @@ public sealed class WindowClickTests
 
         // The "Tap me!" button: centre of the card's pill at 540 x 960 (reference 540, 250 from the top, scale 0.5).
         program.Display.Click(program.Window, 270, 125);
-        await Task.Delay(400);
+        Assert.True(await program.WaitForOutputAsync("showroom: tap 1"), "the first click did not press the button:\n" + program.OutputSoFar);
         program.Display.Click(program.Window, 270, 125);
-        await Task.Delay(600);
-
-        var output = await program.StopAsync();
-        Assert.Contains("showroom: tap 1", output);
-        Assert.Contains("showroom: tap 2", output);
+        Assert.True(await program.WaitForOutputAsync("showroom: tap 2"), "the second click did not press the button:\n" + program.OutputSoFar);
+        program.Stop();
     }
 
     [Fact]
@@ -35,14 +32,15 @@ public sealed class WindowClickTests
     {
         using var program = await ShowroomProgram.StartAsync();
 
-        // Esc does not close the window: the program is still running a moment later.
+        // Esc does not close the window: it pauses, and the program is still running a moment later.
         program.Display.Key(EscapeKeysym);
-        await Task.Delay(800);
+        Assert.True(await program.WaitForOutputAsync("pause: paused"), "Esc did not pause:\n" + program.OutputSoFar);
+        await Task.Delay(300);
         Assert.False(program.Process.HasExited, "Esc closed the program instead of pausing it");
 
         var (x, y) = OnScreen(PauseChoice.Quit);
         program.Display.Click(program.Window, x, y);
-        Assert.True(program.Process.WaitForExit(20000), "Quit on the pause overlay did not end the program");
+        Assert.True(program.Process.WaitForExit((int)ShowroomProgram.StepTimeout.TotalMilliseconds), "Quit on the pause overlay did not end the program");
         Assert.Equal(0, program.Process.ExitCode);
     }
 
@@ -54,12 +52,12 @@ public sealed class WindowClickTests
         using var program = await ShowroomProgram.StartAsync();
 
         program.Display.Key(EscapeKeysym);
-        await Task.Delay(800);
+        Assert.True(await program.WaitForOutputAsync("pause: paused"), "Esc did not pause:\n" + program.OutputSoFar);
         var (x, y) = OnScreen(button);
         program.Display.Click(program.Window, x, y);
-        await Task.Delay(1500);
+        Assert.True(await program.WaitForOutputAsync($"pause: open {scene}"), $"the button did not open {scene}:\n" + program.OutputSoFar);
+        await Task.Delay(500);
         Assert.False(program.Process.HasExited, "the program ended instead of opening the demo");
-
-        Assert.Contains($"pause: open {scene}", await program.StopAsync());
+        program.Stop();
     }
 }
