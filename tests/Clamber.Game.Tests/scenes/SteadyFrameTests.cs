@@ -73,18 +73,14 @@ public class SteadyFrameTests
         for (int run = 0; run < Runs; run++)
         {
             var host = start();
-            var seen = new HashSet<long>();
             for (int i = 0; i < MeasuredFrames; i++)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 host.Step();
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                 long frame = host.World.Clock.FrameCount;
-                seen.Add(frame);
-                least[frame] = run == 0 ? bytes : Math.Min(least.GetValueOrDefault(frame), bytes);
+                least[frame] = least.TryGetValue(frame, out long earlier) ? Math.Min(earlier, bytes) : bytes;
             }
-            // A frame one run did not reach allocated nothing there as far as the least goes.
-            foreach (var frame in least.Keys.Where(f => !seen.Contains(f)).ToList()) least[frame] = 0;
         }
         return least;
     }
