@@ -65,9 +65,7 @@ public sealed class HandPointer : Component
     {
         World.Input.CursorVisible = false;
         _camera ??= World.MainCamera;
-        _positionConverter = _camera!.Orthographic
-            ? new OrthographicCameraMousePositionConverter(_camera)
-            : new PerspectiveCameraMousePositionConverter(_camera);
+        _positionConverter = MousePositionConverter.For(_camera!);
     }
 
     protected internal override void Update()

@@ -30,9 +30,7 @@ public sealed class HandRestWhileAway : Component
     protected internal override void Start()
     {
         _camera ??= World.MainCamera;
-        _converter = _camera!.Orthographic
-            ? new OrthographicCameraMousePositionConverter(_camera)
-            : new PerspectiveCameraMousePositionConverter(_camera);
+        _converter = MousePositionConverter.For(_camera!);
     }
 
     /// <summary>The resting place in the world for the current screen.</summary>

@@ -11,4 +11,9 @@ public abstract class MousePositionConverter
     protected MousePositionConverter(Camera camera) => _camera = camera;
 
     public abstract Vector3 GetCursorPosition(Vector2 mousePosition, float distance);
+
+    /// <summary>The converter that suits the camera's projection.</summary>
+    public static MousePositionConverter For(Camera camera) => camera.Orthographic
+        ? new OrthographicCameraMousePositionConverter(camera)
+        : new PerspectiveCameraMousePositionConverter(camera);
 }

@@ -20,7 +20,7 @@ public sealed class BestStarsBadge : Component
 
     protected internal override void Start()
     {
-        Best = StarRating.Sanitise(World.Preferences.GetInt(StarRating.BestKey(PlayedLevel.Of(_game)), 0));
+        Best = StarRating.ReadBest(World.Preferences, PlayedLevel.Of(_game));
         StarRow.Paint(_stars, Best);
         if (_caption is not null)
             _caption.Value = Best == StarRating.Most ? "All 3 stars!" : StarRating.ThreeStarRule(_parTime);

@@ -50,13 +50,11 @@ public sealed class LevelStars : Component
         int level = PlayedLevel.Of(_game);
         int seconds = _game._SpentTime;
         _earned = StarRating.For(seconds, _parTime);
-        var key = StarRating.BestKey(level);
-        int best = StarRating.Sanitise(World.Preferences.GetInt(key, 0));
+        int best = StarRating.ReadBest(World.Preferences, level);
         _newBest = _earned > best;
-        if (_newBest) World.Preferences.SetInt(key, _earned);
+        if (_newBest) World.Preferences.SetInt(StarRating.BestKey(level), _earned);
         if (_timeText is not null)
             _timeText.Value = string.Create(CultureInfo.InvariantCulture, $"Your time: {seconds} s{(_newBest && best > 0 ? "  ·  new best!" : "")}");
-        if (_ruleText is not null) _ruleText.Value = StarRating.ThreeStarRule(_parTime);
         StarRow.Paint(_stars, 0);
     }
 

@@ -16,7 +16,7 @@ public sealed class PlayAreaFrame : Component
 {
     /// <summary>Width over height of the widest play area: the reference screen's, which on a square or wide
     /// window is about the wall's share of the picture (the level keeps its portrait height there).</summary>
-    public const float MaxAreaAspect = 1080f / 1920f;
+    public static readonly float MaxAreaAspect = Canvas.DefaultReferenceResolution.X / Canvas.DefaultReferenceResolution.Y;
 
     [Designer] internal Canvas _canvas = null!;
     [Designer] internal List<RectTransform> _areas = new();

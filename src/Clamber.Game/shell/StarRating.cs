@@ -1,3 +1,4 @@
+using Clamber.Engine;
 using System.Globalization;
 
 namespace Clamber.Game.Shell;
@@ -29,4 +30,7 @@ public static class StarRating
 
     /// <summary>A stored best read back: anything outside 0 to 3 (a damaged or hand-edited value) counts as none.</summary>
     public static int Sanitise(int stored) => stored is >= 0 and <= Most ? stored : 0;
+
+    /// <summary>The best stars saved for a level (none for a value no win could have stored).</summary>
+    public static int ReadBest(Preferences preferences, int level) => Sanitise(preferences.GetInt(BestKey(level), 0));
 }

@@ -26,14 +26,6 @@ public sealed class Stick : Component
     private Vector3 _direction;
     private Rigidbody _rigidbody = null!;
     private Animator _animator = null!;
-    private Routine? _fallTimer;
-    private Routine? _shakeTimer;
-    /// <summary>
-    /// Every hold and shake timer started and still running. A restarted hold timer is not the one the handles
-    /// name, and one restart may come before the last has run out: a hang stops them all, so that however
-    /// many hangs came before, none lets a stick fall while she hangs from it.
-    /// </summary>
-    private readonly List<Routine> _timers = new();
 
     /// <summary>The stick became fixed in a climbable place.</summary>
     public event Action<Stick>? Connected;
@@ -107,16 +99,15 @@ public sealed class Stick : Component
     /// <summary>The stick stays fixed for as long as the climber hangs (the tutorial).</summary>
     public void StopDisconnecting()
     {
-        StopRoutine(_fallTimer);
-        StopRoutine(_shakeTimer);
-        foreach (var timer in _timers) timer.Stop();
-        _timers.Clear();
+        // The hold and shake timers are the stick's only routines. A restarted hold timer may come before the
+        // last has run out: a hang stops every one, so however many hangs came before, none lets it fall.
+        StopAllRoutines();
         _animator.SetBool(StickAnimatorController.States.IsShaking, false);
         _rigidbody.IsKinematic = true;
     }
 
-    /// <summary>A full new hold time. The fall-timer handle keeps naming the timer started at fixing.</summary>
-    public void StartDisconnecting() => Keep(StartRoutine(Disconnect()));
+    /// <summary>A full new hold time.</summary>
+    public void StartDisconnecting() => StartRoutine(Disconnect());
 
     private void OnConnected()
     {
@@ -131,19 +122,12 @@ public sealed class Stick : Component
     {
         _isThrowing = false;
         _rigidbody.IsKinematic = true;
-        _fallTimer = Keep(StartRoutine(Disconnect()));
-    }
-
-    private Routine Keep(Routine timer)
-    {
-        _timers.RemoveAll(static t => !t.IsRunning);
-        _timers.Add(timer);
-        return timer;
+        StartRoutine(Disconnect());
     }
 
     private IEnumerator Disconnect()
     {
-        _shakeTimer = Keep(StartRoutine(Shake()));
+        StartRoutine(Shake());
         yield return new WaitForSeconds(_connectionTime);
         Fell?.Invoke();
         Touched();

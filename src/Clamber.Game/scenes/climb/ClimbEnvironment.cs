@@ -42,8 +42,7 @@ internal static class ClimbEnvironment
     {
         var grass = new Material("Ground", layout.Ground) { Texture = ProceduralTextures.Grass(), Tiling = new Vector2(30, 30) };
         // A stick in the lawn holds and falls like any other, but she never climbs down to it.
-        var ground = p.SolidBox("Ground", grass, new Vector3(0, -0.5f, 0), new Vector3(80, 1, 80), Layers.StickIgnore);
-        ground.GetComponentInChildren<MeshRenderer>()!.CastsShadow = false;
+        p.SolidBox("Ground", grass, new Vector3(0, -0.5f, 0), new Vector3(80, 1, 80), Layers.StickIgnore, castsShadow: false);
         var path = new Material("Path", new Color(0.9f, 0.84f, 0.72f)) { Texture = ProceduralTextures.Tiles(), Tiling = new Vector2(2, 6) };
         p.Piece("Path", Mesh.Box, path, new Vector3(0, 0.01f, 4f), new Vector3(1.4f, 0.02f, 8f), castsShadow: false);
         var bush = new Material("Bush", new Color(0.3f, 0.6f, 0.32f));

@@ -36,12 +36,13 @@ internal sealed class ScenePieces(World world)
     /// strikes, and a turned child of a stretched parent is sheared (a stick thrown steeply up into a tall wall had
     /// its grip pulled a metre from its tip, and her hand sent there).
     /// </summary>
-    public GameObject SolidBox(string name, Material material, Vector3 position, Vector3 size, int layer, Transform? parent = null)
+    public GameObject SolidBox(string name, Material material, Vector3 position, Vector3 size, int layer, Transform? parent = null,
+        bool castsShadow = true)
     {
         var go = Group(name, parent, position);
         go.Layer = layer;
         go.AddComponent<BoxCollider>().Size = size;
-        Piece(name, Mesh.Box, material, Vector3.Zero, size, go.Transform);
+        Piece(name, Mesh.Box, material, Vector3.Zero, size, go.Transform, castsShadow: castsShadow);
         return go;
     }
 }

@@ -97,12 +97,10 @@ public sealed class LevelInterface
     /// <summary>A play area under <paramref name="parent"/>, sized by the frame.</summary>
     private RectTransform Area(World world, Transform parent, string name)
     {
-        var area = UiKit.Element(world, name + " Area", parent, new Vector2(0.5f), Vector2.Zero, ReferenceSize);
+        var area = UiKit.Element(world, name + " Area", parent, new Vector2(0.5f), Vector2.Zero, Canvas.DefaultReferenceResolution);
         Frame._areas.Add(area);
         return area;
     }
-
-    private static readonly Vector2 ReferenceSize = new(1080f, 1920f);
 
     /// <summary>A full-screen panel that fades as a whole, and the play area its content goes in.</summary>
     private (RectTransform area, CanvasFade fade) Screen(World world, string name, Transform parent, bool visible, float duration)
