@@ -154,8 +154,11 @@ public sealed class EnemyAI : Component
         // A choice that was called off (a knock, a new catch, the end of the race) leads to no pull; with no
         // node to go to, the opponent stays where it is.
         if (choosingJob is { IsCompleted: false } || _nextNode is null) yield break;
-        ConfigureDragParameters();
         var movement = _currentNode!.BalkMovement;
+        // A newcomer in its knock-ban may have caught this balk: a pull would fling whoever the balk names, so it
+        // waits until the newcomer has gone and the balk names this opponent again.
+        while (movement.Balk.CurrentCharacter != _enemyCharacter) yield return Wait.NextFrame;
+        ConfigureDragParameters();
         movement.BeginDragBalk();
         float timer = 0f;
         while (timer < _dragTime)

@@ -185,6 +185,30 @@ public class EnemyAITests
     }
 
     [Fact]
+    public void A_newcomer_on_its_balk_is_never_flung_by_its_pull_and_the_pull_comes_once_the_newcomer_has_gone()
+    {
+        var f = new Fixture(others: Around);
+        f.Near("Up Left", "Up Right");
+        f.AI._choosingBalkDelayRange = new RangeFloat(0f, 0f);
+        f.AI._dragTimeRange = new RangeFloat(0.2f, 0.2f);
+        // A character in its knock-ban catches the opponent's balk: the balk's record now names the newcomer. (It
+        // is made out of reach and hung at once: flying into the opponent it would knock it off; hanging, nobody.)
+        var newcomer = f.Kit.Character(new Vector3(6f, -0.6f, 0f), "Newcomer");
+        f.Kit.Host.Step();
+        BalkKit.Hang(newcomer, f.C.GetComponent<Balk>()!);
+        var log = new EventLog().Watch(newcomer).Watch(f.AI.Character);
+
+        f.AI.StartAI();
+        f.Kit.Host.StepFrames(60);
+        Assert.True(newcomer.IsAttachingBalk, "the opponent's pull flung the newcomer: " + string.Join(", ", log.Lines));
+        Assert.True(f.AI.Character.IsAttachingBalk, "the opponent left without a pull of its own: " + string.Join(", ", log.Lines));
+
+        // The newcomer moves on; the record names the opponent again, and its pull flings it.
+        newcomer.BalkPush(new Vector3(0f, -1f, 0f));
+        f.Kit.Host.RunUntil(() => !f.AI.Character.IsAttachingBalk, 120, "the opponent's own pull");
+    }
+
+    [Fact]
     public void A_pull_of_no_length_lets_go_at_once_and_leaves_the_opponent_hanging()
     {
         var f = new Fixture(others: Around);

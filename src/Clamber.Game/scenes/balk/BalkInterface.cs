@@ -93,9 +93,9 @@ internal sealed class BalkInterface
         return (rect, fade);
     }
 
-    private static string LevelTitle(World world, Level level) => level._bonusLevel
+    private static string LevelTitle(Level level) => level._bonusLevel
         ? "BONUS LEVEL"
-        : string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", world.Preferences.GetInt(Level.CURRENT_LEVEL_ID, 1));
+        : string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", level.CurrentLevel);
 
     private void BuildTopBar(World world, Transform parent, Level level, Money money)
     {
@@ -147,7 +147,7 @@ internal sealed class BalkInterface
         var top = new Vector2(0.5f, 1f);
         var bottom = new Vector2(0.5f, 0f);
         UiKit.Outlined(UiKit.Label(world, "Level Title", screen.Transform, top, new Vector2(0f, -470f), new Vector2(1000f, 180f),
-            LevelTitle(world, level), 140f, Color.White, shadow: UiKit.Shadow.WithAlpha(0.5f)), 10f);
+            LevelTitle(level), 140f, Color.White, shadow: UiKit.Shadow.WithAlpha(0.5f)), 10f);
         UiKit.Outlined(UiKit.Label(world, "Goal", screen.Transform, top, new Vector2(0f, -590f), new Vector2(1000f, 90f),
             level._bonusLevel ? "Grab every coin on the way up!" : "Race them to the top!", 56f, Color.White, shadow: UiKit.Shadow));
 
@@ -213,7 +213,7 @@ internal sealed class BalkInterface
     private static (CanvasFade, Button) BuildWinPanel(World world, Transform parent, Level level, Money money, SwitchScene next)
     {
         var (screen, fade) = Screen(world, "Win Panel", parent, visible: false, duration: 0.35f);
-        var card = Card(world, screen.Transform, LevelTitle(world, level), UiKit.Orange);
+        var card = Card(world, screen.Transform, LevelTitle(level), UiKit.Orange);
         var centre = new Vector2(0.5f);
         UiKit.Label(world, "Win Title", card.Transform, centre, new Vector2(0f, 270f), new Vector2(820f, 150f), "YOU WIN!", 120f, UiKit.Ink);
         UiKit.Label(world, "Coins Caption", card.Transform, centre, new Vector2(-200f, 120f), new Vector2(300f, 70f), "COINS", 44f, UiKit.Ink.WithAlpha(0.6f));
@@ -241,7 +241,7 @@ internal sealed class BalkInterface
     private static (CanvasFade, Button, LoseReasonLabel) BuildLosePanel(World world, Transform parent, Level level)
     {
         var (screen, fade) = Screen(world, "Lose Panel", parent, visible: false, duration: 0.35f);
-        var card = Card(world, screen.Transform, LevelTitle(world, level), UiKit.Red);
+        var card = Card(world, screen.Transform, LevelTitle(level), UiKit.Red);
         var centre = new Vector2(0.5f);
         UiKit.Label(world, "Lose Title", card.Transform, centre, new Vector2(0f, 230f), new Vector2(820f, 190f), "OOPS!", 150f, UiKit.Ink);
         var reason = UiKit.Label(world, "Lose Reason", card.Transform, centre, new Vector2(0f, 40f), new Vector2(840f, 90f),
