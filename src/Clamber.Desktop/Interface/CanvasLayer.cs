@@ -19,6 +19,8 @@ internal sealed class CanvasLayer : IScreenLayer
     private readonly GpuCache _gpu;
     private readonly List<Canvas> _canvases = new();
     private readonly List<Graphic> _graphics = new();
+    // The rim copies of the text being drawn, kept so that outlined labels allocate nothing each frame.
+    private readonly Vector2[] _outline = new Vector2[MaxOutlineCopies];
 
     public CanvasLayer(Fonts fonts, GpuCache gpu)
     {
@@ -107,25 +109,30 @@ internal sealed class CanvasLayer : IScreenLayer
         if (rim.A > 0.002f && width > 0.25f)
         {
             var rimColor = rim.WithAlpha(rim.A * color.A).ToRaylib();
-            foreach (var offset in OutlineOffsets(width)) _fonts.Draw(text.Value, at + offset, px, rimColor, text.Bold);
+            int copies = OutlineOffsets(width, _outline);
+            for (int i = 0; i < copies; i++) _fonts.Draw(text.Value, at + _outline[i], px, rimColor, text.Bold);
         }
         _fonts.Draw(text.Value, at, px, color.ToRaylib(), text.Bold);
     }
 
     /// <summary>
-    /// Where the copies that make a text's rim go: a ring of that radius in whole pixels, eight copies for a
-    /// thin rim and more once gaps between them would show.
+    /// Where the copies that make a text's rim go, written into <paramref name="into"/> (room for
+    /// <see cref="MaxOutlineCopies"/>), their count returned: a ring of that radius in whole pixels, eight copies
+    /// for a thin rim and more once gaps between them would show.
     /// </summary>
-    internal static IEnumerable<Vector2> OutlineOffsets(float width)
+    internal static int OutlineOffsets(float width, Span<Vector2> into)
     {
         float r = MathF.Max(1f, MathF.Round(width));
-        int count = r <= 2f ? 8 : 16;
+        int count = r <= 2f ? 8 : MaxOutlineCopies;
         for (int i = 0; i < count; i++)
         {
             float a = i * MathF.Tau / count;
-            yield return new Vector2(MathF.Round(MathF.Cos(a) * r), MathF.Round(MathF.Sin(a) * r));
+            into[i] = new Vector2(MathF.Round(MathF.Cos(a) * r), MathF.Round(MathF.Sin(a) * r));
         }
+        return count;
     }
+
+    private const int MaxOutlineCopies = 16;
 
     /// <summary>The part of a rectangle a fill shows: from the left, or from the bottom (raylib's y runs down).</summary>
     internal static Rectangle Fill(Rectangle r, float fill, FillMethod method)

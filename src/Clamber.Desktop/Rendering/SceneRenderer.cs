@@ -123,7 +123,7 @@ internal sealed class SceneRenderer : IDisposable
         if (!_shadows || camera is null) return;
         GatherPointLights(world, camera.Transform.Position);
         Collect(world, camera.Transform.Position);
-        var sun = Sun(world);
+        var sun = Sun();
         _lightViewProjection = _shadowMap.Render(world.Rendering, ShadowViewOf(world, camera), sun.Direction, _opaque, _gpu, Variant(0).DepthMaterial);
         LitShader.BindShadowMap(_shadowMap.DepthTexture);
     }
@@ -172,11 +172,11 @@ internal sealed class SceneRenderer : IDisposable
             Projection = camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
         };
         var settings = world.Rendering;
-        var sun = Sun(world);
+        GatherPointLights(world, eye);
+        var sun = Sun();
         _frame++;
         _environment = new Environment(sun.Direction, sun.Color, settings.AmbientSky.Rgb(), settings.AmbientGround.Rgb(),
             settings.FogColor.Rgb(), settings.FogStart, settings.FogEnd, eye, settings.ShadowStrength);
-        GatherPointLights(world, eye);
         Collect(world, eye);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
@@ -297,7 +297,7 @@ internal sealed class SceneRenderer : IDisposable
         return needed;
     }
 
-    /// <summary>The point lights nearest the eye, as many as the shader takes.</summary>
+    /// <summary>The point lights nearest the eye, as many as the shader takes; every light of the scene stays in <c>_lights</c> for <see cref="Sun"/>.</summary>
     private void GatherPointLights(World world, Vector3 eye)
     {
         _points.Clear();
@@ -315,9 +315,10 @@ internal sealed class SceneRenderer : IDisposable
         _pointCount = n;
     }
 
-    private (Vector3 Direction, Vector3 Color) Sun(World world)
+    /// <summary>The first enabled directional light of those <see cref="GatherPointLights"/> found this frame.</summary>
+    private (Vector3 Direction, Vector3 Color) Sun()
     {
-        foreach (var light in world.FindObjectsOfType(_lights))
+        foreach (var light in _lights)
             if (light.Enabled && light.Kind == LightKind.Directional)
                 return (light.Transform.Forward, light.Color.Rgb() * light.Intensity);
         return (Vector3.Normalize(new Vector3(-0.4f, -1f, -0.5f)), new Vector3(1f, 0.95f, 0.85f));

@@ -19,6 +19,9 @@ public readonly struct ListView<T> : IReadOnlyList<T>
 
     public List<T>.Enumerator GetEnumerator() => _list.GetEnumerator();
 
+    /// <summary>A copy of the items, made straight from the list (LINQ's would box the view and walk it).</summary>
+    public T[] ToArray() => _list.ToArray();
+
     IEnumerator<T> IEnumerable<T>.GetEnumerator() => _list.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => _list.GetEnumerator();

@@ -51,14 +51,14 @@ internal static class BalkTextures
     });
 
     /// <summary>A rope net: diagonal strands with knots, see-through between them.</summary>
-    public static Texture Net(int size = 64) => Texture.Paint("Net", size, size, (x, y) =>
+    public static Texture Net(int size = 64) => GeneratedAssets.Once($"texture Net {size}", () => Texture.Paint("Net", size, size, (x, y) =>
     {
         int a = (x + y) % 16, b = (x - y + 64) % 16;
         bool strand = a < 3 || b < 3;
         bool knot = a < 4 && b < 4;
         if (knot) return new Color(0.35f, 0.22f, 0.1f);
         return strand ? new Color(0.55f, 0.38f, 0.2f) : new Color(1f, 1f, 1f, 0f);
-    });
+    }));
 
     /// <summary>Black and white squares, 4 by 4.</summary>
     public static Texture Checker(int size = 32) => Texture.Paint("Checker", size, size, (x, y) =>
