@@ -1,6 +1,10 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Clamber.Engine;
+using Clamber.Engine.Effects;
+using Clamber.Engine.Host;
+using Clamber.Engine.Tweening;
+using Clamber.Engine.UI;
 
 namespace Clamber.Bench;
 

@@ -1,4 +1,7 @@
 using Clamber.Engine;
+using Clamber.Engine.Diagnostics;
+using Clamber.Engine.Inputs;
+using Clamber.Engine.Storage;
 using Clamber.Game.Scenes;
 
 namespace Clamber.Desktop;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Clamber.Engine;
+using Clamber.Engine.Analytics;
 
 // usage: KillChild DATA_DIR FIRST COUNT
 // Logs events "tick" {"i": FIRST..} into a world on DATA_DIR and prints "queued i" once each call returned,

@@ -1,4 +1,5 @@
 using Clamber.Engine;
+using Clamber.Engine.Physics;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -81,7 +82,7 @@ internal sealed class BareMirror
         return true;
     }
 
-    private void Copy(PhysicsWorld physics, Engine.Joint joint)
+    private void Copy(PhysicsWorld physics, Engine.Physics.Joint joint)
     {
         var own = _map[joint.Body!.Body!.Jitter!];
         var other = joint.ConnectedBody?.Body?.Jitter is { } c ? _map[c] : World.NullBody;

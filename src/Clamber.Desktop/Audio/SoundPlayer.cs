@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Clamber.Engine;
+using Clamber.Engine.Audio;
+using Clamber.Engine.Diagnostics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

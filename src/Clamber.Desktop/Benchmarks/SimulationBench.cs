@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Clamber.Engine;
+using Clamber.Engine.Host;
 
 namespace Clamber.Desktop.Benchmarks;
 

@@ -1,4 +1,5 @@
 using Clamber.Engine;
+using Clamber.Engine.Inputs;
 using Raylib_cs;
 
 namespace Clamber.Desktop.Input;

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Clamber.Desktop.Rendering;
 using Clamber.Engine;
+using Clamber.Engine.Inputs;
+using Clamber.Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using EngineImage = Clamber.Engine.Image;
-using EngineText = Clamber.Engine.Text;
+using EngineImage = Clamber.Engine.UI.Image;
+using EngineText = Clamber.Engine.UI.Text;
 
 namespace Clamber.Desktop.Interface;
 
@@ -56,7 +58,7 @@ internal sealed class CanvasLayer : IScreenLayer
         }
     }
 
-    private void DrawImage(EngineImage image, Rectangle local, Clamber.Engine.Color color)
+    private void DrawImage(EngineImage image, Rectangle local, Clamber.Engine.Rendering.Color color)
     {
         var tint = color.ToRaylib();
         float fill = image.FillAmount;
@@ -91,7 +93,7 @@ internal sealed class CanvasLayer : IScreenLayer
         DrawTexturePro(gpu, source, dest, Vector2.Zero, 0f, tint);
     }
 
-    private void DrawText(EngineText text, Rectangle local, float scale, Clamber.Engine.Color color)
+    private void DrawText(EngineText text, Rectangle local, float scale, Clamber.Engine.Rendering.Color color)
     {
         if (string.IsNullOrEmpty(text.Value)) return;
         int px = Math.Max(1, (int)MathF.Round(text.FontSize * MathF.Abs(scale)));
@@ -166,7 +168,7 @@ internal readonly record struct ElementFrame(Vector2 Pivot, Vector2 Scale, Recta
         var lossy = rect.Transform.LossyScale;
         var scale = new Vector2(lossy.X, lossy.Y);
         var size = rect.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-        var pivot = Input.ScreenSpace.ToRaylib(new Vector2(position.X, position.Y), screenHeight);
+        var pivot = Desktop.Input.ScreenSpace.ToRaylib(new Vector2(position.X, position.Y), screenHeight);
         var local = new Rectangle(-size.X * rect.Pivot.X, -size.Y * (1f - rect.Pivot.Y), size.X, size.Y);
         return new ElementFrame(pivot, scale, local);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Clamber.Desktop.Rendering;
+using Clamber.Engine.Rendering;
 using Clamber.Game.Scenes.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -35,7 +36,7 @@ internal sealed class PauseOverlay
     public void Close() => IsOpen = false;
 
     /// <summary>The buttons in reference space (1080 x 1920, origin top-left), with their captions and colours.</summary>
-    public static IEnumerable<(PauseChoice Choice, Rectangle Rect, string Caption, Engine.Color Color)> Buttons(bool inLevel)
+    public static IEnumerable<(PauseChoice Choice, Rectangle Rect, string Caption, Engine.Rendering.Color Color)> Buttons(bool inLevel)
     {
         yield return (PauseChoice.Resume, new Rectangle(240, 700, 600, 150), "RESUME", UiStyle.Green);
         yield return inLevel
@@ -88,7 +89,7 @@ internal sealed class PauseOverlay
     }
 
     /// <summary>A rounded panel with its drop shadow, as the game's panels have; the corner is a share of the shorter side.</summary>
-    private static void Panel(ReferenceLayout layout, Rectangle reference, Engine.Color color, float corner)
+    private static void Panel(ReferenceLayout layout, Rectangle reference, Engine.Rendering.Color color, float corner)
     {
         var rect = Scaled(layout, reference);
         float roundness = Math.Min(1f, corner * 2f);
@@ -121,5 +122,5 @@ internal sealed class PauseOverlay
 
     private static Rectangle Offset(Rectangle r, float dx, float dy) => new(r.X + dx, r.Y + dy, r.Width, r.Height);
 
-    private static Engine.Color Brighten(Engine.Color c) => Engine.Color.Lerp(c, Engine.Color.White, 0.12f);
+    private static Engine.Rendering.Color Brighten(Engine.Rendering.Color c) => Engine.Rendering.Color.Lerp(c, Engine.Rendering.Color.White, 0.12f);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Effects;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -50,7 +51,7 @@ internal sealed class EffectsLayer : IWorldLayer, IDisposable
         var material = system.Material;
         bool glow = material is { } m && (m.Emission.R + m.Emission.G + m.Emission.B) > 0.01f;
         var texture = material?.Texture is { } t ? _gpu.Texture(t) : _softDot;
-        var tint = material?.Color ?? Clamber.Engine.Color.White;
+        var tint = material?.Color ?? Clamber.Engine.Rendering.Color.White;
         if (glow) BeginBlendMode(BlendMode.Additive);
         foreach (var p in system.Particles)
         {
@@ -77,12 +78,12 @@ internal sealed class EffectsLayer : IWorldLayer, IDisposable
         int n = line.PositionCount;
         if (n < 2) return;
         Clear();
-        var tint = line.Material?.Color ?? Clamber.Engine.Color.White;
+        var tint = line.Material?.Color ?? Clamber.Engine.Rendering.Color.White;
         for (int i = 0; i < n; i++)
         {
             float t = (float)i / (n - 1);
             Add(line.WorldPosition(i), line.StartWidth + (line.EndWidth - line.StartWidth) * t,
-                Clamber.Engine.Color.Lerp(line.StartColor, line.EndColor, t) * tint);
+                Clamber.Engine.Rendering.Color.Lerp(line.StartColor, line.EndColor, t) * tint);
         }
         Flush(eye);
     }
@@ -94,7 +95,7 @@ internal sealed class EffectsLayer : IWorldLayer, IDisposable
         _colors.Clear();
     }
 
-    private void Add(Vector3 p, float width, Clamber.Engine.Color color)
+    private void Add(Vector3 p, float width, Clamber.Engine.Rendering.Color color)
     {
         _points.Add(p);
         _widths.Add(width);

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Diagnostics;
+using Clamber.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using EngineMesh = Clamber.Engine.Mesh;
-using EngineTexture = Clamber.Engine.Texture;
+using EngineMesh = Clamber.Engine.Rendering.Mesh;
+using EngineTexture = Clamber.Engine.Rendering.Texture;
 
 namespace Clamber.Desktop.Rendering;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Rendering;
 using Raylib_cs;
 
 namespace Clamber.Desktop.Rendering;

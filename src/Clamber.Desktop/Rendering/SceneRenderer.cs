@@ -1,10 +1,12 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Diagnostics;
+using Clamber.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using EngineColor = Clamber.Engine.Color;
-using EngineMaterial = Clamber.Engine.Material;
-using EngineTexture = Clamber.Engine.Texture;
+using EngineColor = Clamber.Engine.Rendering.Color;
+using EngineMaterial = Clamber.Engine.Rendering.Material;
+using EngineTexture = Clamber.Engine.Rendering.Texture;
 
 namespace Clamber.Desktop.Rendering;
 

@@ -15,7 +15,7 @@ internal sealed class SceneTarget : IDisposable
 {
     private const int Samples = 4;
 
-    private readonly Clamber.Engine.Log _log;
+    private readonly Clamber.Engine.Diagnostics.Log _log;
     private readonly GlFramebuffers _gl = new();
     private RenderTexture2D _target;
     private uint _colorBuffer;
@@ -26,7 +26,7 @@ internal sealed class SceneTarget : IDisposable
     private int _locTexel = -1;
     private bool _inside;
 
-    public SceneTarget(AntiAliasing mode, Clamber.Engine.Log log)
+    public SceneTarget(AntiAliasing mode, Clamber.Engine.Diagnostics.Log log)
     {
         _log = log;
         Mode = mode;

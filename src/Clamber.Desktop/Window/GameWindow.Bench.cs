@@ -22,7 +22,7 @@ internal sealed partial class GameWindow
         _world.Scenes.Add(BenchScene, w => ShowroomScene.Build(w, objects));
         _world.Scenes.LoadImmediately(BenchScene);
         int frames = _options.Frames ?? 300;
-        int renderers = _world.FindObjectsOfType<Clamber.Engine.MeshRenderer>().Count;
+        int renderers = _world.FindObjectsOfType<Clamber.Engine.Rendering.MeshRenderer>().Count;
         Console.WriteLine($"bench: showroom with {renderers} mesh objects at {GetScreenWidth()}x{GetScreenHeight()}, {frames} frames per run, {Fonts.Description}");
         foreach (bool shadowMap in new[] { false, true })
         {

@@ -3,6 +3,7 @@ using Clamber.Desktop.Input;
 using Clamber.Desktop.Interface;
 using Clamber.Desktop.Rendering;
 using Clamber.Engine;
+using Clamber.Engine.Inputs;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

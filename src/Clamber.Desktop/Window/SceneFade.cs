@@ -21,7 +21,7 @@ internal sealed class SceneFade : IDisposable
     /// <summary>A scene shown for less than this has no picture worth fading out.</summary>
     public const float ShortestShown = 0.1f;
 
-    public static readonly Clamber.Engine.Color Tint = new(0.08f, 0.06f, 0.16f);
+    public static readonly Clamber.Engine.Rendering.Color Tint = new(0.08f, 0.06f, 0.16f);
 
     private RenderTexture2D _picture;
     private bool _hasPicture;

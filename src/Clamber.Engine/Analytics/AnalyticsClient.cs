@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
 using System.Text;
+using Clamber.Engine.Diagnostics;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Analytics;
 
 /// <summary>
 /// The product-analytics client: the world's one instance is <see cref="World.Analytics"/>. The game logs events

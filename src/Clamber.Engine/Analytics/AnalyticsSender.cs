@@ -1,4 +1,7 @@
-namespace Clamber.Engine;
+using Clamber.Engine.Diagnostics;
+using Clamber.Engine.Timing;
+
+namespace Clamber.Engine.Analytics;
 
 /// <summary>
 /// Delivers the journal's events on one background task, so exactly one request is ever in flight and the

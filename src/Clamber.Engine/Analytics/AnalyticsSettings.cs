@@ -1,6 +1,8 @@
 using System.Text.Json;
+using Clamber.Engine.Diagnostics;
+using Clamber.Engine.Storage;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Analytics;
 
 /// <summary>
 /// Where analytics go and with which key. Both come from the environment variables

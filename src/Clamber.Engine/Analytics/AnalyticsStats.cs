@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Analytics;
 
 /// <summary>What the analytics sender is doing.</summary>
 public enum AnalyticsDeliveryState

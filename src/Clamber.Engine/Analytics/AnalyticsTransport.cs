@@ -1,7 +1,8 @@
 using System.Net.Http.Headers;
 using System.Text;
+using Clamber.Engine.Storage;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Analytics;
 
 /// <summary>
 /// The answer to one request: the HTTP status, or 0 when none came (no connection, a timeout), and how long the

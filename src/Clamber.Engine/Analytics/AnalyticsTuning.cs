@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Analytics;
 
 /// <summary>How the analytics client batches, waits and retries. The defaults suit the real service; tests shorten them.</summary>
 public sealed record AnalyticsTuning

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Analytics;
 
 /// <summary>
 /// The product-analytics batch format: a body {"api_key":…,"events":[…]}, each event with event_type, device_id,

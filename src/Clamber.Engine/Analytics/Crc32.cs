@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Analytics;
 
 /// <summary>CRC-32 (IEEE, reflected 0xEDB88320): the checksum of every journal record, so a torn write is seen.</summary>
 internal static class Crc32

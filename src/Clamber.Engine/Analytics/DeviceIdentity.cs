@@ -1,7 +1,10 @@
 using System.Globalization;
 using System.Text.Json;
+using Clamber.Engine.Diagnostics;
+using Clamber.Engine.Storage;
+using Clamber.Engine.Timing;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Analytics;
 
 /// <summary>
 /// This installation's device id (made once from a seeded source and kept) and the number of this launch, which

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Clamber.Engine.Diagnostics;
+using Clamber.Engine.Storage;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Analytics;
 
 /// <summary>One event waiting to be delivered: its journal number and its finished JSON, sent byte for byte.</summary>
 internal sealed record QueuedEvent(long Seq, string Json)

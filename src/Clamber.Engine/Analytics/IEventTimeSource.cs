@@ -1,4 +1,6 @@
-namespace Clamber.Engine;
+using Clamber.Engine.Timing;
+
+namespace Clamber.Engine.Analytics;
 
 /// <summary>
 /// Where analytics events get their time stamp. The engine never reads the wall clock itself: the desktop host

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Animation;
 
 /// <summary>
 /// Keyframed motion of named bones: local rotations (Euler degrees, applied on top of each bone's rest

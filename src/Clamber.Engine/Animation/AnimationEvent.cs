@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Animation;
 
 /// <summary>
 /// A moment of a clip (in seconds) that calls the public method <see cref="Function"/> on every component of

@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Animation;
 
 /// <summary>
 /// Evaluates the world's animators once a frame, after routines and tweens and before late moments: each

@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Animation;
 
 public sealed partial class Animator
 {

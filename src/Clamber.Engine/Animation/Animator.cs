@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Animation;
 
 /// <summary>
 /// Plays a <see cref="AnimatorController"/> on the bones under its object. Game code drives it through named

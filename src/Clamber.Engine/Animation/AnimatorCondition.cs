@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Animation;
 
 /// <summary>How a transition condition tests its parameter.</summary>
 public enum ConditionMode

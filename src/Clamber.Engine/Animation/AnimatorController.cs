@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Animation;
 
 /// <summary>
 /// A state machine built in code: parameters, states with motions, transitions out of each state and out

@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Animation;
 
 /// <summary>The kinds of animator parameter.</summary>
 public enum AnimatorParameterKind { Trigger, Bool, Float, Int }

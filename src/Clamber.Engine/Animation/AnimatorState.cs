@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Animation;
 
 /// <summary>A state of a controller: the motion it plays, its speed, and its ways out.</summary>
 public sealed class AnimatorState

@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Animation;
 
 /// <summary>
 /// A way out of a state (or out of any state) into <see cref="Destination"/>: it fires when every condition

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Animation;
 
 /// <summary>The limb ends an animator can place by inverse kinematics.</summary>
 public enum AvatarIKGoal { LeftHand, RightHand, LeftFoot, RightFoot }

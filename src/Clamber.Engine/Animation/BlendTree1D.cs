@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Animation;
 
 /// <summary>
 /// Blends clips placed along one float parameter: the two clips around the value are mixed by how near

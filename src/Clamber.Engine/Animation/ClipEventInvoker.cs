@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Animation;
 
 /// <summary>Calls a clip event's public method on the components of the animated object.</summary>
 internal static class ClipEventInvoker

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Animation;
 
 /// <summary>
 /// Keys of one bone channel (a rotation or a position offset) with smooth, C1-continuous interpolation:

@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Animation;
 
 /// <summary>What a state plays: a clip, or a blend of clips on a float parameter.</summary>
 public abstract class Motion

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Animation;
 
 /// <summary>Local rotations and positions of an animator's bound bones, filled by sampling motions.</summary>
 internal sealed class PoseBuffer

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Animation;
 
 /// <summary>
 /// Places a three-bone limb so its end reaches a point: the middle joint bends in the plane of the limb

@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Audio;
 
 /// <summary>
 /// A mono sound made in code: samples from -1 to 1 at a sample rate. Shared by reference. A synthesized clip

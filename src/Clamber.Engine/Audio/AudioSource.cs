@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Audio;
 
 /// <summary>
 /// Plays a clip from a scene object: once or looping, at its volume times the global volume. It stops when

@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Audio;
 
 /// <summary>
 /// The world's sound model: the voices now playing and the global volume. The host mixes

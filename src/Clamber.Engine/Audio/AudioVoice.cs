@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Audio;
 
 /// <summary>
 /// One sound being played: a clip from a start time on the world's clock, at a volume, once or looping. The

@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Diagnostics;
 
 public enum LogLevel { Info, Warning, Error }
 

@@ -1,6 +1,9 @@
+using Clamber.Engine.Analytics;
+using Clamber.Engine.Physics;
+using Clamber.Engine.Storage;
 using Jitter2.LinearMath;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Diagnostics;
 
 /// <summary>
 /// A 64-bit digest of what a frame leaves behind, in three parts: every physics body's position, orientation and

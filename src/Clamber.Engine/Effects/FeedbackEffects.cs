@@ -1,6 +1,9 @@
 using System.Numerics;
+using Clamber.Engine.Audio;
+using Clamber.Engine.Rendering;
+using Clamber.Engine.Tweening;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Effects;
 
 /// <summary>
 /// One effect of a <see cref="FeedbackPlayer"/>'s bundle. Effects that name a target are redirected to the copy

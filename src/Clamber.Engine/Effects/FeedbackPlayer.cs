@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Effects;
 
 /// <summary>
 /// A designer-built bundle of effects (sound, camera shake, scale punch, screen flash, haptic pulse ...) played

@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Effects;
 
 /// <summary>Device vibration. On the desktop a pulse becomes a small camera shake; nothing while switched off.</summary>
 public sealed partial class Haptics

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Clamber.Engine.Rendering;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Effects;
 
 /// <summary>
 /// A line through a list of positions (world space, or local to the object), drawn by the host with a width

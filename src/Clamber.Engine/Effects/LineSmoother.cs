@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Effects;
 
 /// <summary>
 /// Turns control points and a segment size into the vertices of a smooth line. Each axis is an interpolating

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Clamber.Engine.Rendering;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Effects;
 
 /// <summary>One live particle. <see cref="Position"/> is in the system's simulation space (world, or local to the
 /// system's transform); <see cref="ParticleSystem.WorldPosition"/> gives it in the world.</summary>

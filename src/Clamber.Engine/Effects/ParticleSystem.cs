@@ -1,6 +1,8 @@
 using System.Numerics;
+using Clamber.Engine.Rendering;
+using Clamber.Engine.Timing;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Effects;
 
 /// <summary>
 /// Particles simulated in the engine, drawn by the host as camera-facing quads. A play runs a cycle of

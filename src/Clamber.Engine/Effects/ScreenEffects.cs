@@ -1,6 +1,7 @@
 using System.Numerics;
+using Clamber.Engine.Rendering;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Effects;
 
 /// <summary>
 /// Effects over the whole view that the host applies when it draws: a camera shake (an offset of the view,

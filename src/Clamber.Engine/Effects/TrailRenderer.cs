@@ -1,6 +1,7 @@
 using System.Numerics;
+using Clamber.Engine.Rendering;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Effects;
 
 /// <summary>A point left behind by a trail: where and when (world clock seconds).</summary>
 public readonly record struct TrailPoint(Vector3 Position, double Time);

@@ -1,4 +1,6 @@
-namespace Clamber.Engine;
+using Clamber.Engine.Inputs;
+
+namespace Clamber.Engine.Host;
 
 /// <summary>
 /// Drives a world with fixed frames and scripted input, no window: the host of tests, benchmarks and the

@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Host;
 
 /// <summary>The size of the screen the world draws to, in pixels. The host keeps it current.</summary>
 public sealed class Screen

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Physics;
 
 /// <summary>An axis-aligned box in world space: a centre and half-sizes.</summary>
 public struct Bounds : IEquatable<Bounds>

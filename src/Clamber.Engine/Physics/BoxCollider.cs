@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Physics;
 
 /// <summary>A box of full edge lengths <see cref="Size"/> around <see cref="Collider.Center"/>, scaled with the object.</summary>
 public sealed class BoxCollider : Collider

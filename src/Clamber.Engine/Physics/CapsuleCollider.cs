@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Physics;
 
 /// <summary>
 /// A capsule around <see cref="Collider.Center"/> along a local axis (<see cref="Direction"/>: 0 = X, 1 = Y,

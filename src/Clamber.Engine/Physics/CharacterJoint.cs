@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics.Constraints;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Physics;
 
 /// <summary>
 /// A ball-and-socket joint with limits, for ragdoll limbs: the body turns about <see cref="Anchor"/> (local)

@@ -1,7 +1,7 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Physics;
 
 /// <summary>The Jitter shape of one collider: its primitive placed relative to the body's centre of mass.</summary>
 internal sealed class ColliderShape : TransformedShape

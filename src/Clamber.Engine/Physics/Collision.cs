@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Physics;
 
 /// <summary>One point of a solid contact: where, and the normal pointing toward the receiver.</summary>
 public readonly record struct ContactPoint(Vector3 Point, Vector3 Normal);

@@ -1,6 +1,6 @@
 using Jitter2.Collision;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Physics;
 
 /// <summary>
 /// Which collider pairs may touch: the layer matrix, pairs ignored by hand, and bodies joined by a joint that

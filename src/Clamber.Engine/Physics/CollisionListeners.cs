@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Physics;
 
 /// <summary>Which component types answer a collision (override <see cref="Component.OnCollisionEnter"/>).</summary>
 internal static class CollisionListeners

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Physics;
 
 /// <summary>
 /// Contact moments gathered during a step (and by colliders leaving between steps), delivered after the step

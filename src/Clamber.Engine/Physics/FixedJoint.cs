@@ -1,6 +1,6 @@
 using Jitter2.Dynamics.Constraints;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Physics;
 
 /// <summary>Welds the body to <see cref="Joint.ConnectedBody"/> (or the world) in the relative pose of the moment it connects.</summary>
 public sealed class FixedJoint : Joint

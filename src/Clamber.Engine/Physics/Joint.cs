@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Physics;
 
 /// <summary>
 /// Base of the joints: a component on a body's object that ties that body to <see cref="ConnectedBody"/>

@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Physics;
 
 /// <summary>
 /// The named layers of objects (<see cref="GameObject.Layer"/>), one table for the engine and the game.

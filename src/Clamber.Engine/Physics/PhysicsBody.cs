@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Physics;
 
 /// <summary>
 /// One Jitter body and the colliders it carries: a <see cref="Rigidbody"/>'s, or a single static collider's.

@@ -3,7 +3,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Physics;
 
 // Building Jitter bodies from colliders: shapes, centre of mass and inertia.
 public sealed partial class PhysicsWorld

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Physics;
 
 // Solid collisions: Jitter raises one arbiter per shape pair when it begins; it becomes one collision moment.
 public sealed partial class PhysicsWorld

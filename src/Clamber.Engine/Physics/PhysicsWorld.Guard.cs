@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Physics;
 
 // A body whose state is not a number never reaches the solver: one such body would poison every shape test
 // it takes part in, and Jitter throws deep inside a step. It is put back where it last was good, at rest.

@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Physics;
 
 // Joints are (re)built before each step, once both of their bodies are in the simulation.
 public sealed partial class PhysicsWorld

@@ -3,7 +3,7 @@ using Jitter2.Collision;
 using Jitter2.DataStructures;
 using Jitter2.LinearMath;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Physics;
 
 // Ray casts, overlaps and bounds. Queries build pending colliders first, then see bodies as of the last step.
 public sealed partial class PhysicsWorld

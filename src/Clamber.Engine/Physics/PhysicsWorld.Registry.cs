@@ -1,6 +1,6 @@
 using Jitter2.Dynamics;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Physics;
 
 // Who holds which collider: bodies join on OnEnable and leave on OnDisable / OnDestroy.
 public sealed partial class PhysicsWorld

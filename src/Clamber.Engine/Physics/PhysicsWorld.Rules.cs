@@ -1,6 +1,6 @@
 using Jitter2.Dynamics;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Physics;
 
 // Which layers and pairs collide.
 public sealed partial class PhysicsWorld

@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Physics;
 
 // Transforms to bodies before the step, bodies to transforms after it.
 public sealed partial class PhysicsWorld

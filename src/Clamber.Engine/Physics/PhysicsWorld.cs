@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.LinearMath;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Physics;
 
 /// <summary>
 /// The world's physics stage, on Jitter2. One <see cref="Step"/> per fixed step, in this order: bodies whose

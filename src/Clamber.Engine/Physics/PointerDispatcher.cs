@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Physics;
 
 /// <summary>
 /// Pointer moments over colliders, once per frame after the fixed steps: a press that starts over a collider

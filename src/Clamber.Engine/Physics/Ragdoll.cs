@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Physics;
 
 /// <summary>
 /// A humanoid ragdoll over a rig's bones: a capsule body per bone, limited ball joints between them, collisions

@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Physics;
 
 /// <summary>
 /// The bone transforms of a humanoid rig, for <see cref="Ragdoll.Build"/>: thirteen bones from the pelvis out.

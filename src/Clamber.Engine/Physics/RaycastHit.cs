@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Physics;
 
 /// <summary>
 /// What a ray cast found: the point, the surface normal there (zero when the ray starts inside the collider),

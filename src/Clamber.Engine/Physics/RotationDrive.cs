@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Physics;
 
 /// <summary>
 /// Turns its body toward a goal rotation: <see cref="Target"/> relative to <see cref="Joint.ConnectedBody"/>,

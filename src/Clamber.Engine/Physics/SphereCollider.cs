@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Physics;
 
 /// <summary>A sphere around <see cref="Collider.Center"/>; its radius grows with the object's largest scale.</summary>
 public sealed class SphereCollider : Collider

@@ -3,7 +3,7 @@ using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Physics;
 
 /// <summary>
 /// Pulls the body's <see cref="Anchor"/> toward the connected body's <see cref="ConnectedAnchor"/> (a world point

@@ -2,7 +2,7 @@ using Jitter2.Collision;
 using Jitter2.DataStructures;
 using Jitter2.LinearMath;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Physics;
 
 /// <summary>
 /// Trigger overlaps, tested after each step against Jitter's tree with an exact shape overlap (Jitter's own

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Rendering;
 
 /// <summary>
 /// A camera: perspective (vertical field of view in degrees) or orthographic (half-height in world units), near

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Rendering;
 
 /// <summary>A colour with components 0 to 1.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)

@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Rendering;
 
 public enum LightKind { Directional, Point }
 

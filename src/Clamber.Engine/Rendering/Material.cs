@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Rendering;
 
 /// <summary>
 /// How a surface looks: base colour (alpha below 1 draws it transparent, after opaque objects), emission,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Rendering;
 
 public enum PrimitiveShape { Custom, Box, Sphere, Capsule, Cylinder, Cone, Plane, Quad }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Rendering;
 
 /// <summary>
 /// Generates indexed, low-poly meshes in code: boxes, spheres, capsules, cylinders, cones, planes and quads,

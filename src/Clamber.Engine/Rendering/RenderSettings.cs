@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Rendering;
 
 /// <summary>The scene's look beyond its objects: sky, ambient light and fog. Scene builders set it.</summary>
 public sealed class RenderSettings

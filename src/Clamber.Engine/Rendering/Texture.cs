@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Rendering;
 
 /// <summary>
 /// A texture painted in code: width, height and RGBA pixels (row 0 at the top). Made once, shared by materials

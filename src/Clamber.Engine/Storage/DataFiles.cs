@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Storage;
 
 /// <summary>What a name in the data folder turns out to be, links followed.</summary>
 internal enum DataFileKind { Missing, Regular, Folder, Other }

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Storage;
 
 /// <summary>
 /// Flushes a folder's entries to the disk on Linux and macOS. A rename is atomic at once but is only durable

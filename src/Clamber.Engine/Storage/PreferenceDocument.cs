@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text.Json;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Storage;
 
 /// <summary>
 /// The preference file's contents: a generation number that grows with every save, the values, and a SHA-256

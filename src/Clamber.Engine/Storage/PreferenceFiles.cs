@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Storage;
 
 /// <summary>
 /// The preference files in the data folder and the one way they change: the new version is written to a

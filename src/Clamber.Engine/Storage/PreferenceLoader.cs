@@ -1,4 +1,6 @@
-namespace Clamber.Engine;
+using Clamber.Engine.Diagnostics;
+
+namespace Clamber.Engine.Storage;
 
 /// <summary>
 /// Finds the newest whole version among the main file, its backup and a temporary file left by a game killed

@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Storage;
 
 /// <summary>
 /// Holds the data folder's preference lock for as long as one game runs, so a second copy of the game never

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Storage;
 
 /// <summary>
 /// One stored preference: an integer, a string, or a value of a kind this build does not know (kept as raw JSON

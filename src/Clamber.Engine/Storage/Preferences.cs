@@ -1,4 +1,6 @@
-namespace Clamber.Engine;
+using Clamber.Engine.Diagnostics;
+
+namespace Clamber.Engine.Storage;
 
 /// <summary>
 /// The preference store: integers and strings under string keys, with defaults. Every value written during a

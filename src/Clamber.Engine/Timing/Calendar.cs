@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Timing;
 
 /// <summary>Today's local date and time as the world sees it. Hosts give the real one; tests set it.</summary>
 public interface ICalendar

@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Timing;
 
 /// <summary>The world's clock. Only the host advances it; components read it.</summary>
 public sealed class Clock

@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Timing;
 
 /// <summary>
 /// The world's seeded random numbers (xoshiro128**): the same seed gives the same game.

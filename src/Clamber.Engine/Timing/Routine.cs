@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Timing;
 
 /// <summary>
 /// A running timed routine: an enumerator ticked by the world. Yield null or <see cref="Wait.NextFrame"/>,

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Timing;
 
 /// <summary>Holds and resumes a world's routines at the frame's fixed points.</summary>
 public sealed class RoutineScheduler

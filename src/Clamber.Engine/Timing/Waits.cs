@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Timing;
 
 /// <summary>What a routine may yield. Yielding null is the same as <see cref="Wait.NextFrame"/>.</summary>
 public abstract class WaitInstruction;

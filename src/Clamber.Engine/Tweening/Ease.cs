@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Tweening;
 
 /// <summary>How a tween moves from its start to its end over its duration.</summary>
 public enum Ease

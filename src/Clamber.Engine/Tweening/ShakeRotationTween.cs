@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Tweening;
 
 /// <summary>
 /// Shakes a transform's local rotation about where it was: <c>vibrato</c> swings over the duration, each up to

@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Tweening;
 
 /// <summary>
 /// One running animation of a value toward a target over a duration. Its progress is read from the world's

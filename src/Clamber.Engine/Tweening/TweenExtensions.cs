@@ -1,6 +1,8 @@
 using System.Numerics;
+using Clamber.Engine.Rendering;
+using Clamber.Engine.UI;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Tweening;
 
 /// <summary>Starting tweens on transforms, cameras and canvas groups.</summary>
 public static class TweenExtensions

@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.Tweening;
 
 /// <summary>
 /// Runs the world's tweens: the world advances them once a frame, after routines and before animators.

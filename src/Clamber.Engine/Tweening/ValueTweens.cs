@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.Tweening;
 
 /// <summary>A tween of a vector read and written through two delegates (a position, a scale).</summary>
 public sealed class Vector3Tween : Tween

@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.UI;
 
 /// <summary>
 /// A tappable control: a press and a release both over it (its own graphic or one below it) click it,

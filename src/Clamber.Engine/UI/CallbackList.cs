@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.UI;
 
 /// <summary>
 /// A designer-wired list of calls without arguments, each on a target (a component's public operation, an

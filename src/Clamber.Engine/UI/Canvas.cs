@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.UI;
 
 /// <summary>
 /// The root of an interface drawn over the screen. Its elements are laid out in canvas units, a layout made

@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.UI;
 
 /// <summary>
 /// Fades and switches a whole panel: the alpha multiplies into every graphic below it, interactable off

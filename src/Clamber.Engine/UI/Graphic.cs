@@ -1,4 +1,6 @@
-namespace Clamber.Engine;
+using Clamber.Engine.Rendering;
+
+namespace Clamber.Engine.UI;
 
 /// <summary>
 /// Something an interface draws inside its <see cref="RectTransform"/> (on the same object): an image or a

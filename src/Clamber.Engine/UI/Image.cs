@@ -1,4 +1,4 @@
-namespace Clamber.Engine;
+namespace Clamber.Engine.UI;
 
 /// <summary>How much of an image shows: all of it, or a share cut from one side.</summary>
 public enum FillMethod

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.UI;
 
 /// <summary>An axis-aligned rectangle: lower-left corner and size (screen pixels with y up, or canvas units).</summary>
 public readonly record struct Rect(float X, float Y, float Width, float Height)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.UI;
 
 /// <summary>
 /// The rectangle of an interface element, relative to its parent's rectangle (or its canvas): anchors (fractions

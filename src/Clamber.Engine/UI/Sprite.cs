@@ -1,4 +1,6 @@
-namespace Clamber.Engine;
+using Clamber.Engine.Rendering;
+
+namespace Clamber.Engine.UI;
 
 /// <summary>
 /// A picture for an interface image: a texture painted in code, or none for a plain (optionally rounded)

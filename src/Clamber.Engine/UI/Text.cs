@@ -1,4 +1,6 @@
-namespace Clamber.Engine;
+using Clamber.Engine.Rendering;
+
+namespace Clamber.Engine.UI;
 
 public enum TextAlignment { Left, Center, Right }
 

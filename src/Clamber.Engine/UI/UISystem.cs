@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Clamber.Engine;
+namespace Clamber.Engine.UI;
 
 /// <summary>
 /// The world's interface: its canvases, what lies under the pointer, and the taps that click buttons. Once a

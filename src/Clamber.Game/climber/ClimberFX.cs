@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Physics;
 using Clamber.Game.Core;
 using Clamber.Game.Sticks;
 

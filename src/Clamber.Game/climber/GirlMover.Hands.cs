@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Physics;
+using Clamber.Engine.Timing;
 using Clamber.Game.Sticks;
 
 namespace Clamber.Game.Climber;

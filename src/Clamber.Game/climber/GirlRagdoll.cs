@@ -1,4 +1,6 @@
 using Clamber.Engine;
+using Clamber.Engine.Animation;
+using Clamber.Engine.Physics;
 
 namespace Clamber.Game.Climber;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Rendering;
+using Clamber.Engine.Tweening;
+using Clamber.Engine.UI;
 using Clamber.Game.Sticks;
 
 namespace Clamber.Game.Climber;

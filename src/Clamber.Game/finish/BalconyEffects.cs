@@ -1,4 +1,5 @@
 using Clamber.Engine;
+using Clamber.Engine.Effects;
 
 namespace Clamber.Game.Finish;
 

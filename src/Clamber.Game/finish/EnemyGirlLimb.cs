@@ -1,4 +1,5 @@
 using Clamber.Engine;
+using Clamber.Engine.Physics;
 using Clamber.Game.Sticks;
 
 namespace Clamber.Game.Finish;

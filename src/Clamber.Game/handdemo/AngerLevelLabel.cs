@@ -1,4 +1,6 @@
 using Clamber.Engine;
+using Clamber.Engine.Rendering;
+using Clamber.Engine.UI;
 
 namespace Clamber.Game.HandDemo;
 

@@ -1,4 +1,6 @@
 using Clamber.Engine;
+using Clamber.Engine.Animation;
+using Clamber.Engine.Inputs;
 using G = Clamber.Game.HandDemo.GorillaAnimatorController.States;
 
 namespace Clamber.Game.HandDemo;

@@ -1,4 +1,7 @@
 using Clamber.Engine;
+using Clamber.Engine.Animation;
+using Clamber.Engine.Rendering;
+using Clamber.Engine.UI;
 
 namespace Clamber.Game.HandDemo;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Animation;
+using Clamber.Engine.Inputs;
+using Clamber.Engine.Rendering;
 using A = Clamber.Game.HandDemo.HandAnimations.States;
 
 namespace Clamber.Game.HandDemo;

@@ -1,4 +1,5 @@
 using Clamber.Engine;
+using Clamber.Engine.Inputs;
 
 namespace Clamber.Game.HandDemo;
 

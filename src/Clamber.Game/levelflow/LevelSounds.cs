@@ -1,4 +1,5 @@
 using Clamber.Engine;
+using Clamber.Engine.Audio;
 
 namespace Clamber.Game.LevelFlow;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Timing;
 using Clamber.Game.Balks;
 using Clamber.Game.Core;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Tweening;
 using Clamber.Game.Balks;
 
 namespace Clamber.Game.Opponents;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Clamber.Engine;
+using Clamber.Engine.Timing;
 using Clamber.Game.Shell;
 
 namespace Clamber.Game.Rewards;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.UI;
 using Clamber.Game.Core;
 
 namespace Clamber.Game.Rewards;

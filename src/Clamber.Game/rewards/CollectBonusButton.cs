@@ -1,4 +1,5 @@
 using Clamber.Engine;
+using Clamber.Engine.UI;
 using Clamber.Game.Balks;
 
 namespace Clamber.Game.Rewards;

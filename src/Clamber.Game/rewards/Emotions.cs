@@ -1,5 +1,7 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Tweening;
+using Clamber.Engine.UI;
 using Clamber.Game.Balks;
 
 namespace Clamber.Game.Rewards;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Physics;
 using Clamber.Game.Balks;
 using Clamber.Game.Core;
 

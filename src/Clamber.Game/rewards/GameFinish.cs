@@ -1,5 +1,6 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Effects;
 using Clamber.Game.Balks;
 
 namespace Clamber.Game.Rewards;

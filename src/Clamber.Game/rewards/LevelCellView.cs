@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Rendering;
+using Clamber.Engine.UI;
 
 namespace Clamber.Game.Rewards;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Clamber.Engine;
+using Clamber.Engine.UI;
 
 namespace Clamber.Game.Rewards;
 

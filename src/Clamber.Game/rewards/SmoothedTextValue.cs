@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using Clamber.Engine;
+using Clamber.Engine.Timing;
+using Clamber.Engine.UI;
 
 namespace Clamber.Game.Rewards;
 

@@ -1,4 +1,5 @@
 using Clamber.Engine;
+using Clamber.Engine.Rendering;
 using Clamber.Game.LevelFlow;
 using Clamber.Game.Scenes.Balks;
 using Clamber.Game.Scenes.Climb;

@@ -1,5 +1,7 @@
 using Clamber.Engine;
+using Clamber.Engine.Audio;
 using Clamber.Game.Assets;
+using Clamber.Game.Assets.Sounds;
 using Clamber.Game.LevelFlow;
 
 namespace Clamber.Game.Scenes;

@@ -1,4 +1,7 @@
 using Clamber.Engine;
+using Clamber.Engine.Animation;
+using Clamber.Engine.Timing;
+using Clamber.Game.Assets.Controllers;
 
 namespace Clamber.Game.Scenes;
 
@@ -47,7 +50,7 @@ internal sealed class ShowroomBarHands : Component
     protected internal override void OnAnimatorIK()
     {
         if (_animator is null || _leftGrip is null || _rightGrip is null) return;
-        if (!_animator.IsInState(Assets.BalkCharacterController.Hang)) return;
+        if (!_animator.IsInState(Assets.Controllers.BalkCharacterController.Hang)) return;
         _animator.SetIKPosition(AvatarIKGoal.LeftHand, _leftGrip.Position);
         _animator.SetIKPositionWeight(AvatarIKGoal.LeftHand, 1f);
         _animator.SetIKPosition(AvatarIKGoal.RightHand, _rightGrip.Position);

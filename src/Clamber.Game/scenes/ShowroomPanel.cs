@@ -1,5 +1,8 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Audio;
+using Clamber.Engine.Effects;
+using Clamber.Engine.UI;
 
 namespace Clamber.Game.Scenes;
 

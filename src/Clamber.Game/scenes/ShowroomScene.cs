@@ -1,6 +1,12 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Audio;
+using Clamber.Engine.Effects;
+using Clamber.Engine.Rendering;
+using Clamber.Engine.UI;
 using Clamber.Game.Assets;
+using Clamber.Game.Assets.Sounds;
+using Clamber.Game.Assets.Textures;
 
 namespace Clamber.Game.Scenes;
 

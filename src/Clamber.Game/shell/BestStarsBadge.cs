@@ -1,4 +1,5 @@
 using Clamber.Engine;
+using Clamber.Engine.UI;
 
 namespace Clamber.Game.Shell;
 

@@ -1,4 +1,7 @@
 using Clamber.Engine;
+using Clamber.Engine.Timing;
+using Clamber.Engine.Tweening;
+using Clamber.Engine.UI;
 
 namespace Clamber.Game.Shell;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Rendering;
+using Clamber.Engine.UI;
 
 namespace Clamber.Game.Shell;
 

@@ -2,6 +2,10 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Rendering;
+using Clamber.Engine.Timing;
+using Clamber.Engine.Tweening;
+using Clamber.Engine.UI;
 
 namespace Clamber.Game.Shell;
 

@@ -1,5 +1,6 @@
-using Clamber.Engine;
 using System.Globalization;
+using Clamber.Engine;
+using Clamber.Engine.Storage;
 
 namespace Clamber.Game.Shell;
 

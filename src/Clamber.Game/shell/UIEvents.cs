@@ -1,5 +1,7 @@
 using System.Collections;
 using Clamber.Engine;
+using Clamber.Engine.Timing;
+using Clamber.Engine.UI;
 
 namespace Clamber.Game.Shell;
 

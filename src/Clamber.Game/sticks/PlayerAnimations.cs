@@ -1,4 +1,5 @@
 using Clamber.Engine;
+using Clamber.Engine.Animation;
 
 namespace Clamber.Game.Sticks;
 

@@ -1,6 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Animation;
+using Clamber.Engine.Effects;
+using Clamber.Engine.Physics;
+using Clamber.Engine.Timing;
 using Clamber.Game.Core;
 
 namespace Clamber.Game.Sticks;

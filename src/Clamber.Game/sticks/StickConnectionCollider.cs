@@ -1,4 +1,5 @@
 using Clamber.Engine;
+using Clamber.Engine.Physics;
 
 namespace Clamber.Game.Sticks;
 

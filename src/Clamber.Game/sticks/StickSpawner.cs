@@ -1,5 +1,7 @@
 using System.Collections;
 using Clamber.Engine;
+using Clamber.Engine.Physics;
+using Clamber.Engine.Timing;
 
 namespace Clamber.Game.Sticks;
 

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Clamber.Engine.Analytics;
+using Clamber.Engine.Diagnostics;
 
 namespace Clamber.Engine.Tests.Analytics;
 

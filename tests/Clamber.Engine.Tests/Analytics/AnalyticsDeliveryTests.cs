@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Clamber.Engine.Analytics;
+using Clamber.Engine.Diagnostics;
 using static Clamber.Engine.Tests.Analytics.AnalyticsTestKit;
 using Reply = Clamber.Engine.Tests.Analytics.ScriptedAnalyticsServer.Reply;
 

@@ -1,3 +1,6 @@
+using Clamber.Engine.Analytics;
+using Clamber.Engine.Diagnostics;
+
 namespace Clamber.Engine.Tests.Analytics;
 
 public class AnalyticsSettingsTests

@@ -1,3 +1,6 @@
+using Clamber.Engine.Analytics;
+using Clamber.Engine.Diagnostics;
+
 namespace Clamber.Engine.Tests.Analytics;
 
 /// <summary>Short timings and small helpers for the analytics tests.</summary>

@@ -1,4 +1,5 @@
 using System.Text;
+using Clamber.Engine.Analytics;
 
 namespace Clamber.Engine.Tests.Analytics;
 

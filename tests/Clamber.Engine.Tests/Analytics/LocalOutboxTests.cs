@@ -1,3 +1,7 @@
+using Clamber.Engine.Analytics;
+using Clamber.Engine.Diagnostics;
+using Clamber.Engine.Host;
+
 using static Clamber.Engine.Tests.Analytics.AnalyticsTestKit;
 
 namespace Clamber.Engine.Tests.Analytics;

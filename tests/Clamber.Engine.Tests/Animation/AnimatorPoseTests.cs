@@ -1,4 +1,5 @@
 using System.Numerics;
+using Clamber.Engine.Animation;
 
 namespace Clamber.Engine.Tests.Animation;
 

@@ -1,3 +1,6 @@
+using Clamber.Engine.Animation;
+using Clamber.Engine.Diagnostics;
+
 namespace Clamber.Engine.Tests.Animation;
 
 public class AnimatorTransitionTests

@@ -1,3 +1,5 @@
+using Clamber.Engine.Animation;
+
 namespace Clamber.Engine.Tests.Animation;
 
 public class ClipEventTests

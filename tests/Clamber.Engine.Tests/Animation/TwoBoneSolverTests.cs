@@ -1,4 +1,6 @@
 using System.Numerics;
+using Clamber.Engine.Animation;
+using Clamber.Engine.Host;
 
 namespace Clamber.Engine.Tests.Animation;
 

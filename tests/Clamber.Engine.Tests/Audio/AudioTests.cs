@@ -1,3 +1,6 @@
+using Clamber.Engine.Audio;
+using Clamber.Engine.Host;
+
 namespace Clamber.Engine.Tests.Audio;
 
 public class AudioTests

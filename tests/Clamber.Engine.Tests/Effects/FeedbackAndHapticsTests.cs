@@ -1,4 +1,8 @@
 using System.Numerics;
+using Clamber.Engine.Audio;
+using Clamber.Engine.Effects;
+using Clamber.Engine.Host;
+using Clamber.Engine.Rendering;
 
 namespace Clamber.Engine.Tests.Effects;
 

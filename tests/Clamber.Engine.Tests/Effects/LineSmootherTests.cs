@@ -1,4 +1,5 @@
 using System.Numerics;
+using Clamber.Engine.Effects;
 
 namespace Clamber.Engine.Tests.Effects;
 

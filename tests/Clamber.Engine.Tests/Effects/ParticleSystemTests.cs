@@ -1,4 +1,7 @@
 using System.Numerics;
+using Clamber.Engine.Effects;
+using Clamber.Engine.Host;
+using Clamber.Engine.Rendering;
 
 namespace Clamber.Engine.Tests.Effects;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Clamber.Engine.Effects;
+using Clamber.Engine.Host;
 
 namespace Clamber.Engine.Tests.Effects;
 

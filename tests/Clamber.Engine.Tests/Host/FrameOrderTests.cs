@@ -1,3 +1,7 @@
+using Clamber.Engine.Animation;
+using Clamber.Engine.Host;
+using Clamber.Engine.Timing;
+
 namespace Clamber.Engine.Tests.Host;
 
 /// <summary>

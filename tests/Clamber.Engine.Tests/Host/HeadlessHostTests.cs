@@ -1,3 +1,5 @@
+using Clamber.Engine.Host;
+
 namespace Clamber.Engine.Tests.Host;
 
 public class HeadlessHostTests

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Clamber.Engine.Physics;
 
 namespace Clamber.Engine.Tests.Physics;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Clamber.Engine.Host;
+using Clamber.Engine.Physics;
 
 namespace Clamber.Engine.Tests.Physics;
 

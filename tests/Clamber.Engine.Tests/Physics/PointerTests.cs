@@ -1,4 +1,6 @@
 using System.Numerics;
+using Clamber.Engine.Physics;
+using Clamber.Engine.Rendering;
 
 namespace Clamber.Engine.Tests.Physics;
 

@@ -1,3 +1,4 @@
+using Clamber.Engine.Host;
 using Clamber.Engine.Tests.Host;
 
 namespace Clamber.Engine.Tests.Scene;

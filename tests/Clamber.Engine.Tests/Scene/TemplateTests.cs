@@ -1,3 +1,5 @@
+using Clamber.Engine.Host;
+
 namespace Clamber.Engine.Tests.Scene;
 
 public class TemplateTests

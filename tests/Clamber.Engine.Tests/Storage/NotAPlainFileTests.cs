@@ -1,4 +1,7 @@
 using System.Runtime.InteropServices;
+using Clamber.Engine.Analytics;
+using Clamber.Engine.Diagnostics;
+using Clamber.Engine.Storage;
 
 namespace Clamber.Engine.Tests.Storage;
 

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Clamber.Engine.Diagnostics;
+using Clamber.Engine.Storage;
 using Clamber.PrefsChild;
 using Xunit.Abstractions;
 

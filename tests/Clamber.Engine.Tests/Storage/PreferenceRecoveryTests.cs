@@ -1,4 +1,6 @@
 using System.Text;
+using Clamber.Engine.Diagnostics;
+using Clamber.Engine.Storage;
 
 namespace Clamber.Engine.Tests.Storage;
 

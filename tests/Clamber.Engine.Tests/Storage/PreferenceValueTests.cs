@@ -1,3 +1,7 @@
+using Clamber.Engine.Diagnostics;
+using Clamber.Engine.Host;
+using Clamber.Engine.Storage;
+
 namespace Clamber.Engine.Tests.Storage;
 
 public class PreferenceValueTests

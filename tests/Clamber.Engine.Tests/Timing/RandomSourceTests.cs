@@ -1,3 +1,5 @@
+using Clamber.Engine.Timing;
+
 namespace Clamber.Engine.Tests.Timing;
 
 public class RandomSourceTests

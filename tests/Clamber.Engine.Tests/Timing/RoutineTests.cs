@@ -1,5 +1,7 @@
 using System.Collections;
+using Clamber.Engine.Host;
 using Clamber.Engine.Tests.Host;
+using Clamber.Engine.Timing;
 
 namespace Clamber.Engine.Tests.Timing;
 

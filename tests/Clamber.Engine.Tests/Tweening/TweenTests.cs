@@ -1,4 +1,8 @@
 using System.Numerics;
+using Clamber.Engine.Host;
+using Clamber.Engine.Rendering;
+using Clamber.Engine.Tweening;
+using Clamber.Engine.UI;
 
 namespace Clamber.Engine.Tests.Tweening;
 

@@ -1,3 +1,5 @@
+using Clamber.Engine.UI;
+
 namespace Clamber.Engine.Tests.UI;
 
 public class CallbackListTests

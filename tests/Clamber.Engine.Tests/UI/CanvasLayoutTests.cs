@@ -1,4 +1,6 @@
 using System.Numerics;
+using Clamber.Engine.Tweening;
+using Clamber.Engine.UI;
 
 namespace Clamber.Engine.Tests.UI;
 

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Clamber.Engine;
+using Clamber.Engine.Diagnostics;
+using Clamber.Engine.Storage;
 
 namespace Clamber.Game.Tests.Desktop;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Clamber.Desktop.Input;
 using Clamber.Engine;
+using Clamber.Engine.Inputs;
 
 namespace Clamber.Game.Tests.Desktop;
 

@@ -1,5 +1,6 @@
 using Clamber.Desktop.Window;
 using Clamber.Engine;
+using Clamber.Engine.Host;
 using Clamber.Game.Scenes;
 using ClimbLevel = Clamber.Game.LevelFlow.Game;
 

@@ -1,5 +1,7 @@
 using Clamber.Desktop.Window;
 using Clamber.Engine;
+using Clamber.Engine.Diagnostics;
+using Clamber.Engine.Storage;
 
 namespace Clamber.Game.Tests.Desktop;
 

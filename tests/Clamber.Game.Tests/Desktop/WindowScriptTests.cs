@@ -1,4 +1,6 @@
 using Clamber.Engine;
+using Clamber.Engine.Diagnostics;
+using Clamber.Engine.Storage;
 
 namespace Clamber.Game.Tests.Desktop;
 

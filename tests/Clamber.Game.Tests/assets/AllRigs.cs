@@ -1,5 +1,7 @@
 using Clamber.Engine;
 using Clamber.Game.Assets;
+using Clamber.Game.Assets.Materials;
+using Clamber.Game.Assets.Rigs;
 
 namespace Clamber.Game.Tests.Assets;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Clamber.Engine;
 using Clamber.Game.Assets;
+using Clamber.Game.Assets.Controllers;
+using Clamber.Game.Assets.Rigs;
 using Clamber.Game.Climber;
 
 namespace Clamber.Game.Tests.Assets;

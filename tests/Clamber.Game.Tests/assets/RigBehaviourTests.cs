@@ -1,6 +1,10 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Animation;
 using Clamber.Game.Assets;
+using Clamber.Game.Assets.Controllers;
+using Clamber.Game.Assets.Materials;
+using Clamber.Game.Assets.Rigs;
 using Clamber.Game.Balks;
 using Clamber.Game.Finish;
 using Clamber.Game.HandDemo;

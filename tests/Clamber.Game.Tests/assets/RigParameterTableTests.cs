@@ -1,5 +1,8 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Animation;
+using Clamber.Engine.Diagnostics;
+using Clamber.Engine.Host;
 
 namespace Clamber.Game.Tests.Assets;
 

@@ -1,4 +1,8 @@
 using Clamber.Engine;
+using Clamber.Engine.Animation;
+using Clamber.Engine.Diagnostics;
+using Clamber.Engine.Host;
+using Clamber.Engine.Rendering;
 using Clamber.Game.Scenes;
 
 namespace Clamber.Game.Tests.Assets;

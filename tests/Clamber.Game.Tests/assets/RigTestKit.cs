@@ -1,4 +1,6 @@
 using Clamber.Engine;
+using Clamber.Engine.Animation;
+using Clamber.Engine.Host;
 
 namespace Clamber.Game.Tests.Assets;
 

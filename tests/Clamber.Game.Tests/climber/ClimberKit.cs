@@ -1,5 +1,9 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Animation;
+using Clamber.Engine.Effects;
+using Clamber.Engine.Host;
+using Clamber.Engine.Physics;
 using Clamber.Game.Climber;
 using Clamber.Game.Core;
 using Clamber.Game.Sticks;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Host;
+using Clamber.Engine.Physics;
 using Clamber.Game.Climber;
 using Clamber.Game.Core;
 using Clamber.Game.Tests.Sticks;

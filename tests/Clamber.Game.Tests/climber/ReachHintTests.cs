@@ -1,5 +1,6 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Rendering;
 using Clamber.Game.Climber;
 using Clamber.Game.Sticks;
 using Clamber.Game.Tests.Scenes;

@@ -1,4 +1,5 @@
 using Clamber.Engine;
+using Clamber.Engine.Timing;
 using Clamber.Game.Core;
 
 namespace Clamber.Game.Tests.Core;

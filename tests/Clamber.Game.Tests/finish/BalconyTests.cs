@@ -1,5 +1,8 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Animation;
+using Clamber.Engine.Effects;
+using Clamber.Engine.Physics;
 using Clamber.Game.Climber;
 using Clamber.Game.Core;
 using Clamber.Game.Finish;

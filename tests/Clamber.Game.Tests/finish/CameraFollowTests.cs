@@ -1,5 +1,6 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Host;
 using Clamber.Game.Climber;
 using Clamber.Game.Finish;
 using Clamber.Game.Tests.Climber;

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Animation;
+using Clamber.Engine.Effects;
+using Clamber.Engine.Host;
+using Clamber.Engine.Physics;
 using Clamber.Game.Climber;
 using Clamber.Game.Finish;
 using Clamber.Game.Tests.Climber;
@@ -230,7 +234,7 @@ public class EnemyGirlTests
         Assert.True(girl.Hand.IsStun);
         Assert.True(girl.Stars.IsPlaying);
 
-        kit.Host.RunFor(Clamber.Game.Assets.EnemyGirlClips.StunTime - 0.15f);
+        kit.Host.RunFor(Clamber.Game.Assets.Clips.EnemyGirlClips.StunTime - 0.15f);
         Assert.Equal(0, ends);
         Assert.Empty(kit.Falls);
         kit.Host.RunFor(0.3f);

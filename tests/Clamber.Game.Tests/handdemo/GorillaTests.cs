@@ -1,4 +1,7 @@
 using Clamber.Engine;
+using Clamber.Engine.Animation;
+using Clamber.Engine.Host;
+using Clamber.Engine.Inputs;
 using Clamber.Game.Core;
 using Clamber.Game.HandDemo;
 using G = Clamber.Game.HandDemo.GorillaAnimatorController.States;

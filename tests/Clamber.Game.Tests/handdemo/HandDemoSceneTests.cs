@@ -1,6 +1,13 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Animation;
+using Clamber.Engine.Diagnostics;
+using Clamber.Engine.Host;
+using Clamber.Engine.Inputs;
+using Clamber.Engine.Rendering;
+using Clamber.Engine.UI;
 using Clamber.Game.Assets;
+using Clamber.Game.Assets.Rigs;
 using Clamber.Game.HandDemo;
 using Clamber.Game.Scenes;
 

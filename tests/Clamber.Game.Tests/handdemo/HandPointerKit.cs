@@ -1,5 +1,9 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Animation;
+using Clamber.Engine.Host;
+using Clamber.Engine.Inputs;
+using Clamber.Engine.Rendering;
 using Clamber.Game.Core;
 using Clamber.Game.HandDemo;
 

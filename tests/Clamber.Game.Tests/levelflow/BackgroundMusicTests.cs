@@ -1,4 +1,5 @@
 using Clamber.Engine;
+using Clamber.Engine.Host;
 using Clamber.Game.LevelFlow;
 
 namespace Clamber.Game.Tests.LevelFlow;

@@ -1,4 +1,5 @@
 using Clamber.Engine;
+using Clamber.Engine.Host;
 using Clamber.Game.Climber;
 using Clamber.Game.LevelFlow;
 using Clamber.Game.Sticks;

@@ -379,7 +379,7 @@ public class BonusScript(ITestOutputHelper output)
     [OnDemandFact("CLAMBER_EXPLORE")]
     public void Write()
     {
-        var host = new Clamber.Engine.HeadlessHost();
+        var host = new Clamber.Engine.Host.HeadlessHost();
         Assert.True(Clamber.Game.Scenes.GameLauncher.Start(host.World, new Clamber.Game.Scenes.LaunchOptions(BalkLevels.Bonus.SceneName, 5)));
         var play = BalkPlay.Opened(host).Watch();
         var bot = new BalkBot(play);

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Effects;
+using Clamber.Engine.Physics;
+using Clamber.Engine.UI;
 using Clamber.Game.Balks;
 using Clamber.Game.Core;
 using Clamber.Game.LevelFlow;

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Effects;
+using Clamber.Engine.Host;
+using Clamber.Engine.Tweening;
 using Clamber.Game.Balks;
 using Clamber.Game.Rewards;
 

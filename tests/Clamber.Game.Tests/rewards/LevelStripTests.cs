@@ -1,5 +1,7 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Host;
+using Clamber.Engine.UI;
 using Clamber.Game.Balks;
 using Clamber.Game.Rewards;
 

@@ -1,4 +1,6 @@
 using Clamber.Engine;
+using Clamber.Engine.Host;
+using Clamber.Engine.UI;
 using Clamber.Game.Rewards;
 
 namespace Clamber.Game.Tests.Rewards;

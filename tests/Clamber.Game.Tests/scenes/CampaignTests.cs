@@ -1,4 +1,5 @@
 using Clamber.Engine;
+using Clamber.Engine.Host;
 using Clamber.Game.LevelFlow;
 using Clamber.Game.Scenes;
 using Clamber.Game.Scenes.Balks;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Clamber.Engine;
+using Clamber.Engine.Host;
 using Clamber.Game.Climber;
 using Clamber.Game.Scenes.Climb;
 using Clamber.Game.Sticks;

@@ -1,4 +1,6 @@
 using Clamber.Engine;
+using Clamber.Engine.Host;
+using Clamber.Engine.Inputs;
 using Clamber.Game.Scenes;
 
 namespace Clamber.Game.Tests.Scenes;

@@ -1,6 +1,11 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Animation;
+using Clamber.Engine.Physics;
 using Clamber.Game.Assets;
+using Clamber.Game.Assets.Clips;
+using Clamber.Game.Assets.Controllers;
+using Clamber.Game.Assets.Rigs;
 using Clamber.Game.Finish;
 using Clamber.Game.Shell;
 

@@ -1,5 +1,9 @@
 using System.Reflection;
 using Clamber.Engine;
+using Clamber.Engine.Audio;
+using Clamber.Engine.Host;
+using Clamber.Engine.Rendering;
+using Clamber.Engine.UI;
 using Clamber.Game.Scenes;
 
 namespace Clamber.Game.Tests.Scenes;

@@ -1,4 +1,5 @@
 using Clamber.Engine;
+using Clamber.Engine.Host;
 using Clamber.Game.Scenes;
 
 namespace Clamber.Game.Tests.Scenes;

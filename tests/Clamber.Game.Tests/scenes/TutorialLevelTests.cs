@@ -1,4 +1,6 @@
 using Clamber.Engine;
+using Clamber.Engine.Physics;
+using Clamber.Engine.UI;
 using Clamber.Game.Climber;
 using Clamber.Game.Scenes.Climb;
 using Clamber.Game.Shell;

@@ -1,4 +1,7 @@
 using Clamber.Engine;
+using Clamber.Engine.Analytics;
+using Clamber.Engine.Host;
+using Clamber.Engine.Timing;
 using Clamber.Game.LevelFlow;
 using Clamber.Game.Shell.Analytics;
 using Clamber.Game.Tests.LevelFlow;

@@ -1,4 +1,6 @@
 using Clamber.Engine;
+using Clamber.Engine.Host;
+using Clamber.Engine.UI;
 using Clamber.Game.Shell;
 
 namespace Clamber.Game.Tests.Shell;

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Host;
+using Clamber.Engine.Rendering;
+using Clamber.Engine.UI;
 using Clamber.Game.Scenes;
 using Clamber.Game.Scenes.Climb;
 using Clamber.Game.Shell;

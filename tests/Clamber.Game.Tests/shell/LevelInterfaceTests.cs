@@ -1,4 +1,6 @@
 using Clamber.Engine;
+using Clamber.Engine.Analytics;
+using Clamber.Engine.UI;
 using Clamber.Game.Scenes.UI;
 using Clamber.Game.Tests.LevelFlow;
 

@@ -1,4 +1,9 @@
 using Clamber.Engine;
+using Clamber.Engine.Diagnostics;
+using Clamber.Engine.Host;
+using Clamber.Engine.Rendering;
+using Clamber.Engine.Storage;
+using Clamber.Engine.UI;
 using Clamber.Game.Scenes;
 using Clamber.Game.Scenes.Climb;
 using Clamber.Game.Shell;

@@ -1,5 +1,10 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Animation;
+using Clamber.Engine.Effects;
+using Clamber.Engine.Inputs;
+using Clamber.Engine.Rendering;
+using Clamber.Engine.UI;
 using Clamber.Game.Sticks;
 
 namespace Clamber.Game.Tests.Sticks;

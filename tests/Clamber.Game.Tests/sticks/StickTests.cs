@@ -1,5 +1,8 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Host;
+using Clamber.Engine.Physics;
+using Clamber.Engine.Rendering;
 using Clamber.Game.Core;
 using Clamber.Game.Sticks;
 

@@ -1,7 +1,9 @@
 using Clamber.Engine;
-using H = Clamber.Game.Assets.HumanoidBone;
+using Clamber.Engine.Animation;
+using Clamber.Game.Assets.Rigs;
+using H = Clamber.Game.Assets.Rigs.HumanoidBone;
 
-namespace Clamber.Game.Assets;
+namespace Clamber.Game.Assets.Clips;
 
 /// <summary>A balk character's motions. Its view turns the whole figure; these only pose the body.</summary>
 internal static class BalkCharacterClips

@@ -1,7 +1,9 @@
 using Clamber.Engine;
-using H = Clamber.Game.Assets.HumanoidBone;
+using Clamber.Engine.Animation;
+using Clamber.Game.Assets.Rigs;
+using H = Clamber.Game.Assets.Rigs.HumanoidBone;
 
-namespace Clamber.Game.Assets;
+namespace Clamber.Game.Assets.Clips;
 
 /// <summary>
 /// The climber's motions. Angles in degrees on the humanoid skeleton: +X swings a limb forward (and bends an

@@ -1,7 +1,9 @@
 using Clamber.Engine;
-using H = Clamber.Game.Assets.HumanoidBone;
+using Clamber.Engine.Animation;
+using Clamber.Game.Assets.Rigs;
+using H = Clamber.Game.Assets.Rigs.HumanoidBone;
 
-namespace Clamber.Game.Assets;
+namespace Clamber.Game.Assets.Clips;
 
 /// <summary>An enemy girl's motions. Her right hand is the hitting hand; she hits toward her front (-Z).</summary>
 internal static class EnemyGirlClips

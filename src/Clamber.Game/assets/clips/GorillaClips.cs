@@ -1,7 +1,9 @@
 using Clamber.Engine;
-using H = Clamber.Game.Assets.HumanoidBone;
+using Clamber.Engine.Animation;
+using Clamber.Game.Assets.Rigs;
+using H = Clamber.Game.Assets.Rigs.HumanoidBone;
 
-namespace Clamber.Game.Assets;
+namespace Clamber.Game.Assets.Clips;
 
 /// <summary>The gorilla's thirteen motions, on the humanoid skeleton with a gorilla's proportions.</summary>
 internal static class GorillaClips

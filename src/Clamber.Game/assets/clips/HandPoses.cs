@@ -1,6 +1,7 @@
 using Clamber.Engine;
+using Clamber.Game.Assets.Rigs;
 
-namespace Clamber.Game.Assets;
+namespace Clamber.Game.Assets.Clips;
 
 /// <summary>Hand shapes for both hand rigs. Negative X curls a finger toward the palm.</summary>
 internal static class HandPoses

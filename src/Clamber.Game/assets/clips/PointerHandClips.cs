@@ -1,6 +1,8 @@
 using Clamber.Engine;
+using Clamber.Engine.Animation;
+using Clamber.Game.Assets.Rigs;
 
-namespace Clamber.Game.Assets;
+namespace Clamber.Game.Assets.Clips;
 
 /// <summary>
 /// The pointer hand's gestures. Each is made three times, tilted left, upright and tilted right, so every

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Animation;
 
-namespace Clamber.Game.Assets;
+namespace Clamber.Game.Assets.Clips;
 
 /// <summary>A whole-figure pose: Euler degrees per bone; bones it leaves out stay at rest.</summary>
 internal sealed class Pose

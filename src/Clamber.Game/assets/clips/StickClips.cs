@@ -1,6 +1,8 @@
 using Clamber.Engine;
+using Clamber.Engine.Animation;
+using Clamber.Game.Assets.Rigs;
 
-namespace Clamber.Game.Assets;
+namespace Clamber.Game.Assets.Clips;
 
 /// <summary>The stick's two motions: still, and the nervous shake before it falls out of the wall.</summary>
 internal static class StickClips

@@ -1,6 +1,8 @@
 using Clamber.Engine;
+using Clamber.Engine.Animation;
+using Clamber.Game.Assets.Rigs;
 
-namespace Clamber.Game.Assets;
+namespace Clamber.Game.Assets.Clips;
 
 /// <summary>
 /// The foreground hand that throws the sticks. The forearm rises from the bottom of the view; the "Tilt" bone

@@ -1,7 +1,9 @@
 using Clamber.Engine;
+using Clamber.Engine.Animation;
+using Clamber.Game.Assets.Clips;
 using Clamber.Game.Balks;
 
-namespace Clamber.Game.Assets;
+namespace Clamber.Game.Assets.Controllers;
 
 /// <summary>
 /// A balk character's animator: hanging, flying while "Flying" holds, falling while "Falling" holds, and the

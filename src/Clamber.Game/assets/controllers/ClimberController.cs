@@ -1,7 +1,9 @@
 using Clamber.Engine;
+using Clamber.Engine.Animation;
+using Clamber.Game.Assets.Clips;
 using Clamber.Game.Climber;
 
-namespace Clamber.Game.Assets;
+namespace Clamber.Game.Assets.Controllers;
 
 /// <summary>
 /// The climber's animator: waiting, the first jump into the hang, and the two endings (kiss, then joy;

@@ -1,7 +1,9 @@
 using Clamber.Engine;
+using Clamber.Engine.Animation;
+using Clamber.Game.Assets.Clips;
 using Clamber.Game.Finish;
 
-namespace Clamber.Game.Assets;
+namespace Clamber.Game.Assets.Controllers;
 
 /// <summary>
 /// An enemy girl's animator: her guard, the hitting loop while "IsHit" holds, and the stun. A new "Stun"

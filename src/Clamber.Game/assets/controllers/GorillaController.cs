@@ -1,7 +1,9 @@
 using Clamber.Engine;
+using Clamber.Engine.Animation;
+using Clamber.Game.Assets.Clips;
 using G = Clamber.Game.HandDemo.GorillaAnimatorController.States;
 
-namespace Clamber.Game.Assets;
+namespace Clamber.Game.Assets.Controllers;
 
 /// <summary>
 /// The gorilla's animator: one looping state per bool ("die" plays once and holds). The keys may leave several

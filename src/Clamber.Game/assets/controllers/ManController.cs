@@ -1,7 +1,9 @@
 using Clamber.Engine;
+using Clamber.Engine.Animation;
+using Clamber.Game.Assets.Clips;
 using Clamber.Game.Finish;
 
-namespace Clamber.Game.Assets;
+namespace Clamber.Game.Assets.Controllers;
 
 /// <summary>The balcony man's animator: waiting, then the kiss (and love) or the angry fit.</summary>
 public static class ManController

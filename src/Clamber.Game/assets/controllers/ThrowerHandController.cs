@@ -1,7 +1,9 @@
 using Clamber.Engine;
+using Clamber.Engine.Animation;
+using Clamber.Game.Assets.Clips;
 using Clamber.Game.Sticks;
 
-namespace Clamber.Game.Assets;
+namespace Clamber.Game.Assets.Controllers;
 
 /// <summary>
 /// The thrower hand's animator: holding the stick, the throw (which may restart itself for quick throws),

@@ -1,6 +1,7 @@
 using Clamber.Engine;
+using Clamber.Engine.Rendering;
 
-namespace Clamber.Game.Assets;
+namespace Clamber.Game.Assets.Materials;
 
 /// <summary>
 /// The colours of the game's characters: bright, warm and few, so every figure reads at a glance in a small

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Rendering;
+using Clamber.Game.Assets.Controllers;
+using Clamber.Game.Assets.Materials;
 
-namespace Clamber.Game.Assets;
+namespace Clamber.Game.Assets.Rigs;
 
 /// <summary>
 /// A balk-game character in its team colour (a shirt and cap in the colour, shorts a shade darker, white

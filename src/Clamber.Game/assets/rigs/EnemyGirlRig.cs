@@ -1,7 +1,10 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Rendering;
+using Clamber.Game.Assets.Controllers;
+using Clamber.Game.Assets.Materials;
 
-namespace Clamber.Game.Assets;
+namespace Clamber.Game.Assets.Rigs;
 
 /// <summary>
 /// An enemy girl: the climber's build in a fighter's outfit (purple top, dark leggings, red boxing gloves and

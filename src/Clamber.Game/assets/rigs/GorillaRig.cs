@@ -1,7 +1,9 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Game.Assets.Controllers;
+using Clamber.Game.Assets.Materials;
 
-namespace Clamber.Game.Assets;
+namespace Clamber.Game.Assets.Rigs;
 
 /// <summary>
 /// The gorilla of the animation demo: a barrel chest, long arms and short legs on the humanoid skeleton, dark

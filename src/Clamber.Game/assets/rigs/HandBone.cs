@@ -1,4 +1,4 @@
-namespace Clamber.Game.Assets;
+namespace Clamber.Game.Assets.Rigs;
 
 /// <summary>
 /// Bone names of the hand rigs (the thrower's and the pointer's). A right hand: fingers along the palm's +Y,

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Rendering;
+using Clamber.Game.Assets.Clips;
+using Clamber.Game.Assets.Materials;
 
-namespace Clamber.Game.Assets;
+namespace Clamber.Game.Assets.Rigs;
 
 /// <summary>
 /// Builds a right hand with a forearm and sleeve: root → Tilt → Arm (elbow, forearm along +Y) → Wrist →

@@ -1,4 +1,4 @@
-namespace Clamber.Game.Assets;
+namespace Clamber.Game.Assets.Rigs;
 
 /// <summary>
 /// Bone names shared by every two-legged rig (climber, man, enemy girl, balk character, gorilla), so clips

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Rendering;
+using Clamber.Game.Assets.Materials;
 
-namespace Clamber.Game.Assets;
+namespace Clamber.Game.Assets.Rigs;
 
 /// <summary>The outfit colours of a two-legged figure.</summary>
 internal sealed record HumanoidLook(Color Skin, Color Top, Color Bottom, Color Shoes)

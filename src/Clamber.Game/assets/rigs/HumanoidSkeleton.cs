@@ -1,7 +1,8 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Animation;
 
-namespace Clamber.Game.Assets;
+namespace Clamber.Game.Assets.Rigs;
 
 /// <summary>Proportions of a two-legged figure, in scene units; the defaults are a chibi girl about 1.05 tall.</summary>
 public sealed record HumanoidShape

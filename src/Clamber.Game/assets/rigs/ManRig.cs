@@ -1,7 +1,9 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Game.Assets.Controllers;
+using Clamber.Game.Assets.Materials;
 
-namespace Clamber.Game.Assets;
+namespace Clamber.Game.Assets.Rigs;
 
 /// <summary>
 /// The man on the balcony: taller than the climber, sky-blue shirt with a red bow tie, navy trousers, brown

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Rendering;
 
-namespace Clamber.Game.Assets;
+namespace Clamber.Game.Assets.Rigs;
 
 /// <summary>
 /// Builds rigs from primitives: bones are plain objects (unscaled, so they can carry bodies and colliders

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Animation;
+using Clamber.Engine.Rendering;
+using Clamber.Game.Assets.Controllers;
+using Clamber.Game.Assets.Materials;
 
-namespace Clamber.Game.Assets;
+namespace Clamber.Game.Assets.Rigs;
 
 /// <summary>The named parts of a stick built by <see cref="StickModel.Build"/>.</summary>
 public sealed record StickParts(GameObject Root, Transform Model, Transform Shake, MeshRenderer Body, Transform GrabPoint, Transform Tip);

@@ -1,7 +1,8 @@
 using Clamber.Engine;
-using static Clamber.Game.Assets.Synth;
+using Clamber.Engine.Audio;
+using static Clamber.Game.Assets.Sounds.Synth;
 
-namespace Clamber.Game.Assets;
+namespace Clamber.Game.Assets.Sounds;
 
 /// <summary>
 /// The game's sounds, synthesized in code: a throw, a thud, a coin, a stun, a win, a loss, a click and a music loop.

@@ -1,4 +1,4 @@
-namespace Clamber.Game.Assets;
+namespace Clamber.Game.Assets.Sounds;
 
 /// <summary>Small building blocks for sounds made in code: tones, envelopes and repeatable noise.</summary>
 internal static class Synth

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Clamber.Engine;
-using static Clamber.Game.Assets.Shapes;
+using Clamber.Engine.Rendering;
+using Clamber.Engine.UI;
+using static Clamber.Game.Assets.Sprites.Shapes;
 
-namespace Clamber.Game.Assets;
+namespace Clamber.Game.Assets.Sprites;
 
 /// <summary>
 /// The interface pictures, painted in code: settings gear, sound and vibration switches, coin, arrow, pointing

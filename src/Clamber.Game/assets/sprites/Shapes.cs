@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Clamber.Game.Assets;
+namespace Clamber.Game.Assets.Sprites;
 
 /// <summary>
 /// Signed distances of simple shapes (negative inside), in the unit square of a sprite: x right, y up,

@@ -1,6 +1,7 @@
 using Clamber.Engine;
+using Clamber.Engine.Rendering;
 
-namespace Clamber.Game.Assets;
+namespace Clamber.Game.Assets.Textures;
 
 /// <summary>
 /// Textures painted in code: bricks, planks, grass and a soft tile. Light on purpose (the material's colour

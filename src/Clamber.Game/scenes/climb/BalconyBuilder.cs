@@ -1,6 +1,10 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Physics;
+using Clamber.Engine.Rendering;
 using Clamber.Game.Assets;
+using Clamber.Game.Assets.Rigs;
+using Clamber.Game.Assets.Textures;
 using Clamber.Game.Climber;
 using Clamber.Game.Finish;
 

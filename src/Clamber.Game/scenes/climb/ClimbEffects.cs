@@ -1,5 +1,7 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Effects;
+using Clamber.Engine.Rendering;
 
 namespace Clamber.Game.Scenes.Climb;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Rendering;
 using Clamber.Game.Assets;
+using Clamber.Game.Assets.Textures;
 
 namespace Clamber.Game.Scenes.Climb;
 

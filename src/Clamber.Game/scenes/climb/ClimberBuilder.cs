@@ -1,6 +1,9 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Animation;
+using Clamber.Engine.Physics;
 using Clamber.Game.Assets;
+using Clamber.Game.Assets.Rigs;
 using Clamber.Game.Climber;
 using Clamber.Game.Core;
 using Clamber.Game.Sticks;

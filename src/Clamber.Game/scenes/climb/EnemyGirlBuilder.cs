@@ -1,6 +1,14 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Animation;
+using Clamber.Engine.Audio;
+using Clamber.Engine.Effects;
+using Clamber.Engine.Physics;
+using Clamber.Engine.Rendering;
 using Clamber.Game.Assets;
+using Clamber.Game.Assets.Rigs;
+using Clamber.Game.Assets.Sounds;
+using Clamber.Game.Assets.Sprites;
 using Clamber.Game.Finish;
 
 namespace Clamber.Game.Scenes.Climb;
@@ -99,7 +107,7 @@ internal static class EnemyGirlBuilder
     }
 
     /// <summary>Fat colliders, bigger than she looks: a stick that brushes her counts.</summary>
-    private static List<Collider> Limbs(Assets.HumanoidBones b, EnemyGirl enemy)
+    private static List<Collider> Limbs(Assets.Rigs.HumanoidBones b, EnemyGirl enemy)
     {
         var s = EnemyGirlRig.Shape;
         var limbs = new List<Collider>();

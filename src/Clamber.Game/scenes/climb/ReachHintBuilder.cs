@@ -1,5 +1,7 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Rendering;
+using Clamber.Engine.UI;
 using Clamber.Game.Climber;
 using Clamber.Game.Scenes.UI;
 

@@ -1,6 +1,15 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Animation;
+using Clamber.Engine.Audio;
+using Clamber.Engine.Effects;
+using Clamber.Engine.Physics;
+using Clamber.Engine.Rendering;
 using Clamber.Game.Assets;
+using Clamber.Game.Assets.Controllers;
+using Clamber.Game.Assets.Materials;
+using Clamber.Game.Assets.Rigs;
+using Clamber.Game.Assets.Sounds;
 using Clamber.Game.Sticks;
 
 namespace Clamber.Game.Scenes.Climb;

@@ -1,6 +1,11 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Animation;
+using Clamber.Engine.Audio;
+using Clamber.Engine.Rendering;
 using Clamber.Game.Assets;
+using Clamber.Game.Assets.Rigs;
+using Clamber.Game.Assets.Sounds;
 using Clamber.Game.Climber;
 using Clamber.Game.Finish;
 using Clamber.Game.Shell;

@@ -1,6 +1,11 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Physics;
+using Clamber.Engine.Rendering;
+using Clamber.Engine.Tweening;
+using Clamber.Engine.UI;
 using Clamber.Game.Assets;
+using Clamber.Game.Assets.Sprites;
 using Clamber.Game.Scenes.UI;
 using Clamber.Game.Shell;
 

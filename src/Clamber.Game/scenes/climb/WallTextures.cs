@@ -1,5 +1,7 @@
 using Clamber.Engine;
+using Clamber.Engine.Rendering;
 using Clamber.Game.Assets;
+using Clamber.Game.Assets.Textures;
 
 namespace Clamber.Game.Scenes.Climb;
 

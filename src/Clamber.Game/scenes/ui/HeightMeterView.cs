@@ -1,6 +1,9 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Rendering;
+using Clamber.Engine.UI;
 using Clamber.Game.Assets;
+using Clamber.Game.Assets.Sprites;
 using Clamber.Game.Shell;
 
 namespace Clamber.Game.Scenes.UI;

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Rendering;
+using Clamber.Engine.Tweening;
+using Clamber.Engine.UI;
 using Clamber.Game.Assets;
+using Clamber.Game.Assets.Sprites;
 using Clamber.Game.Shell;
 using Clamber.Game.Shell.Analytics;
 

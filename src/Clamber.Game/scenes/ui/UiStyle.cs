@@ -1,4 +1,5 @@
 using Clamber.Engine;
+using Clamber.Engine.Rendering;
 
 namespace Clamber.Game.Scenes.UI;
 

@@ -1,4 +1,6 @@
 using Clamber.Engine;
+using Clamber.Engine.Analytics;
+using Clamber.Engine.Storage;
 
 namespace Clamber.Game.Shell.Analytics;
 

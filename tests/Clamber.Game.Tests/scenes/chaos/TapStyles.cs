@@ -1,5 +1,7 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Inputs;
+using Clamber.Engine.UI;
 using Clamber.Game.Climber;
 
 namespace Clamber.Game.Tests.Scenes.Chaos;

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Clamber.Engine;
+using Clamber.Engine.Physics;
+using Clamber.Game.Core;
+
+namespace Clamber.Game.Balks;
+
+/// <summary>
+/// What the balk camera follows: the player's character in flight, but while it hangs, the point below the
+/// balk where it comes to rest. A hanging character swings, and its balk is dragged about; a camera that
+/// chased that would slide the scene under the finger in the middle of a pull. The point glides, so the
+/// camera's look turns smoothly when the character lets go or catches.
+/// </summary>
+public sealed class CameraFocus : Component
+{
+    [Designer] internal Character _character = null!;
+    [Designer] internal float _smoothSpeed = 7f;
+    /// <summary>Where a hanging character rests, from the balk it caught.</summary>
+    [Designer] internal Vector3 _hangOffset = new(0f, -0.55f, 0f);
+
+    private Vector3 _restPoint;
+    private bool _holding;
+
+    protected internal override void OnEnable()
+    {
+        _character.AttachingBalk += OnAttachingBalk;
+        _character.DetachingBalk += OnDetachingBalk;
+    }
+
+    protected internal override void OnDisable()
+    {
+        _character.AttachingBalk -= OnAttachingBalk;
+        _character.DetachingBalk -= OnDetachingBalk;
+    }
+
+    protected internal override void Start() => Transform.Position = _character.Transform.Position;
+
+    protected internal override void Update()
+    {
+        var goal = _holding ? _restPoint : _character.Transform.Position;
+        float k = Math.Clamp(_smoothSpeed * Time.DeltaTime, 0f, 1f);
+        Transform.Position = VectorMath.Lerp(Transform.Position, goal, k);
+    }
+
+    private void OnAttachingBalk(Balk balk)
+    {
+        // A balk held to the wall by a spring rests at that spring's world anchor, whatever the catch's blow does.
+        var mount = balk.GetComponent<SpringJoint>() is { ConnectedBody: null, IsConnected: true } mountSpring
+            ? mountSpring.ConnectedAnchor
+            : balk.Transform.Position;
+        _restPoint = mount + _hangOffset;
+        _holding = true;
+    }
+
+    private void OnDetachingBalk() => _holding = false;
+}

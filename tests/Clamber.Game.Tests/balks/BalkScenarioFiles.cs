@@ -1,0 +1,35 @@
+using System.Globalization;
+using System.Numerics;
+using Clamber.Engine;
+using Clamber.Engine.UI;
+using Clamber.Game.Scenes;
+using Clamber.Game.Scenes.Balks;
+using Clamber.Game.Tests.Scenes;
+
+namespace Clamber.Game.Tests.Balks;
+
+/// <summary>
+/// The balk levels' scenario files under scenarios/: balk-N-win.input, balk-N-fall.input and one balk-N-lost-race.input,
+/// N the balk level (1 first).
+/// </summary>
+internal static class BalkScenarioFiles
+{
+    /// <summary>The level number of the n-th balk level (1 first) in the build list.</summary>
+    public static int LevelNumber(int balkLevel) => GameScenes.LevelNames.ToList().IndexOf(BalkLevels.All[balkLevel - 1].SceneName) + 1;
+
+    public static string WinFile(int balkLevel) => $"balk-{balkLevel}-win.input";
+    public static string FallFile(int balkLevel) => $"balk-{balkLevel}-fall.input";
+    public static string LostRaceFile(int balkLevel) => $"balk-{balkLevel}-lost-race.input";
+
+    public static void Write(string name, string header, string script, long endFrame) =>
+        File.WriteAllText(ScenarioFiles.PathOf(name), header + script + string.Create(CultureInfo.InvariantCulture, $"{endFrame} end\n"));
+
+    /// <summary>The middle of a button of the interface, in pixels; none when it cannot be pressed now.</summary>
+    public static Vector2? ButtonCentre(World world, string name)
+    {
+        var button = world.FindObjectsOfType<Button>().FirstOrDefault(b => b.GameObject.Name == name);
+        if (button is null || !button.IsInteractableInHierarchy) return null;
+        var rect = button.GetComponent<RectTransform>()!.ScreenRect;
+        return new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+    }
+}
