@@ -43,6 +43,24 @@ internal sealed class ContactMoments
         _queued.Add(m);
     }
 
+    /// <summary>
+    /// Puts the collisions queued from <paramref name="start"/> on in the order of their colliders' ids. Jitter
+    /// raises a step's new contacts in the order of its pair table, whose slots follow HashCode.Combine, and
+    /// that is seeded anew in every process: a stick striking two limbs in one step was fixed on either, run by
+    /// run. Each pair of colliders has one contact, so the ids alone settle the order.
+    /// </summary>
+    public void OrderCollisionsFrom(int start)
+    {
+        int count = _queued.Count - start;
+        if (count > 1) _queued.Sort(start, count, ByColliderIds);
+    }
+
+    private static readonly Comparer<Moment> ByColliderIds = Comparer<Moment>.Create(static (x, y) =>
+    {
+        int c = Math.Min(x.A.Id, x.B.Id).CompareTo(Math.Min(y.A.Id, y.B.Id));
+        return c != 0 ? c : Math.Max(x.A.Id, x.B.Id).CompareTo(Math.Max(y.A.Id, y.B.Id));
+    });
+
     private static Moment Make(Kind kind, Collider a, Collider b) => new()
     {
         Kind = kind,

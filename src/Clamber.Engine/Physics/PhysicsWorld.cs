@@ -112,7 +112,9 @@ public sealed partial class PhysicsWorld
         ApplySpringForces(dt);
         ApplyPushes(dt);
         GuardStates();
+        int firstCollision = _moments.QueuedCount;
         _jitter.Step(dt, multiThread: false);
+        _moments.OrderCollisionsFrom(firstCollision);
         FinishKinematicMoves();
         RememberGoodStates();
         WriteBack();

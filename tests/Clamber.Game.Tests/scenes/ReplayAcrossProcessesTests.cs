@@ -17,29 +17,62 @@ public sealed class ReplayAcrossProcessesTests : IDisposable
         if (Directory.Exists(_root)) Directory.Delete(_root, recursive: true);
     }
 
-    private List<string[]> Hashes(string run, IDictionary<string, string?>? environment = null)
+    private static readonly Dictionary<string, string?> NoTiering = new() { ["DOTNET_TieredCompilation"] = "0", ["DOTNET_TieredPGO"] = "0" };
+
+    private List<string[]> Hashes(string run, string scenario = "climb-1-win.input", int level = 1,
+        IDictionary<string, string?>? environment = null)
     {
-        var r = ProgramProcess.Run(["--headless", "--level", "1", "--input", ScenarioFiles.PathOf("climb-1-win.input"),
-            "--data-dir", Path.Combine(_root, run), "--hash"], underXvfb: false, environment);
+        var r = ProgramProcess.Run(["--headless", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--input", ScenarioFiles.PathOf(scenario), "--data-dir", Path.Combine(_root, run), "--hash"], underXvfb: false, environment);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.StdErr}");
         return r.StdOut.Split('\n').Where(l => l.StartsWith("hash ", StringComparison.Ordinal)).Select(l => l.Split(' ')).ToList();
+    }
+
+    private static void AssertSameFrames(List<string[]> first, List<string[]> second)
+    {
+        Assert.Equal(first.Count, second.Count);
+        for (int i = 0; i < first.Count; i++)
+            Assert.True(first[i].SequenceEqual(second[i]), $"the runs part at frame {first[i][1]}:\n{string.Join(' ', first[i])}\n{string.Join(' ', second[i])}");
     }
 
     [Fact]
     public void The_win_scenario_gives_the_same_state_on_every_frame_in_two_processes()
     {
         var first = Hashes("first");
-        var second = Hashes("second", new Dictionary<string, string?> { ["DOTNET_TieredCompilation"] = "0", ["DOTNET_TieredPGO"] = "0" });
+        var second = Hashes("second", environment: NoTiering);
 
         Assert.True(first.Count > 1000, $"only {first.Count} hash lines");
-        Assert.Equal(first.Count, second.Count);
-        for (int i = 0; i < first.Count; i++)
-            Assert.True(first[i].SequenceEqual(second[i]), $"the runs part at frame {first[i][1]}:\n{string.Join(' ', first[i])}\n{string.Join(' ', second[i])}");
+        AssertSameFrames(first, second);
 
         // The digest follows the game: the bodies move, and winning saves the next level and reports the win.
         // Line: hash FRAME ALL bodies B prefs P analytics A.
         Assert.True(first.Select(l => l[4]).Distinct().Count() > first.Count / 2, "the bodies' part hardly changes");
         Assert.True(first.Select(l => l[6]).Distinct().Count() >= 2, "the preferences' part never changes");
         Assert.True(first.Select(l => l[8]).Distinct().Count() >= 3, "the analytics part never changes");
+    }
+
+    /// <summary>The win scenario of every climb level with enemy girls, and the scenario in which one knocks the climber off.</summary>
+    public static TheoryData<string, int> ScenariosWithEnemyGirls()
+    {
+        var data = new TheoryData<string, int>();
+        var levels = Clamber.Game.Scenes.Climb.ClimbLevels.All;
+        for (int climbLevel = 1; climbLevel <= levels.Count; climbLevel++)
+            if (levels[climbLevel - 1].Enemies.Count > 0) data.Add($"climb-{climbLevel}-win.input", climbLevel);
+        data.Add(ScenarioFiles.HitName(ClimbBotTests.HitLevel), ClimbBotTests.HitLevel);
+        return data;
+    }
+
+    // A stick thrown at an enemy girl often strikes two of her limbs in the same step, and it is fixed on the
+    // first collision it hears of: these runs part as soon as that order follows anything but the game.
+    [Theory]
+    [MemberData(nameof(ScenariosWithEnemyGirls))]
+    public void A_scenario_on_a_level_with_enemy_girls_gives_the_same_state_on_every_frame_in_two_processes(string scenario, int climbLevel)
+    {
+        int level = ClimbPlay.LevelNumber(climbLevel);
+        var first = Hashes("first", scenario, level);
+        var second = Hashes("second", scenario, level, NoTiering);
+
+        Assert.True(first.Count > 300, $"only {first.Count} hash lines");
+        AssertSameFrames(first, second);
     }
 }
