@@ -14,8 +14,8 @@ namespace Clamber.Game.Tests.Balks;
 /// </summary>
 internal static class BalkScenarioFiles
 {
-    /// <summary>The level number of the n-th balk level (1 first) in the build list.</summary>
-    public static int LevelNumber(int balkLevel) => GameScenes.LevelNames.ToList().IndexOf(BalkLevels.All[balkLevel - 1].SceneName) + 1;
+    /// <summary>The level number the campaign gives the n-th balk level (1 first).</summary>
+    public static int LevelNumber(int balkLevel) => Campaign.LevelNumberOf(BalkLevels.All[balkLevel - 1].SceneName);
 
     public static string WinFile(int balkLevel) => $"balk-{balkLevel}-win.input";
     public static string FallFile(int balkLevel) => $"balk-{balkLevel}-fall.input";
