@@ -19,7 +19,7 @@ public sealed class ReplayAcrossProcessesTests : IDisposable
 
     private List<string[]> Hashes(string run, IDictionary<string, string?>? environment = null)
     {
-        var r = ProgramProcess.Run(["--headless", "--level", "1", "--input", ScenarioFiles.PathOf("climb-1-win.input"),
+        var r = ProgramProcess.Run(["--headless", "--level", "1", "--input", ScenarioFiles.PathOf("level-1-win.input"),
             "--data-dir", Path.Combine(_root, run), "--hash"], underXvfb: false, environment);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.StdErr}");
         return r.StdOut.Split('\n').Where(l => l.StartsWith("hash ", StringComparison.Ordinal)).Select(l => l.Split(' ')).ToList();
