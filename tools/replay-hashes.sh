@@ -8,12 +8,13 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
+# Every run names the level it plays: level-N-....input runs with --level N.
 level_of() {
-  local file=$1 name
-  name=$(basename "$file" .input)
+  local name
+  name=$(basename "$1" .input)
   if [[ $name =~ ^level-([0-9]+)- ]]; then echo "${BASH_REMATCH[1]}"; return; fi
-  if grep -qoE -- '--level [0-9]+' "$file"; then grep -oE -- '--level [0-9]+' "$file" | head -1 | cut -d' ' -f2; return; fi
-  echo 1
+  echo "$1 does not name its level (level-N-...)" >&2
+  return 1
 }
 
 record() {

@@ -52,7 +52,7 @@ public sealed record Options
             o = a switch
             {
                 "--scene" => o with { Scene = Value() },
-                "--level" => o with { Level = Math.Max(1, Number()) },
+                "--level" => o with { Level = Clamber.Game.LevelFlow.SavedLevel.AtLeastFirst(Number()) },
                 "--data-dir" => o with { DataDir = Value() },
                 "--headless" => o with { Headless = true },
                 "--frames" => o with { Frames = Number() },

@@ -1,18 +1,17 @@
+using System.Globalization;
+
 namespace Clamber.Desktop.Benchmarks;
 
 /// <summary>What the benchmarks play on a level: its committed win scenario, when scenarios/ has one.</summary>
 internal static class BenchScenarios
 {
     /// <summary>
-    /// The level's win scenario under the working folder (its scene's name in lower case, spaces as dashes:
-    /// "Balk 1" plays scenarios/balk-1-win.input), relative to it; null when there is none.
+    /// The level's win scenario under the working folder (a scenario is named for the level it plays: level 3
+    /// plays scenarios/level-3-win.input), relative to it; null when there is none.
     /// </summary>
     public static string? For(int level)
     {
-        var names = Clamber.Game.Scenes.GameScenes.LevelNames;
-        int index = level - Clamber.Game.Scenes.GameScenes.FirstLevelIndex;
-        if (index < 0 || index >= names.Count) return null;
-        var file = Path.Combine("scenarios", names[index].ToLowerInvariant().Replace(' ', '-') + "-win.input");
+        var file = Path.Combine("scenarios", $"level-{level.ToString(CultureInfo.InvariantCulture)}-win.input");
         return File.Exists(Path.Combine(Environment.CurrentDirectory, file)) ? file : null;
     }
 

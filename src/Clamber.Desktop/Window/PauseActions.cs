@@ -43,6 +43,6 @@ public static class PauseActions
     {
         var changer = world.CreateObject("Back To The Game").AddComponent<SceneChanger>();
         GameScenes.SetLevelBand(changer);
-        changer.LoadLevel(world.Preferences.GetInt(ClimbLevel.CURRENT_LEVEL_ID, 1));
+        changer.LoadLevel(SavedLevel.Read(world.Preferences));
     }
 }

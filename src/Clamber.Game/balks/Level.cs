@@ -11,9 +11,8 @@ namespace Clamber.Game.Balks;
 /// </summary>
 public sealed partial class Level : Component
 {
-    public const string CURRENT_LEVEL_ID = "CurrentLevelID";
+    public const string CURRENT_LEVEL_ID = SavedLevel.Key;
     private const int TARGET_FRAME_RATE = 60;
-    private const int BONUS_LEVEL_EVERY = 4;
 
     [Designer] internal SceneChanger _sceneChanger = null!;
     [Designer] internal Character _playerCharacter = null!;
@@ -26,11 +25,8 @@ public sealed partial class Level : Component
     public event Action? LevelWon;
     public event Action? LevelLost;
 
-    /// <summary>
-    /// The saved level number, shared with the climb game: read afresh at every use, 1 when none is saved, and
-    /// (as the climb game reads it) a number below 1 in a hand-edited store reads as 1.
-    /// </summary>
-    public int CurrentLevel => Math.Max(1, World.Preferences.GetInt(CURRENT_LEVEL_ID, 1));
+    /// <summary>The saved level number, shared with the climb game and read afresh at every use (see <see cref="SavedLevel.Read"/>).</summary>
+    public int CurrentLevel => SavedLevel.Read(World.Preferences);
 
     public bool IsLevelStarted => _isLevelStarted;
     public Character PlayerCharacter => _playerCharacter;
@@ -77,9 +73,8 @@ public sealed partial class Level : Component
             return;
         }
         int level = CurrentLevel;
-        // Stops at the largest number rather than wrapping below 1, as the climb game does.
-        World.Preferences.SetInt(CURRENT_LEVEL_ID, level == int.MaxValue ? level : level + 1);
-        if (level % BONUS_LEVEL_EVERY == 0)
+        SavedLevel.Advance(World.Preferences);
+        if (SavedLevel.BonusFollows(level))
         {
             _sceneChanger.LoadBonusLevel();
             return;

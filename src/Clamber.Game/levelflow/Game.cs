@@ -13,7 +13,7 @@ namespace Clamber.Game.LevelFlow;
 /// </summary>
 public sealed class Game : Component, IReportedLevel
 {
-    public const string CURRENT_LEVEL_ID = "CurrentLevelID";
+    public const string CURRENT_LEVEL_ID = SavedLevel.Key;
     private const int TARGET_FRAME_RATE = 60;
 
     [Designer] internal SceneChanger _sceneChanger = null!;
@@ -36,11 +36,8 @@ public sealed class Game : Component, IReportedLevel
     public event Action? TutorialStarted;
     public event Action? TutorialEnded;
 
-    /// <summary>
-    /// The saved level number, read from the store at every access (1 on a fresh installation). A stored number
-    /// below 1 reads as 1: level 0 would map to the start-up scene, which would then load itself every frame.
-    /// </summary>
-    public int CurrentLevel => Math.Max(1, World.Preferences.GetInt(CURRENT_LEVEL_ID, 1));
+    /// <summary>The saved level number, read from the store at every access (see <see cref="SavedLevel.Read"/>).</summary>
+    public int CurrentLevel => SavedLevel.Read(World.Preferences);
 
     /// <summary>Whole seconds since the level started, truncated.</summary>
     public int _SpentTime => (int)_spentTime;
@@ -90,8 +87,7 @@ public sealed class Game : Component, IReportedLevel
         _girl.Win();
         _player.StopThrowing(true);
         LevelWon?.Invoke();
-        // Stops at the largest number rather than wrapping below 1 (only a hand-edited store gets there).
-        World.Preferences.SetInt(CURRENT_LEVEL_ID, CurrentLevel == int.MaxValue ? int.MaxValue : CurrentLevel + 1);
+        SavedLevel.Advance(World.Preferences);
     }
 
     public void LoseGame()

@@ -1,3 +1,4 @@
+using Clamber.Game.LevelFlow;
 using Clamber.Game.Scenes.Balks;
 using Clamber.Game.Scenes.Climb;
 
@@ -15,8 +16,8 @@ public enum LevelKind { Climb, Balk }
 /// </summary>
 public static class Campaign
 {
-    /// <summary>After every this many levels the balk game's next-level request opens the bonus level.</summary>
-    public const int BonusEvery = 4;
+    /// <summary>After every this many levels the balk game's next-level request opens the bonus level (<see cref="SavedLevel.BonusFollows"/>).</summary>
+    public const int BonusEvery = SavedLevel.BonusEvery;
 
     public static IReadOnlyList<string> Order { get; } = new[]
     {

@@ -1,4 +1,5 @@
 using Clamber.Engine;
+using Clamber.Game.LevelFlow;
 
 namespace Clamber.Game.Scenes;
 
@@ -12,7 +13,7 @@ public static class GameLauncher
     public static bool Start(World world, LaunchOptions options)
     {
         GameScenes.Register(world.Scenes);
-        if (options.Level is { } level) world.Preferences.SetInt(LevelFlow.Game.CURRENT_LEVEL_ID, Math.Max(1, level));
+        if (options.Level is { } level) SavedLevel.Write(world.Preferences, level);
         if (options.SceneName is { } name)
         {
             if (world.Scenes.IndexOf(name) < 0)

@@ -63,6 +63,9 @@ public class PauseActionsTests
         { 2, GameScenes.LevelNames[1] },
         // Later levels replay the level scenes as the levels themselves pick them.
         { GameScenes.LevelCount + 3, GameScenes.LevelNames[GameScenes.LevelCount + 3 - (GameScenes.LevelCount - GameScenes.FirstCycledLevel + 1) - 1] },
+        // A hand-edited number below 1 reads as level 1, as the levels read it.
+        { 0, GameScenes.LevelNames[0] },
+        { -3, GameScenes.LevelNames[0] },
     };
 
     [Theory]

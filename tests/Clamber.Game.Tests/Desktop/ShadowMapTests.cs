@@ -12,7 +12,7 @@ public sealed class ShadowMapTests : IDisposable
     private PngImage Frame(string name, params string[] extra)
     {
         var shot = Path.Combine(_folder, name + ".png");
-        var scenario = Path.Combine(Scenes.ClimbPlay.RepositoryRoot(), "scenarios", "climb-1-win.input");
+        var scenario = Path.Combine(Scenes.ClimbPlay.RepositoryRoot(), "scenarios", "level-1-win.input");
         var r = ProgramProcess.Run(["--level", "1", "--input", scenario, "--frames", "200", "--aa", "off", "--screenshot", shot,
             "--data-dir", Path.Combine(_folder, name), .. extra], underXvfb: true);
         Assert.True(r.ExitCode == 0, $"{name}: exit {r.ExitCode}\n{r.StdErr}");

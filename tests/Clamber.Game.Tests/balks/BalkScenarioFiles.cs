@@ -9,17 +9,17 @@ using Clamber.Game.Tests.Scenes;
 namespace Clamber.Game.Tests.Balks;
 
 /// <summary>
-/// The balk levels' scenario files under scenarios/: balk-N-win.input, balk-N-fall.input and one balk-N-lost-race.input,
-/// N the balk level (1 first).
+/// The balk levels' scenario files under scenarios/: a win and a fall for every balk level and one lost race, each
+/// named for the level number it plays (level-3-win.input is the first balk level).
 /// </summary>
 internal static class BalkScenarioFiles
 {
-    /// <summary>The level number of the n-th balk level (1 first) in the build list.</summary>
-    public static int LevelNumber(int balkLevel) => GameScenes.LevelNames.ToList().IndexOf(BalkLevels.All[balkLevel - 1].SceneName) + 1;
+    /// <summary>The level number the campaign gives the n-th balk level (1 first).</summary>
+    public static int LevelNumber(int balkLevel) => Campaign.LevelNumberOf(BalkLevels.All[balkLevel - 1].SceneName);
 
-    public static string WinFile(int balkLevel) => $"balk-{balkLevel}-win.input";
-    public static string FallFile(int balkLevel) => $"balk-{balkLevel}-fall.input";
-    public static string LostRaceFile(int balkLevel) => $"balk-{balkLevel}-lost-race.input";
+    public static string WinFile(int balkLevel) => ScenarioFiles.NameOf(LevelNumber(balkLevel), "win");
+    public static string FallFile(int balkLevel) => ScenarioFiles.NameOf(LevelNumber(balkLevel), "fall");
+    public static string LostRaceFile(int balkLevel) => ScenarioFiles.NameOf(LevelNumber(balkLevel), "lost-race");
 
     public static void Write(string name, string header, string script, long endFrame) =>
         File.WriteAllText(ScenarioFiles.PathOf(name), header + script + string.Create(CultureInfo.InvariantCulture, $"{endFrame} end\n"));

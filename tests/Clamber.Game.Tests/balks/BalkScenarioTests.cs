@@ -115,7 +115,7 @@ public sealed class BalkScenarioTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(Level.REASON_LOST_RACE, play.Level.Reason);
         play.Host.StepFrames(150);
         BalkScenarioFiles.Write(BalkScenarioFiles.LostRaceFile(n),
-            $"# Loses balk level {n} (run with --level {level}) to an opponent: a tap on the sky starts the race, then nothing.\n"
+            $"# Level {level} (balk): loses the race to an opponent: a tap on the sky starts it, then nothing.\n"
             + "# Written by BalkScenarioTests (CLAMBER_WRITE_SCENARIOS=1).\n", finger.Script, play.World.Clock.FrameCount);
         output.WriteLine($"balk level {n}: the race was lost at {play.World.Clock.Time:0.0} s");
     }
@@ -142,7 +142,7 @@ public sealed class BalkScenarioTests(ITestOutputHelper output) : IDisposable
             play.Host.StepFrames(30);
             long end = play.World.Clock.FrameCount + 30;
             BalkScenarioFiles.Write(BalkScenarioFiles.WinFile(n),
-                $"# Wins balk level {n} (run with --level {level}): one full pull per balk up {BalkLevels.All[n - 1].SceneName}, the gauge\n"
+                $"# Level {level} (balk): wins with one full pull per balk up the tower, the gauge\n"
                 + "# stopped in its top part, then COLLECT banks the level money times the multiplier.\n"
                 + "# Written by BalkScenarioTests (CLAMBER_WRITE_SCENARIOS=1); the run ends by itself.\n", bot.Finger.Script, end);
             var check = Path.Combine(Path.GetTempPath(), "clamber-writer-" + Guid.NewGuid().ToString("N"));
@@ -181,7 +181,7 @@ public sealed class BalkScenarioTests(ITestOutputHelper output) : IDisposable
         play.Host.RunUntil(() => play.Lost, 600, "the fall");
         play.Host.StepFrames(150);
         BalkScenarioFiles.Write(BalkScenarioFiles.FallFile(n),
-            $"# Loses balk level {n} (run with --level {level}): one careless pull straight up flings the character down into the sea.\n"
+            $"# Level {level} (balk): loses to one careless pull straight up, which flings the character down into the sea.\n"
             + "# Written by BalkScenarioTests (CLAMBER_WRITE_SCENARIOS=1).\n", finger.Script, play.World.Clock.FrameCount);
     }
 }

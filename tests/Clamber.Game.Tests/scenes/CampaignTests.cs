@@ -66,7 +66,7 @@ public class CampaignTests
             // Level n plays its own entry first, and later the same scene as the level one band earlier.
             var expected = n <= order.Count ? order[n - 1] : seen[n - 1 - band];
             Assert.True(expected == name, $"level {n} opened '{name}' instead of '{expected}'");
-            if (n == 3 || n % Campaign.BonusEvery == 0)
+            if (n == 3 || SavedLevel.BonusFollows(n))
                 Assert.True(kind == LevelKind.Balk, $"level {n} must be a balk level (a bonus level follows every fourth), and it is '{name}'");
         }
         var replayed = seen.Skip(order.Count).Select(Campaign.KindOf).Distinct().ToList();

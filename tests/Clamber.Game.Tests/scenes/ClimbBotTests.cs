@@ -77,7 +77,7 @@ public class ClimbBotTests(Xunit.Abstractions.ITestOutputHelper output)
     }
 
     private static bool ProgramWins(int level) =>
-        Run(level, $"climb-{level}-win.input", data =>
+        Run(level, ScenarioFiles.WinName(level), data =>
             File.ReadAllText(Path.Combine(data, "preferences.json")).Contains($"\"CurrentLevelID\": {ClimbPlay.LevelNumber(level) + 1}", StringComparison.Ordinal));
 
     private static bool ProgramLosesWithHit(int level) =>

@@ -32,7 +32,7 @@ internal static class ClimbPlay
 
     /// <summary>The climb level is over: won (the saved number moved past it) or lost (a fall reason).</summary>
     public static bool Over(World world, int climbLevel) =>
-        world.Preferences.GetInt(Clamber.Game.LevelFlow.Game.CURRENT_LEVEL_ID, 1) > LevelNumber(climbLevel) || Game(world) is { Reason.Length: > 0 };
+        Clamber.Game.LevelFlow.SavedLevel.Read(world.Preferences) > LevelNumber(climbLevel) || Game(world) is { Reason.Length: > 0 };
 
     public static string RepositoryRoot()
     {

@@ -46,7 +46,7 @@ public sealed class ClimbScenarioTests : IDisposable
     [Fact]
     public void The_win_scenario_wins_level_one_and_the_saved_level_becomes_two()
     {
-        var r = Play("climb-1-win.input");
+        var r = Play(ScenarioFiles.NameOf(1, "win"));
         Assert.Equal(2, SavedLevel());
         Assert.Single(Events("level_complete"));
         Assert.Empty(Events("fail"));
@@ -65,7 +65,7 @@ public sealed class ClimbScenarioTests : IDisposable
     public void The_win_scenarios_of_the_later_levels_win_them(int climbLevel)
     {
         int level = ClimbPlay.LevelNumber(climbLevel);
-        Play($"climb-{climbLevel}-win.input", level);
+        Play(ScenarioFiles.WinName(climbLevel), level);
         Assert.Equal(level + 1, SavedLevel());
         Assert.Single(Events("level_complete"));
         Assert.Empty(Events("fail"));
@@ -85,7 +85,7 @@ public sealed class ClimbScenarioTests : IDisposable
     [Fact]
     public void The_fall_scenario_loses_level_one_with_sticks_fell()
     {
-        Play("climb-1-fall.input");
+        Play(ScenarioFiles.NameOf(1, "fall"));
         var fail = Assert.Single(Events("fail"));
         Assert.Equal("sticks_fell", fail.GetProperty("event_properties").GetProperty("reason").GetString());
         Assert.Equal(1, SavedLevel());

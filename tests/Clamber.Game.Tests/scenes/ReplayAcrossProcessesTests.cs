@@ -19,7 +19,7 @@ public sealed class ReplayAcrossProcessesTests : IDisposable
 
     private static readonly Dictionary<string, string?> NoTiering = new() { ["DOTNET_TieredCompilation"] = "0", ["DOTNET_TieredPGO"] = "0" };
 
-    private List<string[]> Hashes(string run, string scenario = "climb-1-win.input", int level = 1,
+    private List<string[]> Hashes(string run, string scenario = "level-1-win.input", int level = 1,
         IDictionary<string, string?>? environment = null)
     {
         var r = ProgramProcess.Run(["--headless", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture),
@@ -51,28 +51,28 @@ public sealed class ReplayAcrossProcessesTests : IDisposable
         Assert.True(first.Select(l => l[8]).Distinct().Count() >= 3, "the analytics part never changes");
     }
 
-    /// <summary>The win scenario of every climb level with enemy girls, and the scenario in which one knocks the climber off.</summary>
-    public static TheoryData<string, int> ScenariosWithEnemyGirls()
+    /// <summary>Every committed scenario, with the level its name gives.</summary>
+    public static TheoryData<string, int> CommittedScenarios()
     {
         var data = new TheoryData<string, int>();
-        var levels = Clamber.Game.Scenes.Climb.ClimbLevels.All;
-        for (int climbLevel = 1; climbLevel <= levels.Count; climbLevel++)
-            if (levels[climbLevel - 1].Enemies.Count > 0) data.Add($"climb-{climbLevel}-win.input", climbLevel);
-        data.Add(ScenarioFiles.HitName(ClimbBotTests.HitLevel), ClimbBotTests.HitLevel);
+        foreach (var path in Directory.GetFiles(ScenarioFiles.PathOf(""), "level-*.input").Order(StringComparer.Ordinal))
+        {
+            string name = Path.GetFileName(path);
+            data.Add(name, int.Parse(name.Split('-')[1], System.Globalization.CultureInfo.InvariantCulture));
+        }
         return data;
     }
 
     // A stick thrown at an enemy girl often strikes two of her limbs in the same step, and it is fixed on the
-    // first collision it hears of: these runs part as soon as that order follows anything but the game.
+    // first collision it hears of: such runs parted as soon as that order followed anything but the game.
     [Theory]
-    [MemberData(nameof(ScenariosWithEnemyGirls))]
-    public void A_scenario_on_a_level_with_enemy_girls_gives_the_same_state_on_every_frame_in_two_processes(string scenario, int climbLevel)
+    [MemberData(nameof(CommittedScenarios))]
+    public void Every_committed_scenario_gives_the_same_state_on_every_frame_in_two_processes(string scenario, int level)
     {
-        int level = ClimbPlay.LevelNumber(climbLevel);
         var first = Hashes("first", scenario, level);
         var second = Hashes("second", scenario, level, NoTiering);
 
-        Assert.True(first.Count > 300, $"only {first.Count} hash lines");
+        Assert.True(first.Count > 100, $"only {first.Count} hash lines");
         AssertSameFrames(first, second);
     }
 }

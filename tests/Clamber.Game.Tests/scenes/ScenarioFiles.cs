@@ -8,21 +8,30 @@ internal static class ScenarioFiles
 
     public static string PathOf(string name) => Path.Combine(ClimbPlay.RepositoryRoot(), "scenarios", name);
 
+    /// <summary>
+    /// The file of the scenario that plays level <paramref name="level"/> (the campaign's number, the one --level
+    /// takes) to <paramref name="outcome"/> ("win", "fall", "hit", "lost-race").
+    /// </summary>
+    public static string NameOf(int level, string outcome) => $"level-{level}-{outcome}.input";
+
+    /// <summary>The scenario in which the bot wins the n-th climb level (1 first).</summary>
+    public static string WinName(int level) => NameOf(ClimbPlay.LevelNumber(level), "win");
+
     public static void WriteWin(int level, ClimbBot bot, long wonAtFrame)
     {
-        var text = $"# Wins climb level {level} (run with --level {ClimbPlay.LevelNumber(level)}): a tap at a time, hand over hand to the balcony.\n"
+        var text = $"# Level {ClimbPlay.LevelNumber(level)} (climb): wins a tap at a time, hand over hand to the balcony.\n"
                  + "# Written by ClimbBotTests (CLAMBER_WRITE_SCENARIOS=1); the run ends by itself after the ending.\n"
                  + bot.Script
                  + $"{wonAtFrame + FramesAfterWin} end\n";
-        File.WriteAllText(PathOf($"climb-{level}-win.input"), text);
+        File.WriteAllText(PathOf(WinName(level)), text);
     }
 
-    /// <summary>The scenario in which the bot climbs level <paramref name="level"/> ignoring its enemy girls.</summary>
-    public static string HitName(int level) => $"climb-{level}-hit.input";
+    /// <summary>The scenario in which the bot climbs the n-th climb level (1 first) ignoring its enemy girls.</summary>
+    public static string HitName(int level) => NameOf(ClimbPlay.LevelNumber(level), "hit");
 
     public static void WriteHit(int level, ClimbBot bot, long lostAtFrame)
     {
-        var text = $"# Loses climb level {level} with \"hit\" (run with --level {ClimbPlay.LevelNumber(level)}): a steady climb that never throws at the\n"
+        var text = $"# Level {ClimbPlay.LevelNumber(level)} (climb): loses with \"hit\": a steady climb that never throws at the\n"
                  + "# enemy girl, who knocks the climber off as she passes. Written by ClimbBotTests (CLAMBER_WRITE_SCENARIOS=1).\n"
                  + bot.Script
                  + $"{lostAtFrame + FramesAfterWin} end\n";

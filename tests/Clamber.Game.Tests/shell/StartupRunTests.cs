@@ -26,7 +26,7 @@ public class StartupRunTests
         try
         {
             var run = ProgramProcess.Run(
-                ["--headless", "--data-dir", data.FullName, "--input", RepoFile("scenarios/climb-1-win.input")],
+                ["--headless", "--data-dir", data.FullName, "--input", RepoFile("scenarios/level-1-win.input")],
                 underXvfb: false,
                 new Dictionary<string, string?> { ["CLAMBER_ANALYTICS_ENDPOINT"] = null, ["CLAMBER_ANALYTICS_KEY"] = null });
             Assert.True(run.ExitCode == 0, run.StdOut + run.StdErr);
