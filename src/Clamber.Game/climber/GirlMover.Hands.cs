@@ -19,10 +19,14 @@ public sealed partial class GirlMover
     private sealed class ClimbHand(GirlMover mover, bool isLeft)
     {
         public readonly bool IsLeft = isLeft;
+        /// <summary>The stick it holds, recorded on arrival (the design's <c>_leftStick</c> and <c>_rightStick</c>).</summary>
         public Stick? Stick;
         /// <summary>Where a travelling hand is going (her body starts to follow as the hand sets off).</summary>
         public Vector3? Destination;
-        /// <summary>Its last travel has been recorded: it may start another.</summary>
+        /// <summary>
+        /// Its last travel has been recorded: it may start another (the design's <c>_isPreviousLeftClimbed</c>
+        /// and <c>_idPreviousRightClimbed</c>).
+        /// </summary>
         public bool AtRest = true;
 
         public Rigidbody Body => IsLeft ? mover._leftHand : mover._rightHand;
@@ -97,6 +101,7 @@ public sealed partial class GirlMover
         return _isCurrentLeftHand ? _right : _left;
     }
 
+    /// <summary>The design's <c>LeftHand</c> and <c>RightHand</c> steps, written once for either hand.</summary>
     private void TakeStick(ClimbHand hand, Stick stick)
     {
         LetGoOrPrepare(hand);

@@ -11,7 +11,7 @@ namespace Clamber.Game.Climber;
 /// <summary>
 /// The climber's will: hears every climbable stick through the supply, decides whether a hand takes it and
 /// which, sends that hand there and records what each hand holds once it has arrived. A hand whose stick fell
-/// hangs free; both hands empty, or an enemy's blow, make her fall. The tutorial can freeze her.
+/// hangs free; both hands empty, or an enemy girl's blow, make her fall. The tutorial can freeze her.
 /// The very first stick must be within reach of her centre: she jumps from the ground and grabs it.
 /// </summary>
 public sealed partial class GirlMover : Component
@@ -93,7 +93,7 @@ public sealed partial class GirlMover : Component
         if (_isHang) StartHang();
     }
 
-    /// <summary>An enemy's blow: she lets go of both sticks and falls with "hit", every time it is called.</summary>
+    /// <summary>An enemy girl's blow: she lets go of both sticks and falls with "hit", every time it is called.</summary>
     public void Fall()
     {
         ReleaseJoint(_left.Stick);
