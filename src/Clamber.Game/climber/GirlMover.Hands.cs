@@ -10,120 +10,146 @@ namespace Clamber.Game.Climber;
 // The hand choice and the hand-over-hand climb.
 public sealed partial class GirlMover
 {
+    /// <summary>
+    /// One hand's part of the climb: the stick it holds (recorded on arrival), where it is travelling, and
+    /// whether its last travel has been recorded so it may set off again. Every step of the climb is written
+    /// once for a hand; only the side test of the hand choice and the designer's two hand bodies know left
+    /// from right.
+    /// </summary>
+    private sealed class ClimbHand(GirlMover mover, bool isLeft)
+    {
+        public readonly bool IsLeft = isLeft;
+        /// <summary>The stick it holds, recorded on arrival (the design's <c>_leftStick</c> and <c>_rightStick</c>).</summary>
+        public Stick? Stick;
+        /// <summary>Where a travelling hand is going (her body starts to follow as the hand sets off).</summary>
+        public Vector3? Destination;
+        /// <summary>
+        /// Its last travel has been recorded: it may start another (the design's <c>_isPreviousLeftClimbed</c>
+        /// and <c>_idPreviousRightClimbed</c>).
+        /// </summary>
+        public bool AtRest = true;
+
+        public Rigidbody Body => IsLeft ? mover._leftHand : mover._rightHand;
+
+        /// <summary>
+        /// A stick at <paramref name="x"/> is on this hand's side of the hand that stays at
+        /// <paramref name="stayX"/>: the left hand at most the offset to the right of the right hand, the right
+        /// hand at most the offset to the left of the left hand.
+        /// </summary>
+        public bool OnItsSide(float x, float stayX, float offset) =>
+            IsLeft ? x <= stayX + offset : x >= stayX - offset;
+
+        public void StopStickTimers()
+        {
+            if (Stick.Exists()) Stick.StopDisconnecting();
+        }
+
+        public void StartStickTimers()
+        {
+            if (Stick.Exists()) Stick.StartDisconnecting();
+        }
+    }
+
+    private ClimbHand Other(ClimbHand hand) => hand == _left ? _right : _left;
+
+    private ClimbHand HandFor(Rigidbody body) => body == _leftHand ? _left : _right;
+
+    private ClimbHand HandOn(GameObject obj) => obj == _leftHand.GameObject ? _left : _right;
+
+    /// <summary>
+    /// Where a hand is measured from: a hand on its way to a stick (or to the first, during the jump) from
+    /// that stick, where it will stay. Measured from where it is, two quick taps sent her hands a metre and
+    /// more apart (one up, one down) and her arms came apart.
+    /// </summary>
+    private Vector3 MeasuredFrom(ClimbHand hand) =>
+        hand.Destination ?? (_firstGrab is { } first && first.Hand == hand ? first.At : hand.Body.Position);
+
     private void StartInteractionWithStick(Stick stick)
     {
         var p = stick.ConnectToStickPoint.Position;
-        // A hand on its way to a stick (or to the first, during the jump) is measured from that stick, where it
-        // will stay: measured from where it is, two quick taps sent her hands a metre and more apart (one up, one
-        // down) and her arms came apart.
-        var atL = _leftDestination ?? (_firstGrab is { Left: true } fl ? fl.At : _leftHand.Position);
-        var atR = _rightDestination ?? (_firstGrab is { Left: false } fr ? fr.At : _rightHand.Position);
+        var atL = MeasuredFrom(_left);
+        var atR = MeasuredFrom(_right);
         float dL = Vector3.Distance(p, atL);
         float dR = Vector3.Distance(p, atR);
         float dC = Vector3.Distance(p, _centerPoint.Position);
-        float xL = atL.X;
-        float xR = atR.X;
 
         if (!_isFirstInteraction)
         {
             if (!_isPlayerMoving) return;
             // The reach is measured from the hand that stays; the other hand is never tried.
-            if (CandidateIsLeft())
-            {
-                if (p.X <= xR + _movingOffsetX && dR <= _maxDistanceToStick) LeftHand(stick, _leftHand);
-                else if (dR > _maxDistanceToStick) OutOfReach?.Invoke(stick);
-            }
-            else if (p.X >= xL - _movingOffsetX && dL <= _maxDistanceToStick)
-            {
-                RightHand(stick, _rightHand);
-            }
-            else if (dL > _maxDistanceToStick) OutOfReach?.Invoke(stick);
+            var hand = Candidate();
+            var (stayAt, dStay) = hand == _left ? (atR, dR) : (atL, dL);
+            if (hand.OnItsSide(p.X, stayAt.X, _movingOffsetX) && dStay <= _maxDistanceToStick)
+                TakeStick(hand, stick);
+            else if (dStay > _maxDistanceToStick) OutOfReach?.Invoke(stick);
             return;
         }
 
         if (_isPlayerMoving && dC <= _maxDistanceToStick)
         {
-            _firstGrab = (dL <= dR, p);
+            _firstGrab = (dL <= dR ? _left : _right, p);
             StartRoutine(JumpBeforeStartMoving(stick, dL, dR));
             _isFirstInteraction = false;
         }
         else if (_isPlayerMoving) OutOfReach?.Invoke(stick);
     }
 
-    private bool CandidateIsLeft()
+    private ClimbHand Candidate()
     {
-        if (_leftStick is null) return true;
-        if (_rightStick is null) return false;
-        return !_isCurrentLeftHand;
+        if (_left.Stick is null) return _left;
+        if (_right.Stick is null) return _right;
+        return _isCurrentLeftHand ? _right : _left;
     }
 
-    private void LeftHand(Stick stick, Rigidbody hand)
+    /// <summary>The design's <c>LeftHand</c> and <c>RightHand</c> steps, written once for either hand.</summary>
+    private void TakeStick(ClimbHand hand, Stick stick)
     {
-        TakeWith(hand, _leftStick);
-        _isCurrentLeftHand = true;
+        LetGoOrPrepare(hand);
+        _isCurrentLeftHand = hand.IsLeft;
         ConnectHand(hand, stick);
     }
 
-    private void RightHand(Stick stick, Rigidbody hand)
-    {
-        TakeWith(hand, _rightStick);
-        _isCurrentLeftHand = false;
-        ConnectHand(hand, stick);
-    }
-
-    private void TakeWith(Rigidbody hand, Stick? heldStick)
+    private void LetGoOrPrepare(ClimbHand hand)
     {
         // The connect mass tells a hand that holds a stick from one that hangs free.
-        if (hand.Mass == _girl.HandMassToConnect && heldStick is not null)
+        if (hand.Body.Mass == _girl.HandMassToConnect && hand.Stick is not null)
         {
-            var joint = heldStick.Exists() ? heldStick.GetComponent<FixedJoint>() : null;
+            var joint = hand.Stick.Exists() ? hand.Stick.GetComponent<FixedJoint>() : null;
             if (joint is not null) Destroy(joint);
         }
         else
         {
-            PrepareToConnect(hand);
+            PrepareToConnect(hand.Body);
         }
     }
 
-    private void ConnectHand(Rigidbody hand, Stick stick)
+    private void ConnectHand(ClimbHand hand, Stick stick)
     {
         Connected?.Invoke(stick.ConnectToStickPoint.Position);
         Climb(hand, stick);
     }
 
-    private void Climb(Rigidbody hand, Stick stick)
+    private void Climb(ClimbHand hand, Stick stick)
     {
-        bool isLeft = hand == _leftHand;
-        if (isLeft ? !_isPreviousLeftClimbed : !_idPreviousRightClimbed) return;
+        if (!hand.AtRest) return;
 
-        float d = Vector3.Distance(hand.Transform.Position, stick.Transform.Position);
-        if (isLeft) _isPreviousLeftClimbed = false;
-        else _idPreviousRightClimbed = false;
+        var body = hand.Body;
+        float d = Vector3.Distance(body.Transform.Position, stick.Transform.Position);
+        hand.AtRest = false;
         float percent = d * 100f / (_maxDistanceToStick * 2f);
-        if (isLeft) _leftDestination = stick.ConnectToStickPoint.Position;
-        else _rightDestination = stick.ConnectToStickPoint.Position;
-        _phisicsClimb.Climb(hand, stick, percent);
+        hand.Destination = stick.ConnectToStickPoint.Position;
+        _phisicsClimb.Climb(body, stick, percent);
         StartRoutine(WaitMoving(hand, stick));
-        GlowHand(hand);
+        GlowHand(body);
     }
 
-    private IEnumerator WaitMoving(Rigidbody hand, Stick stick)
+    private IEnumerator WaitMoving(ClimbHand hand, Stick stick)
     {
         yield return new WaitForSeconds(_phisicsClimb.Duration - 0.1f);
-        if (hand.GameObject == _leftHand.GameObject)
-        {
-            _leftStick = stick;
-            _leftDestination = null;
-            _isPreviousLeftClimbed = true;
-            GlowHand(_rightHand);
-        }
-        else
-        {
-            _rightStick = stick;
-            _rightDestination = null;
-            _idPreviousRightClimbed = true;
-            GlowHand(_leftHand);
-        }
+        hand.Stick = stick;
+        hand.Destination = null;
+        hand.AtRest = true;
+        GlowHand(Other(hand).Body);
     }
 
     /// <summary>The one glow follows the hand glowed last: the one travelling, then the one to move next.</summary>

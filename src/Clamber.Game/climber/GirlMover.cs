@@ -11,7 +11,7 @@ namespace Clamber.Game.Climber;
 /// <summary>
 /// The climber's will: hears every climbable stick through the supply, decides whether a hand takes it and
 /// which, sends that hand there and records what each hand holds once it has arrived. A hand whose stick fell
-/// hangs free; both hands empty, or an enemy's blow, make her fall. The tutorial can freeze her.
+/// hangs free; both hands empty, or an enemy girl's blow, make her fall. The tutorial can freeze her.
 /// The very first stick must be within reach of her centre: she jumps from the ground and grabs it.
 /// </summary>
 public sealed partial class GirlMover : Component
@@ -31,19 +31,20 @@ public sealed partial class GirlMover : Component
     [Designer] internal ParticleSystem _currentHandEffect = null!;
 
     private readonly float _delayTimeAfterJump = 0.65f;
-    private Stick? _leftStick;
-    private Stick? _rightStick;
+    private readonly ClimbHand _left;
+    private readonly ClimbHand _right;
     private bool _isFirstInteraction = true;
     private bool _isCurrentLeftHand;
     private bool _isPlayerMoving = true;
-    private bool _isPreviousLeftClimbed = true;
-    private bool _idPreviousRightClimbed = true;
     private bool _isHang;
-    /// <summary>Where a travelling hand is going (her body starts to follow as the hand sets off).</summary>
-    private Vector3? _leftDestination;
-    private Vector3? _rightDestination;
-    /// <summary>The first stick, from its report to the end of the jump, and whether the left hand will take it.</summary>
-    private (bool Left, Vector3 At)? _firstGrab;
+    /// <summary>The first stick, from its report to the end of the jump, and the hand that will take it.</summary>
+    private (ClimbHand Hand, Vector3 At)? _firstGrab;
+
+    public GirlMover()
+    {
+        _left = new ClimbHand(this, isLeft: true);
+        _right = new ClimbHand(this, isLeft: false);
+    }
 
     public event Action<string>? Fell;
     public event Action? Jumped;
@@ -56,14 +57,14 @@ public sealed partial class GirlMover : Component
     public Transform LeftHandTransform => _leftHand.Transform;
     public Transform RightHandTransform => _rightHand.Transform;
 
-    internal Stick? LeftStick => _leftStick;
-    internal Stick? RightStick => _rightStick;
+    internal Stick? LeftStick => _left.Stick;
+    internal Stick? RightStick => _right.Stick;
     internal bool IsHang => _isHang;
     internal bool IsPlayerMoving => _isPlayerMoving;
     internal bool IsFirstInteraction => _isFirstInteraction;
     internal bool IsCurrentLeftHand => _isCurrentLeftHand;
     /// <summary>Neither hand is on its way to a stick.</summary>
-    internal bool HandsAtRest => _isPreviousLeftClimbed && _idPreviousRightClimbed;
+    internal bool HandsAtRest => _left.AtRest && _right.AtRest;
     internal Rigidbody LeftHandBody => _leftHand;
     internal Rigidbody RightHandBody => _rightHand;
     internal Transform CenterPoint => _centerPoint;
@@ -92,11 +93,11 @@ public sealed partial class GirlMover : Component
         if (_isHang) StartHang();
     }
 
-    /// <summary>An enemy's blow: she lets go of both sticks and falls with "hit", every time it is called.</summary>
+    /// <summary>An enemy girl's blow: she lets go of both sticks and falls with "hit", every time it is called.</summary>
     public void Fall()
     {
-        ReleaseJoint(_leftStick);
-        ReleaseJoint(_rightStick);
+        ReleaseJoint(_left.Stick);
+        ReleaseJoint(_right.Stick);
         Falling(REASON_HIT);
     }
 
@@ -112,7 +113,7 @@ public sealed partial class GirlMover : Component
     internal Vector3 GripPoint(Rigidbody hand)
     {
         var at = hand.Position;
-        if ((hand == _leftHand ? _leftDestination : _rightDestination) is not { } to) return at;
+        if (HandFor(hand).Destination is not { } to) return at;
         // Not all the way: drawn up to a grip the hand has not reached, her body folds the arm of that hand
         // under her and the hand can no longer come up.
         return at + Core.VectorMath.ClampLength(to - at, GripLead);
@@ -124,8 +125,8 @@ public sealed partial class GirlMover : Component
     public void StartHang()
     {
         _isHang = true;
-        if (_rightStick.Exists()) _rightStick.StopDisconnecting();
-        if (_leftStick.Exists()) _leftStick.StopDisconnecting();
+        _right.StopStickTimers();
+        _left.StopStickTimers();
         _isPlayerMoving = false;
     }
 
@@ -138,8 +139,8 @@ public sealed partial class GirlMover : Component
     {
         if (!_isHang) return;
         _isHang = false;
-        if (_rightStick.Exists()) _rightStick.StartDisconnecting();
-        if (_leftStick.Exists()) _leftStick.StartDisconnecting();
+        _right.StartStickTimers();
+        _left.StartStickTimers();
         _isPlayerMoving = true;
     }
 
@@ -153,15 +154,14 @@ public sealed partial class GirlMover : Component
         if (!_isPlayerMoving) return;
         var hand = joint.ConnectedBody!;
         PrepareToHang(hand);
-        if (hand.GameObject == _leftHand.GameObject) _leftStick = null;
-        else _rightStick = null;
-        if (_leftStick is null && _rightStick is null) Falling(REASON_STICKS_FELL);
+        HandOn(hand.GameObject).Stick = null;
+        if (_left.Stick is null && _right.Stick is null) Falling(REASON_STICKS_FELL);
     }
 
     internal void Falling(string reason)
     {
         _isPlayerMoving = false;
-        _leftDestination = _rightDestination = null;
+        _left.Destination = _right.Destination = null;
         _firstGrab = null;
         _phisicsClimb.Stop();
         Fell?.Invoke(reason);
@@ -194,8 +194,7 @@ public sealed partial class GirlMover : Component
         _phisicsJump.Jump();
         yield return new WaitForSeconds(_delayTimeAfterJump);
         // The distances of the moment the stick was reported; a tie goes to the left hand, with no reach test.
-        if (dL <= dR) LeftHand(stick, _leftHand);
-        else RightHand(stick, _rightHand);
+        TakeStick(dL <= dR ? _left : _right, stick);
         _firstGrab = null;
         StartMoving();
     }

@@ -16,7 +16,7 @@ internal sealed class ChaosPlayer(BalkPlay play, ulong seed, bool mixed = false)
     private readonly Finger _finger = new(play.Host);
     // In a mixed session an aimed pull climbs between the wild gestures, so the later balks, the finish and the
     // bonus game see the chaos too.
-    private readonly BalkBot? _climber = mixed ? new BalkBot(play) : null;
+    private readonly BalkBot? _bot = mixed ? new BalkBot(play) : null;
 
     public Dictionary<string, int> Gestures { get; } = new();
 
@@ -28,13 +28,13 @@ internal sealed class ChaosPlayer(BalkPlay play, ulong seed, bool mixed = false)
         int end = (int)play.World.Clock.FrameCount + frames;
         while (play.World.Clock.FrameCount < end && !play.Won && !LoseSettled())
         {
-            if (_climber is not null && play.Player.IsAttachingBalk && _random.Value < 0.7f)
+            if (_bot is not null && play.Player.IsAttachingBalk && _random.Value < 0.7f)
             {
-                for (int i = 0; i < 180 && !_climber.Ready && !play.Over; i++) play.Host.Step();
-                if (_climber.Ready)
+                for (int i = 0; i < 180 && !_bot.Ready && !play.Over; i++) play.Host.Step();
+                if (_bot.Ready)
                 {
                     Count("aimed pull");
-                    _climber.Sling();
+                    _bot.Sling();
                     continue;
                 }
             }
@@ -90,7 +90,7 @@ internal sealed class ChaosPlayer(BalkPlay play, ulong seed, bool mixed = false)
         }
         int pick = _random.Range(0, 10);
         // A mixed session keeps to the gestures that do not throw the climb away, most of the time.
-        if (_climber is not null && pick is 1 or 2 or 3 or 6 or 9 && _random.Value < 0.85f) pick = _random.Value < 0.5f ? 5 : 0;
+        if (_bot is not null && pick is 1 or 2 or 3 or 6 or 9 && _random.Value < 0.85f) pick = _random.Value < 0.5f ? 5 : 0;
         switch (pick)
         {
             case 0:
@@ -118,7 +118,7 @@ internal sealed class ChaosPlayer(BalkPlay play, ulong seed, bool mixed = false)
                 break;
             case 5:
                 for (int i = 0; i < 40 && play.Player.IsAttachingBalk && !play.Over; i++) play.Host.Step();
-                if (play.Player.IsAttachingBalk && _climber is not null) break;
+                if (play.Player.IsAttachingBalk && _bot is not null) break;
                 Count("drag while flying");
                 Drag(OwnBalk(), Anywhere(), _random.Range(1, 20), release: true);
                 break;

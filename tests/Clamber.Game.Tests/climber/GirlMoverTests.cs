@@ -2,6 +2,7 @@ using System.Numerics;
 using Clamber.Engine;
 using Clamber.Engine.Physics;
 using Clamber.Game.Climber;
+using Clamber.Game.Sticks;
 
 namespace Clamber.Game.Tests.Climber;
 
@@ -122,6 +123,36 @@ public class GirlMoverTests
         var next = kit.Report(new Vector3(-0.125f, 1.25f, 0.25f));
         kit.WaitForArrivals();
         Assert.Same(next, kit.Mover.RightStick);
+    }
+
+    /// <summary>
+    /// One hand holds on its own spot and the other is the candidate. The reach hint hears of a stick only when
+    /// it is beyond the reach of the hand that stays; a stick refused for its side alone is not out of reach.
+    /// </summary>
+    [Theory]
+    [InlineData(true, -0.375f, 1.25f, true, false)]   // the right hand's turn: the offset left of the left hand
+    [InlineData(true, -0.5f, 1.25f, false, false)]    // further left, within reach: refused, no hint
+    [InlineData(true, -0.25f, 1.625f, false, true)]   // right above the left hand, beyond its reach
+    [InlineData(true, -0.5f, 1.625f, false, true)]    // on the wrong side and beyond reach
+    [InlineData(false, 0.375f, 1.25f, true, false)]   // the left hand's turn: the offset right of the right hand
+    [InlineData(false, 0.5f, 1.25f, false, false)]
+    [InlineData(false, 0.25f, 1.625f, false, true)]
+    [InlineData(false, 0.5f, 1.625f, false, true)]
+    public void Only_a_stick_beyond_the_staying_hands_reach_is_out_of_reach(bool leftHolds, float x, float y, bool taken, bool outOfReach)
+    {
+        var kit = new ClimberKit();
+        kit.TakeFirst(leftHolds ? LeftStart : RightStart);
+        kit.PlaceHands(LeftStart, RightStart);
+        kit.Host.Step();
+        kit.Sent.Clear();
+        var tooFar = new List<Stick>();
+        kit.Mover.OutOfReach += tooFar.Add;
+
+        var stick = kit.Report(new Vector3(x, y, 0.25f));
+        kit.WaitForArrivals();
+        Assert.Equal(taken, (leftHolds ? kit.Mover.RightStick : kit.Mover.LeftStick) == stick);
+        Assert.Equal(taken, kit.Sent.Count == 1);
+        Assert.Equal(outOfReach ? [stick] : [], tooFar);
     }
 
     [Fact]

@@ -14,9 +14,9 @@ namespace Clamber.Game.Tests.Finish;
 /// An enemy girl's parts wired as a level wires them, beside a climber whose limb colliders carry
 /// <see cref="Limb"/>: the hub, a reach zone, a hitting hand, a body part, her animator and her stars.
 /// </summary>
-internal sealed class EnemyKit
+internal sealed class EnemyGirlKit
 {
-    public EnemyKit()
+    public EnemyGirlKit()
     {
         Climber = new ClimberKit();
         var w = World;
@@ -98,7 +98,7 @@ public class EnemyGirlTests
     [InlineData("hit leave hit", true)]                  // and another one stays in it
     public void A_limb_entering_the_hand_falls_only_while_she_hits_and_is_not_stunned(string steps, bool falls)
     {
-        var kit = new EnemyKit();
+        var kit = new EnemyGirlKit();
         foreach (var step in steps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             switch (step)
@@ -118,7 +118,7 @@ public class EnemyGirlTests
     [Fact]
     public void A_stun_that_is_never_stopped_keeps_her_harmless_for_the_rest_of_the_level()
     {
-        var kit = new EnemyKit();
+        var kit = new EnemyGirlKit();
         kit.Enemy.HitGirl(true);
         kit.Enemy.Stun();
         for (int i = 0; i < 60; i++)
@@ -134,7 +134,7 @@ public class EnemyGirlTests
     [Fact]
     public void The_reach_zone_hits_while_limbs_stay_and_a_limb_leaving_stops_it_though_another_stays()
     {
-        var kit = new EnemyKit();
+        var kit = new EnemyGirlKit();
         kit.Reach.OnTriggerStay(kit.LimbA);
         kit.Reach.OnTriggerStay(kit.LimbB);
         kit.Reach.OnTriggerStay(kit.Plain);
@@ -150,7 +150,7 @@ public class EnemyGirlTests
     [Fact]
     public void A_second_stick_on_a_stunned_girl_stuns_her_again_and_her_stars_stop_with_the_stun()
     {
-        var kit = new EnemyKit();
+        var kit = new EnemyGirlKit();
         var flying = kit.World.CreateObject("Flying Stick");
         var connection = flying.AddComponent<BoxCollider>();
         flying.AddComponent<Clamber.Game.Sticks.StickConnectionCollider>();
@@ -174,7 +174,7 @@ public class EnemyGirlTests
     }
 
     /// <summary>The girl a level builds, on a ledge two metres up, beside the climber of <paramref name="kit"/>.</summary>
-    private static Clamber.Game.Scenes.Climb.EnemyGirlBuilder.Parts RealGirl(ClimberKit kit, Clamber.Game.Scenes.Climb.EnemySpot spot)
+    private static Clamber.Game.Scenes.Climb.EnemyGirlBuilder.Parts RealEnemyGirl(ClimberKit kit, Clamber.Game.Scenes.Climb.EnemySpot spot)
     {
         Clamber.Game.Scenes.Climb.EnemyGirlBuilder.Parts parts = null!;
         kit.World.Batch(() => parts = Clamber.Game.Scenes.Climb.EnemyGirlBuilder.Build(new Clamber.Game.Scenes.Climb.ScenePieces(kit.World), spot, 0));
@@ -206,7 +206,7 @@ public class EnemyGirlTests
     {
         var kit = new ClimberKit();
         var spot = new Clamber.Game.Scenes.Climb.EnemySpot(-0.6f, 2f);
-        var girl = RealGirl(kit, spot);
+        var girl = RealEnemyGirl(kit, spot);
         HangingLimb(kit, new Vector3(spot.X + across, spot.Y + 0.62f, 0.17f));
         kit.Host.RunFor(2.5f);
         Assert.Equal(falls ? new[] { GirlMover.REASON_HIT } : Array.Empty<string>(), kit.Falls.Distinct());
@@ -217,7 +217,7 @@ public class EnemyGirlTests
     public void A_thrown_stick_sticks_in_her_without_offering_itself_and_stuns_her_until_her_daze_ends()
     {
         var kit = new ClimberKit();
-        var girl = RealGirl(kit, new Clamber.Game.Scenes.Climb.EnemySpot(0.3f, 1f));
+        var girl = RealEnemyGirl(kit, new Clamber.Game.Scenes.Climb.EnemySpot(0.3f, 1f));
         int offered = 0, stuns = 0, ends = 0;
         kit.Sticks.Spawner.StickConnected += _ => offered++;
         girl.Enemy.Stunned += () => stuns++;

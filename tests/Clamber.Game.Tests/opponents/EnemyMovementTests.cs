@@ -112,7 +112,7 @@ public class EnemyMovementTests
         var balk = f.Kit.Balk(new Vector3(8f, 8f, 0f));
         f.Kit.World.Batch(() =>
         {
-            var cue = f.Mover.GameObject.AddComponent<EnemyMovementCue>();
+            var cue = f.Mover.GameObject.AddComponent<GliderCue>();
             cue._movement = f.Mover;
             cue._characters = new List<Character> { f.Watched, racer };
         });

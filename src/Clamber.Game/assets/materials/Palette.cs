@@ -29,11 +29,11 @@ public static class Palette
     public static readonly Color ManHair = Color.FromHex("#5A3825");
     public static readonly Color ManShoes = Color.FromHex("#7A4A2A");
 
-    public static readonly Color EnemyTop = Color.FromHex("#7B2CBF");
-    public static readonly Color EnemyLeggings = Color.FromHex("#2F2F3A");
-    public static readonly Color EnemyHair = Color.FromHex("#2B2B33");
-    public static readonly Color EnemyGloves = Color.FromHex("#E63946");
-    public static readonly Color EnemyMask = Color.FromHex("#E63946");
+    public static readonly Color EnemyGirlTop = Color.FromHex("#7B2CBF");
+    public static readonly Color EnemyGirlLeggings = Color.FromHex("#2F2F3A");
+    public static readonly Color EnemyGirlHair = Color.FromHex("#2B2B33");
+    public static readonly Color EnemyGirlGloves = Color.FromHex("#E63946");
+    public static readonly Color EnemyGirlMask = Color.FromHex("#E63946");
 
     public static readonly Color GorillaFur = Color.FromHex("#4A4A58");
     public static readonly Color GorillaFace = Color.FromHex("#9C8475");

@@ -32,9 +32,9 @@ public static class ManRig
             p.Sphere("Quiff", b.Head, Palette.ManHair, new Vector3(0, r * 1.85f, -r * 0.5f), new Vector3(r * 1.2f, r * 0.5f, r * 0.8f), new Vector3(-25, 0, 0));
             foreach (float side in new[] { -1f, 1f })
                 p.Box(side < 0 ? "Brow.L" : "Brow.R", b.Head, Palette.ManHair, new Vector3(side * r * 0.36f, r * 1.38f, -r * 0.9f), new Vector3(r * 0.4f, r * 0.08f, r * 0.08f));
-            p.Sphere("BowTie.L", b.Chest, Palette.EnemyGloves, new Vector3(-0.03f, Shape.ChestLength * 0.95f, -0.1f), new Vector3(0.06f, 0.045f, 0.03f));
-            p.Sphere("BowTie.R", b.Chest, Palette.EnemyGloves, new Vector3(0.03f, Shape.ChestLength * 0.95f, -0.1f), new Vector3(0.06f, 0.045f, 0.03f));
-            p.Sphere("BowTie.Knot", b.Chest, Palette.Darker(Palette.EnemyGloves), new Vector3(0, Shape.ChestLength * 0.95f, -0.11f), new Vector3(0.025f, 0.025f, 0.025f));
+            p.Sphere("BowTie.L", b.Chest, Palette.EnemyGirlGloves, new Vector3(-0.03f, Shape.ChestLength * 0.95f, -0.1f), new Vector3(0.06f, 0.045f, 0.03f));
+            p.Sphere("BowTie.R", b.Chest, Palette.EnemyGirlGloves, new Vector3(0.03f, Shape.ChestLength * 0.95f, -0.1f), new Vector3(0.06f, 0.045f, 0.03f));
+            p.Sphere("BowTie.Knot", b.Chest, Palette.Darker(Palette.EnemyGirlGloves), new Vector3(0, Shape.ChestLength * 0.95f, -0.11f), new Vector3(0.025f, 0.025f, 0.025f));
             HumanoidSkeleton.AddAnimator(root, ManController.Create());
         });
         return root;

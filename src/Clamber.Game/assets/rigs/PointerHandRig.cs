@@ -19,7 +19,7 @@ public static class PointerHandRig
         {
             root = world.CreateObject("PointerHand", parent);
             var p = new RigParts(world);
-            HandSkeleton.Build(p, root.Transform, Palette.EnemyGloves, System.Numerics.Quaternion.Identity);
+            HandSkeleton.Build(p, root.Transform, Palette.EnemyGirlGloves, System.Numerics.Quaternion.Identity);
             var animator = root.AddComponent<Animator>();
             animator.Controller = PointerHandController.Create();
         });

@@ -46,7 +46,7 @@ internal static class GliderBuilder
             mover._wayPoints = Enumerable.Range(0, moves).Select(k => stops[PingPong(k + 1, stops.Length)]).ToArray();
             mover._dragDelay = 1.5f;
             mover._timeOfDragging = 0.75f;
-            var cue = go.AddComponent<EnemyMovementCue>();
+            var cue = go.AddComponent<GliderCue>();
             cue._movement = mover;
             cue._characters = racers.ToList();
             movers.Add(mover);

@@ -8,10 +8,10 @@ namespace Clamber.Game.Scenes.Climb;
 public static class ClimbLayoutCheck
 {
     /// <summary>Below this her ledge would stand in the first jump; metres.</summary>
-    public const float LowestEnemy = 1.2f;
+    public const float LowestEnemyGirl = 1.2f;
     /// <summary>Her ledge and her reach together take about this much wall above the ledge's top.</summary>
-    public const float EnemyHeight = 1.2f;
-    /// <summary>Room between the tutorial band and the enemy's reach, so the climber hangs out of it.</summary>
+    public const float EnemyGirlHeight = 1.2f;
+    /// <summary>Room between the tutorial band and the enemy girl's reach, so the climber hangs out of it.</summary>
     public const float TutorialClearance = 0.3f;
 
     /// <summary>What is wrong with the layout, or nothing.</summary>
@@ -25,8 +25,8 @@ public static class ClimbLayoutCheck
             float reachEnd = e.X + EnemyGirlBuilder.Facing(e) * EnemyGirlBuilder.ReachTo;
             if (MathF.Abs(e.X) + 0.35f > half) yield return $"enemy girl {i + 1} at x {e.X} stands off the wall";
             else if (MathF.Abs(reachEnd) > half) yield return $"enemy girl {i + 1} at x {e.X} reaches off the wall";
-            if (e.Y < LowestEnemy) yield return $"enemy girl {i + 1} at height {e.Y} stands below {LowestEnemy} m";
-            if (e.Y + EnemyHeight > finish) yield return $"enemy girl {i + 1} at height {e.Y} stands up under the balcony";
+            if (e.Y < LowestEnemyGirl) yield return $"enemy girl {i + 1} at height {e.Y} stands below {LowestEnemyGirl} m";
+            if (e.Y + EnemyGirlHeight > finish) yield return $"enemy girl {i + 1} at height {e.Y} stands up under the balcony";
         }
         if (layout.Tutorial is { } t)
         {

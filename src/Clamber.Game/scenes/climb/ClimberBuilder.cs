@@ -54,26 +54,26 @@ internal static class ClimberBuilder
     public static Parts Build(ScenePieces p, StickSpawner spawner)
     {
         var world = p.World;
-        var girlObject = world.CreateObject("Girl");
-        girlObject.Transform.Position = StartPoint;
-        girlObject.Layer = Layers.Climber;
+        var climberObject = world.CreateObject("Girl");
+        climberObject.Transform.Position = StartPoint;
+        climberObject.Layer = Layers.Climber;
 
-        var rig = ClimberRig.Build(world, girlObject.Transform);
+        var rig = ClimberRig.Build(world, climberObject.Transform);
         var bones = ClimberRig.Bones(rig);
         var ragdoll = ClimberRagdoll.Build(bones, ClimberRig.Shape);
         var center = world.CreateObject("Center", bones.Chest).Transform;
         center.LocalPosition = new Vector3(0f, 0.04f, 0f);
 
-        var climberFx = girlObject.AddComponent<ClimberFX>();
+        var climberFx = climberObject.AddComponent<ClimberFX>();
         // Distance covered grows linearly to twice the reach over the travel: a hand at distance d from its
         // grab point arrives after TravelTime * d / (2 * Reach), the same rule the climber times arrivals by.
         climberFx._climbAnimation = Curve.Linear(0f, 0f, 1f, Reach * 2f);
-        var climb = girlObject.AddComponent<PhisicsClimb>();
+        var climb = climberObject.AddComponent<PhisicsClimb>();
         climb._fX = climberFx;
         climb._maxDuration = TravelTime;
-        var jumpFx = girlObject.AddComponent<JumpFX>();
+        var jumpFx = climberObject.AddComponent<JumpFX>();
         jumpFx._yAnimation = Curve.Through((0f, 0f), (0.45f, 0.42f), (1f, 0.34f));
-        var jump = girlObject.AddComponent<PhisicsJump>();
+        var jump = climberObject.AddComponent<PhisicsJump>();
         jump._fX = jumpFx;
         jump._duration = JumpTime;
 
@@ -81,12 +81,12 @@ internal static class ClimberBuilder
         // Back from the ragdoll at the finish she is placed on the balcony at once: no blend from where
         // physics left her bones, far below.
         animator.ReenableBlendTime = 0f;
-        var girlRagdoll = girlObject.AddComponent<GirlRagdoll>();
+        var girlRagdoll = climberObject.AddComponent<GirlRagdoll>();
         girlRagdoll._animator = animator;
         girlRagdoll._rigidbodies = ragdoll.All;
 
         var mover = rig.AddComponent<GirlMover>();
-        var girl = girlObject.AddComponent<Girl>();
+        var girl = climberObject.AddComponent<Girl>();
         girl._handMassToConnect = HandMassToConnect;
         girl._handMassToHang = HandMassToHang;
         girl._hands = new[] { ragdoll.LeftHand, ragdoll.RightHand };
@@ -105,15 +105,15 @@ internal static class ClimberBuilder
         mover._currentHandEffect = ClimbEffects.HandGlow(world, ragdoll.LeftHand.Transform);
         mover.NotifyDesignerEdit();
 
-        var posture = girlObject.AddComponent<ClimberPosture>();
+        var posture = climberObject.AddComponent<ClimberPosture>();
         posture._girlMover = mover;
         posture._chest = ragdoll.Chest;
         posture._body = new[] { ragdoll.Chest, ragdoll.Hips, ragdoll.Head }.Concat(ragdoll.Legs).ToArray();
-        posture._drives = PostureDrives(ragdoll, girlObject.Transform.Rotation);
+        posture._drives = PostureDrives(ragdoll, climberObject.Transform.Rotation);
 
         rig.AddComponent<GirlMoverAnimation>()._girl = girl;
         var puke = ClimbEffects.Puke(world, bones.Mouth);
-        girlObject.AddComponent<GirlEffects>()._pukeEffect = puke;
+        climberObject.AddComponent<GirlEffects>()._pukeEffect = puke;
         foreach (var collider in ragdoll.LimbColliders) collider.GameObject.AddComponent<Limb>()._girlMover = mover;
         return new Parts(girl, mover, center, ragdoll.LimbColliders);
     }
