@@ -23,7 +23,8 @@ public sealed class Rigidbody : Component
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
 
-    internal PhysicsBody? Body { get; set; }
+    /// <summary>The simulation's body for this rigidbody; null while it is not in the simulation.</summary>
+    public PhysicsBody? Body { get; internal set; }
     internal Vector3 PendingForce;
     internal Vector3 PendingAcceleration;
     internal Vector3 PendingImpulse;

@@ -77,7 +77,7 @@ internal sealed class TriggerTracker
         {
             var holder = moving[i];
             if (holder.IsStill(step)) continue;
-            foreach (var shape in holder.Shapes) _awake.Add(shape);
+            foreach (var shape in holder.ShapeList) _awake.Add(shape);
         }
         GatherAwakeBoxes();
         foreach (var trigger in _triggers)
