@@ -94,9 +94,6 @@ public sealed class AnalyticsClient : IDisposable
     /// <summary>This installation's device id (made with the first event).</summary>
     public string? DeviceId => _identity?.DeviceId;
 
-    /// <summary>The key events are sent with, masked; "(none)" before <see cref="Initialize"/>.</summary>
-    public string MaskedKey => AnalyticsSettings.Mask(EffectiveKey);
-
     /// <summary>The local file request bodies go to when no endpoint is set (null with an endpoint or no data folder).</summary>
     public string? LocalOutboxPath => _outbox?.FilePath;
 

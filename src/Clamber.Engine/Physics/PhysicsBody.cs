@@ -57,7 +57,6 @@ public sealed class PhysicsBody
     internal Quaternion TargetRotation { get; set; }
 
     internal bool IsStatic => Rigidbody is null;
-    internal bool IsKinematic => Rigidbody is { IsKinematic: true };
     internal bool IsDynamic => Rigidbody is { IsKinematic: false };
 
     internal MotionType WantedMotion => Rigidbody is null ? MotionType.Static

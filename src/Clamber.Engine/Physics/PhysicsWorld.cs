@@ -141,19 +141,4 @@ public sealed partial class PhysicsWorld
         SolverIterations = DefaultIterations;
         _filter.ResetLayers();
     }
-
-    /// <summary>Drops every body, joint and pending moment (the objects that owned them are gone).</summary>
-    internal void Clear()
-    {
-        foreach (var joint in _joints.ToArray()) Unregister(joint);
-        foreach (var body in _bodies.ToArray())
-        {
-            foreach (var c in body.ColliderList) { c.Holder = null; c.Shape = null; }
-            body.ColliderList.Clear();
-            if (body.Rigidbody is { } rb) rb.Body = null;
-            RemoveBody(body);
-        }
-        _triggers.Clear();
-        _moments.Clear();
-    }
 }

@@ -49,9 +49,6 @@ public sealed class Preferences : IDisposable
         return prefs;
     }
 
-    /// <summary>The main preference file, or null when values are kept in memory only.</summary>
-    public string? FilePath => _files?.MainPath;
-
     /// <summary>True when changes reach the disk: a data folder is open and this game holds its lock.</summary>
     public bool SavesToDisk => _files is not null;
 
