@@ -103,7 +103,6 @@ public sealed class Transform
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocalMatrix);
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
-    public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, LocalToWorldMatrix);
 
     /// <summary>Turns the object so that <see cref="Forward"/> points at the target, keeping <paramref name="up"/> up.</summary>
     public void LookAt(Vector3 target, Vector3 up) => LookAlong(target - Position, up);

@@ -103,7 +103,7 @@ public sealed class AnalyticsClient : IDisposable
     /// <summary>The calls the game made this run, oldest first (the last thousand).</summary>
     public IReadOnlyList<AnalyticsCall> Calls => _calls;
 
-    public AnalyticsStats Stats => new(_sender.State, _journal.Count, _sender.Sent, _sender.Requests, _journal.DroppedOverCap,
+    public AnalyticsStats Stats => new(_sender.State, _journal.Count, _sender.Sent, _journal.DroppedOverCap,
         _sender.DroppedByService, _journal.Replayed);
 
     private string? EffectiveKey => _settings.ApiKey ?? _initialisedKey;

@@ -84,12 +84,6 @@ public sealed class Preferences : IDisposable
         _dirty |= _values.Remove(key);
     }
 
-    public void DeleteAll()
-    {
-        _dirty |= _values.Count > 0;
-        _values.Clear();
-    }
-
     /// <summary>Writes now if anything changed; the end of every frame does this anyway.</summary>
     public void Save() => Flush(force: true);
 
