@@ -104,7 +104,6 @@ public abstract class Component : EngineObject
 
     public void Destroy(EngineObject target) => World.Destroy(target);
     public GameObject Instantiate(GameObject template, Transform? parent = null) => World.Instantiate(template, parent);
-    public T Instantiate<T>(T template, Transform? parent = null) where T : Component => World.Instantiate(template, parent);
 
     public override string ToString() => $"{GameObject.Name} ({GetType().Name})";
 }

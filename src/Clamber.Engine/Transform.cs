@@ -26,7 +26,6 @@ public sealed class Transform
     public ListView<Transform> Children => new(_children);
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
-    public Transform Root => Parent is null ? this : Parent.Root;
 
     /// <summary>Raised-free change stamp: grows whenever this transform's world pose may have changed.</summary>
     internal long ChangeStamp { get; private set; }
@@ -104,13 +103,10 @@ public sealed class Transform
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocalMatrix);
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
-    public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, LocalToWorldMatrix);
-    public Vector3 InverseTransformVector(Vector3 world) => Vector3.TransformNormal(world, WorldToLocalMatrix);
 
     /// <summary>Turns the object so that <see cref="Forward"/> points at the target, keeping <paramref name="up"/> up.</summary>
     public void LookAt(Vector3 target, Vector3 up) => LookAlong(target - Position, up);
     public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
-    public void LookAt(Transform target) => LookAt(target.Position, Vector3.UnitY);
 
     /// <summary>Turns the object so that <see cref="Forward"/> points along the direction.</summary>
     public void LookAlong(Vector3 direction, Vector3 up)
@@ -118,8 +114,6 @@ public sealed class Transform
         if (direction.LengthSquared() < 1e-12f) return;
         Rotation = Rotations.LookRotation(direction, up);
     }
-
-    public void Translate(Vector3 worldOffset) => Position += worldOffset;
 
     /// <summary>Rotates by Euler angles (degrees) about the local axes.</summary>
     public void Rotate(Vector3 localEulerDegrees) => LocalRotation = _localRotation * Euler.ToQuaternion(localEulerDegrees);

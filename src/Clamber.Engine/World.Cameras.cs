@@ -19,13 +19,4 @@ public sealed partial class World
             return fallback;
         }
     }
-
-    /// <summary>Every enabled camera on an active object, in draw order.</summary>
-    public List<Camera> AllCameras()
-    {
-        var list = FindObjectsOfType<Camera>();
-        list.RemoveAll(static c => !c.Enabled);
-        list.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
-        return list;
-    }
 }

@@ -34,12 +34,6 @@ public sealed partial class World
         return (T)FindCopy(template.GameObject, copy, template);
     }
 
-    public T Instantiate<T>(T template, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component
-    {
-        var copy = Instantiate(template.GameObject, position, rotation, parent);
-        return (T)FindCopy(template.GameObject, copy, template);
-    }
-
     private static Component FindCopy(GameObject sourceRoot, GameObject copyRoot, Component original)
     {
         // Same place in the tree, same index among the object's components.

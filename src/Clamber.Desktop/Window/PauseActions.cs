@@ -18,13 +18,13 @@ public static class PauseActions
     {
         foreach (var level in world.FindObjectsOfType<ClimbLevel>())
         {
-            if (!level.Enabled || !level._sceneChanger.Exists()) continue;
+            if (!level.Enabled || !level.SceneChanger.Exists()) continue;
             level.RestartLevel();
             return;
         }
         foreach (var level in world.FindObjectsOfType<BalkLevel>())
         {
-            if (!level.Enabled || !level._sceneChanger.Exists()) continue;
+            if (!level.Enabled || !level.SceneChanger.Exists()) continue;
             level.RestartLevel();
             return;
         }

@@ -94,9 +94,6 @@ public sealed class AnalyticsClient : IDisposable
     /// <summary>This installation's device id (made with the first event).</summary>
     public string? DeviceId => _identity?.DeviceId;
 
-    /// <summary>The key events are sent with, masked; "(none)" before <see cref="Initialize"/>.</summary>
-    public string MaskedKey => AnalyticsSettings.Mask(EffectiveKey);
-
     /// <summary>The local file request bodies go to when no endpoint is set (null with an endpoint or no data folder).</summary>
     public string? LocalOutboxPath => _outbox?.FilePath;
 
@@ -106,7 +103,7 @@ public sealed class AnalyticsClient : IDisposable
     /// <summary>The calls the game made this run, oldest first (the last thousand).</summary>
     public IReadOnlyList<AnalyticsCall> Calls => _calls;
 
-    public AnalyticsStats Stats => new(_sender.State, _journal.Count, _sender.Sent, _sender.Requests, _journal.DroppedOverCap,
+    public AnalyticsStats Stats => new(_sender.State, _journal.Count, _sender.Sent, _journal.DroppedOverCap,
         _sender.DroppedByService, _journal.Replayed);
 
     private string? EffectiveKey => _settings.ApiKey ?? _initialisedKey;

@@ -30,7 +30,7 @@ internal sealed class AnalyticsSender : IDisposable
     private int _flushGeneration;
     private int _batchLimit;
     private int _failures;
-    private long _sent, _requests, _droppedByService;
+    private long _sent, _droppedByService;
 
     public AnalyticsSender(EventJournal journal, IAnalyticsTransport transport, AnalyticsTuning tuning, ulong jitterSeed, Action<LogLevel, string> report)
     {
@@ -44,7 +44,6 @@ internal sealed class AnalyticsSender : IDisposable
 
     public AnalyticsDeliveryState State => _state;
     public long Sent => Interlocked.Read(ref _sent);
-    public long Requests => Interlocked.Read(ref _requests);
     public long DroppedByService => Interlocked.Read(ref _droppedByService);
 
     public void Start() => _loop ??= Task.Run(() => RunAsync(_stop.Token));
@@ -177,7 +176,6 @@ internal sealed class AnalyticsSender : IDisposable
         if (key is null || batch.Count == 0) return true;
         int generation = Volatile.Read(ref _flushGeneration);
         _state = AnalyticsDeliveryState.Sending;
-        Interlocked.Increment(ref _requests);
         var result = await _transport.SendAsync(AnalyticsWire.Body(key, batch), stop).ConfigureAwait(false);
 
         switch (result.Status)

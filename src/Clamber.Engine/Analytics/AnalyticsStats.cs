@@ -26,7 +26,6 @@ public readonly record struct AnalyticsStats(
     AnalyticsDeliveryState State,
     int Waiting,
     long Sent,
-    long Requests,
     long DroppedOverCap,
     long DroppedByService,
     int Replayed);

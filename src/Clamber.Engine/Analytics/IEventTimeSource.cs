@@ -16,8 +16,6 @@ public interface IEventTimeSource
 public sealed class FixedTimeSource(long unixTimeMilliseconds) : IEventTimeSource
 {
     public long UnixTimeMilliseconds { get; set; } = unixTimeMilliseconds;
-
-    public void Advance(long milliseconds) => UnixTimeMilliseconds += milliseconds;
 }
 
 /// <summary>Reads the time from the world's calendar: the fallback until a host sets a real time source.</summary>

@@ -13,9 +13,6 @@ public sealed partial class AnimationSystem
 
     internal AnimationSystem(World world) => _world = world;
 
-    /// <summary>The live animators of the world, in creation order.</summary>
-    public IReadOnlyList<Animator> Animators => _animators;
-
     internal void Register(Animator animator) => _animators.Add(animator);
     internal void Unregister(Animator animator) => _animators.Remove(animator);
 

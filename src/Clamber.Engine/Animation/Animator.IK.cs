@@ -7,9 +7,7 @@ public sealed partial class Animator
     private struct IKGoal
     {
         public Vector3 Position;
-        public Quaternion Rotation;
         public float PositionWeight;
-        public float RotationWeight;
     }
 
     private readonly IKGoal[] _goals = new IKGoal[4];
@@ -44,11 +42,7 @@ public sealed partial class Animator
     /// </summary>
     private void RunInverseKinematics()
     {
-        for (int i = 0; i < _goals.Length; i++)
-        {
-            _goals[i].PositionWeight = 0f;
-            _goals[i].RotationWeight = 0f;
-        }
+        for (int i = 0; i < _goals.Length; i++) _goals[i].PositionWeight = 0f;
         _ikListeners.Clear();
         foreach (var c in GameObject.Components) _ikListeners.Add(c);
         foreach (var c in _ikListeners)
@@ -57,14 +51,9 @@ public sealed partial class Animator
         for (int i = 0; i < _goals.Length; i++)
         {
             var goal = _goals[i];
-            if (_chains[i] is not { } chain || (goal.PositionWeight <= 0f && goal.RotationWeight <= 0f)) continue;
-            if (goal.PositionWeight > 0f)
-            {
-                var target = Vector3.Lerp(chain.end.Position, goal.Position, goal.PositionWeight);
-                TwoBoneSolver.Solve(chain.upper, chain.middle, chain.end, target, Transform.TransformDirection(chain.hint));
-            }
-            if (goal.RotationWeight > 0f)
-                chain.end.Rotation = Quaternion.Slerp(chain.end.Rotation, goal.Rotation, goal.RotationWeight);
+            if (_chains[i] is not { } chain || goal.PositionWeight <= 0f) continue;
+            var target = Vector3.Lerp(chain.end.Position, goal.Position, goal.PositionWeight);
+            TwoBoneSolver.Solve(chain.upper, chain.middle, chain.end, target, Transform.TransformDirection(chain.hint));
         }
     }
 }

@@ -124,14 +124,14 @@ public sealed partial class Animator
         foreach (var c in t.Conditions)
             if (_parameterIndex.TryGetValue(c.Parameter, out int i) && _kinds[i] == AnimatorParameterKind.Trigger)
                 _values[i] = 0f;
-        StartFade(t.Destination, t.Duration, t.Offset);
+        StartFade(t.Destination, t.Duration);
     }
 
-    private void StartFade(AnimatorState target, float seconds, float offset)
+    private void StartFade(AnimatorState target, float seconds)
     {
         if (seconds <= 0f || _current is null)
         {
-            Enter(target, offset);
+            Enter(target, 0f);
             return;
         }
         if (IsFading)
@@ -148,7 +148,7 @@ public sealed partial class Animator
             _fadeDuration = seconds;
         }
         _current = target;
-        _currentTime = offset;
+        _currentTime = 0f;
         _currentFresh = true;
         _playVersion++;
     }

@@ -19,13 +19,6 @@ public sealed partial class Animator
     /// <summary>The bones this animator writes, in binding order.</summary>
     public IReadOnlyList<Transform> Bones => _bones;
 
-    /// <summary>Finds the bones again and takes their present pose as the rest pose.</summary>
-    public void Rebind()
-    {
-        _bindingFor = null;
-        EnsureBound();
-    }
-
     private void EnsureBound()
     {
         if (_controller is null || ReferenceEquals(_bindingFor, _controller)) return;

@@ -4,7 +4,7 @@ namespace Clamber.Engine.Animation;
 
 /// <summary>
 /// Plays a <see cref="AnimatorController"/> on the bones under its object. Game code drives it through named
-/// parameters (triggers, bools, floats, ints); the world evaluates it once a frame after routines and tweens:
+/// parameters (triggers, bools, floats); the world evaluates it once a frame after routines and tweens:
 /// transitions, clip sampling and clip events, then the inverse-kinematics pass (each component of this
 /// object gets <see cref="Component.OnAnimatorIK"/> and may set goals, which the solver then reaches).
 /// A disabled animator writes nothing, so the pose stays as physics or code leave it.
@@ -45,11 +45,9 @@ public sealed partial class Animator : Component
     public void ResetTrigger(string name) => Write(name, AnimatorParameterKind.Trigger, 0f);
     public void SetBool(string name, bool value) => Write(name, AnimatorParameterKind.Bool, value ? 1f : 0f);
     public void SetFloat(string name, float value) => Write(name, AnimatorParameterKind.Float, value);
-    public void SetInteger(string name, int value) => Write(name, AnimatorParameterKind.Int, value);
 
     public bool GetBool(string name) => Read(name, AnimatorParameterKind.Bool) != 0f;
     public float GetFloat(string name) => Read(name, AnimatorParameterKind.Float);
-    public int GetInteger(string name) => (int)MathF.Round(Read(name, AnimatorParameterKind.Int));
 
     /// <summary>Whether a trigger is set and not yet consumed by a transition.</summary>
     public bool IsTriggerSet(string name) => Read(name, AnimatorParameterKind.Trigger) != 0f;
@@ -74,25 +72,8 @@ public sealed partial class Animator : Component
         Enter(target, normalisedTime);
     }
 
-    /// <summary>Fades into a state over <paramref name="seconds"/>.</summary>
-    public void CrossFade(string state, float seconds)
-    {
-        EnsureController();
-        var target = _controller?.FindState(state);
-        if (target is null)
-        {
-            WarnOnce("state:" + state, $"Animator on '{GameObject.Name}' has no state '{state}'");
-            return;
-        }
-        if (_current is null) Enter(target, 0f);
-        else StartFade(target, seconds, 0f);
-    }
-
     /// <summary>The state that plays; during a cross-fade, the one being faded into.</summary>
     public string? CurrentStateName => _current?.Name;
-
-    /// <summary>During a cross-fade, the state being left (null when fading from a held pose or not fading).</summary>
-    public string? FadingFromStateName => _fadeSource?.Name;
 
     public bool IsInTransition => IsFading;
 
@@ -104,10 +85,6 @@ public sealed partial class Animator : Component
 
     public void SetIKPosition(AvatarIKGoal goal, Vector3 position) => _goals[(int)goal].Position = position;
     public void SetIKPositionWeight(AvatarIKGoal goal, float weight) => _goals[(int)goal].PositionWeight = Math.Clamp(weight, 0f, 1f);
-    public void SetIKRotation(AvatarIKGoal goal, Quaternion rotation) => _goals[(int)goal].Rotation = rotation;
-    public void SetIKRotationWeight(AvatarIKGoal goal, float weight) => _goals[(int)goal].RotationWeight = Math.Clamp(weight, 0f, 1f);
-    public Vector3 GetIKPosition(AvatarIKGoal goal) => _goals[(int)goal].Position;
-    public float GetIKPositionWeight(AvatarIKGoal goal) => _goals[(int)goal].PositionWeight;
 
     protected internal override void Awake()
     {

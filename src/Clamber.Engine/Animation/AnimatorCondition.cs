@@ -7,14 +7,10 @@ public enum ConditionMode
     If,
     /// <summary>A bool is false.</summary>
     IfNot,
-    /// <summary>A float or int is above the threshold.</summary>
+    /// <summary>A float is above the threshold.</summary>
     Greater,
-    /// <summary>A float or int is below the threshold.</summary>
+    /// <summary>A float is below the threshold.</summary>
     Less,
-    /// <summary>An int equals the threshold.</summary>
-    Equals,
-    /// <summary>An int differs from the threshold.</summary>
-    NotEqual,
 }
 
 /// <summary>One test of a transition on one parameter.</summary>
@@ -26,8 +22,6 @@ public readonly record struct AnimatorCondition(string Parameter, ConditionMode 
         ConditionMode.IfNot => value == 0f,
         ConditionMode.Greater => value > Threshold,
         ConditionMode.Less => value < Threshold,
-        ConditionMode.Equals => MathF.Round(value) == MathF.Round(Threshold),
-        ConditionMode.NotEqual => MathF.Round(value) != MathF.Round(Threshold),
         _ => false,
     };
 }

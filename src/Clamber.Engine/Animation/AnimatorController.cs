@@ -25,7 +25,6 @@ public sealed class AnimatorController
     public AnimatorController AddTrigger(string name) => AddParameter(name, AnimatorParameterKind.Trigger);
     public AnimatorController AddBool(string name, bool value = false) => AddParameter(name, AnimatorParameterKind.Bool, value ? 1f : 0f);
     public AnimatorController AddFloat(string name, float value = 0f) => AddParameter(name, AnimatorParameterKind.Float, value);
-    public AnimatorController AddInt(string name, int value = 0) => AddParameter(name, AnimatorParameterKind.Int, value);
 
     public AnimatorController AddParameter(string name, AnimatorParameterKind kind, float defaultValue = 0f)
     {

@@ -20,9 +20,6 @@ public sealed class AnimatorTransition
     /// <summary>Cross-fade length in seconds (0 cuts at once).</summary>
     public float Duration { get; private set; } = 0.15f;
 
-    /// <summary>Normalised time the destination starts at.</summary>
-    public float Offset { get; private set; }
-
     /// <summary>For transitions from any state: may it restart the state that is already playing?</summary>
     public bool CanTransitionToSelf { get; private set; }
 
@@ -37,7 +34,6 @@ public sealed class AnimatorTransition
     public AnimatorTransition WhenTrue(string boolean) => When(boolean, ConditionMode.If);
     public AnimatorTransition WhenFalse(string boolean) => When(boolean, ConditionMode.IfNot);
     public AnimatorTransition WhenAbove(string parameter, float threshold) => When(parameter, ConditionMode.Greater, threshold);
-    public AnimatorTransition WhenBelow(string parameter, float threshold) => When(parameter, ConditionMode.Less, threshold);
 
     public AnimatorTransition AfterExitTime(float normalisedTime = 1f)
     {
@@ -48,12 +44,6 @@ public sealed class AnimatorTransition
     public AnimatorTransition Fade(float seconds)
     {
         Duration = MathF.Max(0f, seconds);
-        return this;
-    }
-
-    public AnimatorTransition StartingAt(float normalisedTime)
-    {
-        Offset = normalisedTime;
         return this;
     }
 

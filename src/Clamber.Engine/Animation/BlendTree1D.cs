@@ -17,7 +17,6 @@ public sealed class BlendTree1D : Motion
     public string TreeName { get; }
     public override string Name => TreeName;
     public string Parameter { get; }
-    public IReadOnlyList<(float threshold, AnimationClip clip)> Children => _children;
     public override bool IsLooping => _children.Count > 0 && _children[0].clip.Loop;
     public override IEnumerable<AnimationClip> Clips => _children.Select(c => c.clip);
 

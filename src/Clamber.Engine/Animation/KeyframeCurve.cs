@@ -22,9 +22,6 @@ public sealed class KeyframeCurve
     }
 
     public bool IsRotation { get; }
-    public int KeyCount => _times.Length;
-    public float FirstTime => _times[0];
-    public float LastTime => _times[^1];
 
     /// <summary>Rotation keys given as Euler angles in degrees (Z, then X, then Y).</summary>
     public static KeyframeCurve Rotations(IReadOnlyList<(float time, Vector3 euler)> keys)

@@ -12,18 +12,8 @@ public sealed class AudioClip
     private const int PieceLength = 8192;
 
     private float[]? _samples;
-    private readonly Func<double, float>? _sample;
+    private readonly Func<double, float> _sample;
     private readonly int _count;
-
-    public AudioClip(string name, int sampleRate, float[] samples)
-    {
-        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "sample rate must be positive");
-        ArgumentNullException.ThrowIfNull(samples);
-        Name = name;
-        SampleRate = sampleRate;
-        _samples = samples;
-        _count = samples.Length;
-    }
 
     private AudioClip(string name, int sampleRate, int count, Func<double, float> sample)
     {
@@ -55,7 +45,7 @@ public sealed class AudioClip
     private float[] Render()
     {
         var samples = new float[_count];
-        var sample = _sample!;
+        var sample = _sample;
         int rate = SampleRate;
         void Piece(int from, int to)
         {

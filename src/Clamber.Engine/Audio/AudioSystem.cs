@@ -13,8 +13,6 @@ public sealed partial class AudioSystem
 
     internal AudioSystem(World world) => _world = world;
 
-    internal World World => _world;
-
     /// <summary>The global volume, 0 to 1; 0 mutes everything.</summary>
     public float GlobalVolume
     {

@@ -26,8 +26,6 @@ public sealed class Log
 
     public bool Contains(string text) => _lines.Exists(l => l.Text.Contains(text, StringComparison.Ordinal));
 
-    public void Clear() => _lines.Clear();
-
     public void Write(LogLevel level, string text)
     {
         var line = new LogLine(level, text);

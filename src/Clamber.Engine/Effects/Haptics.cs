@@ -13,8 +13,6 @@ public sealed partial class Haptics
 
     internal Haptics(World world) => _world = world;
 
-    internal World World => _world;
-
     public bool Enabled { get; set; } = true;
 
     /// <summary>Pulses delivered since the world started (skipped ones not counted).</summary>

@@ -97,11 +97,6 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    public void Clear(bool withChildren = true)
-    {
-        foreach (var system in Systems(withChildren)) system._particles.Clear();
-    }
-
     /// <summary>Lets out <paramref name="count"/> particles now, playing or not.</summary>
     public void Emit(int count)
     {

@@ -37,8 +37,6 @@ public sealed class TrailRenderer : Component
 
     public Color ColorAt(double age) => Color.Lerp(StartColor, EndColor, AgeShare(age));
 
-    public void Clear() => _points.Clear();
-
     protected internal override void OnDisable() => _points.Clear();
 
     protected internal override void LateUpdate()

@@ -6,8 +6,5 @@ public sealed class Screen
     public int Width { get; set; } = 540;
     public int Height { get; set; } = 960;
 
-    /// <summary>Pixels per inch, used by nothing that matters for play; phones report around 400.</summary>
-    public float Dpi { get; set; } = 96f;
-
     public float Aspect => Height == 0 ? 1f : (float)Width / Height;
 }

@@ -22,9 +22,6 @@ public sealed class Input
     /// <summary>Whether the pointer is over the window; outside it, <see cref="PointerPosition"/> is only where it was last seen.</summary>
     public bool PointerOnScreen => _state.PointerOnScreen;
 
-    /// <summary>Touches in contact: one while the pointer is down or held, else none.</summary>
-    public int TouchCount => _state.PointerHeld || _state.PointerDown ? 1 : 0;
-
     /// <summary>The first touch's finger id; the mouse is finger 0.</summary>
     public int FirstTouchFingerId => 0;
 

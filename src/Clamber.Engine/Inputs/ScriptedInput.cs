@@ -23,8 +23,6 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>The frame after which the script has nothing more to say (its "end" line, or its last action).</summary>
     public long EndFrame { get; private set; }
 
-    public bool Finished(long frame) => frame >= EndFrame && _queued.Count == 0;
-
     public void Add(InputAction action)
     {
         int i = _timeline.Count;

@@ -4,9 +4,9 @@ using Jitter2.LinearMath;
 namespace Clamber.Engine.Physics;
 
 /// <summary>The Jitter shape of one collider: its primitive placed relative to the body's centre of mass.</summary>
-internal sealed class ColliderShape : TransformedShape
+public sealed class ColliderShape : TransformedShape
 {
-    public ColliderShape(Collider collider, RigidBodyShape primitive, JVector translation, JMatrix rotation)
+    internal ColliderShape(Collider collider, RigidBodyShape primitive, JVector translation, JMatrix rotation)
         : base(primitive, translation, rotation)
     {
         Collider = collider;
@@ -14,9 +14,9 @@ internal sealed class ColliderShape : TransformedShape
         IsTrigger = collider.IsTrigger;
     }
 
-    public Collider Collider { get; }
+    internal Collider Collider { get; }
     public RigidBodyShape Primitive { get; }
     /// <summary>Fixed when built: changing the flag rebuilds the shape.</summary>
-    public bool IsTrigger { get; }
-    public int Layer => Collider.GameObject.Layer;
+    internal bool IsTrigger { get; }
+    internal int Layer => Collider.GameObject.Layer;
 }

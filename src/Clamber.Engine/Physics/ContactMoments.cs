@@ -28,8 +28,6 @@ internal sealed class ContactMoments
     private List<ContactPoint> _points = new();
     private List<ContactPoint> _deliveringPoints = new();
 
-    public int QueuedCount => _queued.Count;
-
     public void Trigger(Kind kind, Collider a, Collider b) =>
         _queued.Add(Make(kind, a, b));
 
@@ -153,11 +151,5 @@ internal sealed class ContactMoments
                 case Kind.CollisionEnter: c.OnCollisionEnter(collision!); break;
             }
         }
-    }
-
-    public void Clear()
-    {
-        _queued.Clear();
-        _points.Clear();
     }
 }

@@ -56,9 +56,6 @@ public static class Layers
         return Array.IndexOf(Names, name);
     }
 
-    /// <summary>The name of a layer; empty for an unnamed or out-of-range index.</summary>
-    public static string LayerToName(int layer) => layer is >= 0 and < Count ? Names[layer] : "";
-
     /// <summary>The mask of the named layers; an unknown name is an error (a typo would silently mask nothing).</summary>
     public static int Mask(params string[] names)
     {
@@ -71,9 +68,6 @@ public static class Layers
         }
         return mask;
     }
-
-    /// <summary>The same as <see cref="Mask"/>, under the runtime's other familiar name.</summary>
-    public static int GetMask(params string[] names) => Mask(names);
 
     /// <summary>Whether the mask includes the layer.</summary>
     public static bool Contains(int mask, int layer) => layer is >= 0 and < Count && (mask & (1 << layer)) != 0;

@@ -15,8 +15,11 @@ public sealed partial class PhysicsWorld
 
     private readonly List<(Collider Collider, RigidBodyShape Primitive, Vector3 Position, Quaternion Rotation)> _building = new();
 
-    /// <summary>Builds what changed since the last step, so queries and the step see every collider.</summary>
-    internal void FlushDirty()
+    /// <summary>
+    /// Builds what changed since the last step, so queries and the step see every collider (and a copy of the
+    /// simulation sees the bodies a scene just built).
+    /// </summary>
+    public void FlushDirty()
     {
         for (int i = 0; i < _dirty.Count; i++)
         {
@@ -45,8 +48,8 @@ public sealed partial class PhysicsWorld
     {
         var body = holder.Jitter ??= CreateJitterBody(holder);
         bool firstBuild = holder.SeenStamp < 0;
-        foreach (var old in holder.Shapes.ToArray()) RemoveShape(holder, old);
-        foreach (var c in holder.Colliders) c.Shape = null;
+        foreach (var old in holder.ShapeList.ToArray()) RemoveShape(holder, old);
+        foreach (var c in holder.ColliderList) c.Shape = null;
 
         var t = holder.Transform;
         var pivot = t.Position;
@@ -55,7 +58,7 @@ public sealed partial class PhysicsWorld
         _building.Clear();
         Vector3 weighted = Vector3.Zero;
         float volume = 0f;
-        foreach (var c in holder.Colliders)
+        foreach (var c in holder.ColliderList)
         {
             var ct = c.Transform;
             var relRotation = Quaternion.Normalize(inverse * ct.Rotation);
@@ -83,7 +86,7 @@ public sealed partial class PhysicsWorld
         {
             var shape = new ColliderShape(c, primitive, centre - com, JMatrix.CreateFromQuaternion(shapeRotation));
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            holder.Shapes.Add(shape);
+            holder.ShapeList.Add(shape);
             c.Shape = shape;
             _shapesById[shape.ShapeId] = shape;
             _triggers.ShapeAdded(shape);
@@ -139,7 +142,7 @@ public sealed partial class PhysicsWorld
     {
         var sum = Matrix3.Zero;
         volume = 0f;
-        foreach (var shape in holder.Shapes)
+        foreach (var shape in holder.ShapeList)
         {
             if (shape.IsTrigger) continue;
             shape.Primitive.CalculateMassInertia(out JSymmetricMatrix local, out _, out float m);

@@ -1,22 +1,14 @@
 using System.Numerics;
 using Jitter2.Collision;
-using Jitter2.DataStructures;
 using Jitter2.LinearMath;
 
 namespace Clamber.Engine.Physics;
 
-// Ray casts, overlaps and bounds. Queries build pending colliders first, then see bodies as of the last step.
+// Ray casts and bounds. Queries build pending colliders first, then see bodies as of the last step.
 public sealed partial class PhysicsWorld
 {
     private int _queryMask;
     private DynamicTree.RayCastFilterPre? _rayFilter;
-    private readonly List<IDynamicTreeProxy> _queryCandidates = new();
-
-    private struct ProxySink : ISink<IDynamicTreeProxy>
-    {
-        public List<IDynamicTreeProxy> List;
-        public readonly void Add(in IDynamicTreeProxy item) => List.Add(item);
-    }
 
     /// <summary>
     /// The first collider along the ray within <paramref name="maxDistance"/> whose layer is in the mask.
@@ -40,51 +32,6 @@ public sealed partial class PhysicsWorld
 
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = Layers.DefaultRaycastLayers) => Raycast(new Ray(origin, direction), out hit, maxDistance, layerMask);
-
-    /// <summary>Every collider along the ray, nearest first.</summary>
-    public RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultRaycastLayers)
-    {
-        if (!TryDirection(ray, out var direction)) return [];
-        FlushDirty();
-        _queryCandidates.Clear();
-        var sink = new ProxySink { List = _queryCandidates };
-        JVector origin = ray.Origin;
-        JVector dir = direction;
-        _jitter.DynamicTree.Query(ref sink, in origin, in dir);
-        var hits = new List<RaycastHit>();
-        foreach (var proxy in _queryCandidates)
-        {
-            if (proxy is not ColliderShape s || s.RigidBody is null || !Layers.Contains(layerMask, s.Layer)) continue;
-            if (s.RayCast(in origin, in dir, out JVector normal, out float lambda) && lambda <= maxDistance)
-                hits.Add(new RaycastHit(ray.Origin + direction * lambda, normal, lambda, s.Collider));
-        }
-        _queryCandidates.Clear();
-        hits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-        return hits.ToArray();
-    }
-
-    /// <summary>Every collider (triggers included) touching the sphere whose layer is in the mask.</summary>
-    public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = Layers.AllLayers)
-    {
-        FlushDirty();
-        _queryCandidates.Clear();
-        var sink = new ProxySink { List = _queryCandidates };
-        var box = new JBoundingBox(center - new Vector3(radius), center + new Vector3(radius));
-        _jitter.DynamicTree.Query(ref sink, in box);
-        var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-4f));
-        var found = new List<Collider>();
-        JQuaternion identity = JQuaternion.Identity;
-        JVector at = center;
-        foreach (var proxy in _queryCandidates)
-        {
-            if (proxy is not ColliderShape s || s.RigidBody is not { } body || !Layers.Contains(layerMask, s.Layer)) continue;
-            JQuaternion q = body.Orientation;
-            JVector p = body.Position;
-            if (NarrowPhase.Overlap(in sphere, in s, in identity, in q, in at, in p) && !found.Contains(s.Collider)) found.Add(s.Collider);
-        }
-        _queryCandidates.Clear();
-        return found.ToArray();
-    }
 
     internal Bounds BoundsOf(Collider c)
     {

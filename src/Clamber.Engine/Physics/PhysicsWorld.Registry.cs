@@ -70,7 +70,7 @@ public sealed partial class PhysicsWorld
         var holder = rb.Body;
         if (holder is null) return;
         rb.Body = null;
-        foreach (var c in holder.Colliders.ToArray())
+        foreach (var c in holder.ColliderList.ToArray())
         {
             Detach(c, holder);
             var next = FindRegisteredRigidbody(c.Transform, rb);
@@ -88,14 +88,14 @@ public sealed partial class PhysicsWorld
 
     private void Attach(Collider c, PhysicsBody holder)
     {
-        holder.Colliders.Add(c);
+        holder.ColliderList.Add(c);
         c.Holder = holder;
         MarkShapesDirty(holder);
     }
 
     private void Detach(Collider c, PhysicsBody holder)
     {
-        holder.Colliders.Remove(c);
+        holder.ColliderList.Remove(c);
         c.Holder = null;
         if (c.Shape is { } shape)
         {
@@ -108,7 +108,7 @@ public sealed partial class PhysicsWorld
 
     private void RemoveShape(PhysicsBody holder, ColliderShape shape)
     {
-        holder.Shapes.Remove(shape);
+        holder.ShapeList.Remove(shape);
         _shapesById.Remove(shape.ShapeId);
         _triggers.ShapeRemoved(shape);
         if (shape.RigidBody is not null) holder.Jitter!.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
@@ -118,7 +118,7 @@ public sealed partial class PhysicsWorld
     {
         if (holder.Removed) return;
         holder.Removed = true;
-        foreach (var shape in holder.Shapes.ToArray()) RemoveShape(holder, shape);
+        foreach (var shape in holder.ShapeList.ToArray()) RemoveShape(holder, shape);
         if (holder.Jitter is { } body) _jitter.Remove(body);
         holder.Jitter = null;
         _bodies.Remove(holder);

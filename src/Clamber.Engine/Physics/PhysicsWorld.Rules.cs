@@ -16,8 +16,6 @@ public sealed partial class PhysicsWorld
         if (ignore) DropFilteredContacts();
     }
 
-    public bool GetIgnoreLayerCollision(int layerA, int layerB) => !_filter.LayersCollide(layerA, layerB);
-
     /// <summary>Makes the two colliders pass through each other (or collide again). Applies to triggers too.</summary>
     public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
     {

@@ -38,10 +38,10 @@ public sealed partial class PhysicsWorld
     {
         var t = holder.Transform;
         if (Vector3.DistanceSquared(t.LossyScale, holder.BuiltScale) > 1e-10f) return true;
-        if (holder.Colliders.Count == 0) return false;
+        if (holder.ColliderList.Count == 0) return false;
         Quaternion inverse = Quaternion.Identity;
         bool haveInverse = false;
-        foreach (var c in holder.Colliders)
+        foreach (var c in holder.ColliderList)
         {
             var ct = c.Transform;
             if (ct == t) continue;

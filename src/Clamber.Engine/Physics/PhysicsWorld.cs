@@ -93,13 +93,21 @@ public sealed partial class PhysicsWorld
     /// <summary>Bodies in the simulation: one per rigidbody and one per static collider.</summary>
     public int BodyCount => _bodies.Count;
 
-    internal Jitter2.World Jitter => _jitter;
-    internal IReadOnlyList<PhysicsBody> Bodies => _bodies;
-    internal IReadOnlyList<Joint> ActiveJoints => _joints;
-    internal bool MayTouch(Collider a, Collider b) => _filter.Allows(a, b);
+    // What the benchmarks read to copy the simulation into a bare Jitter world and time the stage against it.
+    /// <summary>The Jitter world under the facade.</summary>
+    public Jitter2.World Jitter => _jitter;
+    /// <summary>Every body in the simulation, in the order they were added.</summary>
+    public IReadOnlyList<PhysicsBody> Bodies => _bodies;
+    /// <summary>The joints taking part in the simulation.</summary>
+    public IReadOnlyList<Joint> ActiveJoints => _joints;
+    /// <summary>Whether the layers and ignore rules let two colliders collide.</summary>
+    public bool MayTouch(Collider a, Collider b) => _filter.Allows(a, b);
 
-    /// <summary>Advances the simulation by one fixed step and delivers its contact moments.</summary>
-    internal void Step(float dt)
+    /// <summary>
+    /// Advances the simulation by one fixed step and delivers its contact moments. The world calls it in its
+    /// fixed step; the benchmarks call it alone to time the physics stage.
+    /// </summary>
+    public void Step(float dt)
     {
         if (!(dt > 0f)) return;
         _stepDt = dt;
@@ -134,20 +142,5 @@ public sealed partial class PhysicsWorld
         SubstepCount = DefaultSubsteps;
         SolverIterations = DefaultIterations;
         _filter.ResetLayers();
-    }
-
-    /// <summary>Drops every body, joint and pending moment (the objects that owned them are gone).</summary>
-    internal void Clear()
-    {
-        foreach (var joint in _joints.ToArray()) Unregister(joint);
-        foreach (var body in _bodies.ToArray())
-        {
-            foreach (var c in body.Colliders) { c.Holder = null; c.Shape = null; }
-            body.Colliders.Clear();
-            if (body.Rigidbody is { } rb) rb.Body = null;
-            RemoveBody(body);
-        }
-        _triggers.Clear();
-        _moments.Clear();
     }
 }

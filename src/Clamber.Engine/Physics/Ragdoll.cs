@@ -20,7 +20,6 @@ public sealed class Ragdoll : Component
     private bool _kinematic;
 
     public IReadOnlyList<Rigidbody> Bodies => _bodies;
-    public IReadOnlyList<CharacterJoint> Joints => _joints;
     public Rigidbody Pelvis { get; private set; } = null!;
     public Rigidbody HandL { get; private set; } = null!;
     public Rigidbody HandR { get; private set; } = null!;

@@ -11,5 +11,4 @@ public readonly record struct RaycastHit(Vector3 Point, Vector3 Normal, float Di
 {
     public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
     public Transform Transform => Rigidbody?.Transform ?? Collider.Transform;
-    public GameObject GameObject => Collider.GameObject;
 }

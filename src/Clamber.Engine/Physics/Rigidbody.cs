@@ -23,7 +23,8 @@ public sealed class Rigidbody : Component
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
 
-    internal PhysicsBody? Body { get; set; }
+    /// <summary>The simulation's body for this rigidbody; null while it is not in the simulation.</summary>
+    public PhysicsBody? Body { get; internal set; }
     internal Vector3 PendingForce;
     internal Vector3 PendingAcceleration;
     internal Vector3 PendingImpulse;
@@ -144,13 +145,6 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Goes back to the centre of mass the colliders give.</summary>
-    public void ResetCenterOfMass()
-    {
-        _hasCustomCenterOfMass = false;
-        if (Body is not null) World.Physics.MarkShapesDirty(Body);
-    }
-
     internal bool HasCustomCenterOfMass => _hasCustomCenterOfMass;
 
     public Vector3 WorldCenterOfMass => Live is { } b ? b.Position : Transform.TransformPoint(CenterOfMass);
@@ -179,7 +173,6 @@ public sealed class Rigidbody : Component
     /// <summary>True while the body sleeps (it rests and costs almost nothing until something touches it).</summary>
     public bool IsSleeping => Live is { } b && !b.IsActive;
 
-    public void Sleep() => Live?.SetActivationState(false);
     public void WakeUp() => Live?.SetActivationState(true);
 
     /// <summary>Adds a push for the next step (see <see cref="ForceMode"/>). Kinematic bodies ignore it.</summary>

@@ -45,17 +45,6 @@ public sealed class SpringJoint : Joint
     public float MinDistance { get => _minDistance; set { _minDistance = MathF.Max(0f, value); Retune(); } }
     public float MaxDistance { get => _maxDistance; set { _maxDistance = MathF.Max(0f, value); Retune(); } }
 
-    /// <summary>The anchors' distance now, metres.</summary>
-    public float CurrentDistance
-    {
-        get
-        {
-            if (_own?.Jitter is null) return 0f;
-            Ends(out var p1, out _, out var p2, out _);
-            return Vector3.Distance(p1, p2);
-        }
-    }
-
     /// <summary>True while the spring runs as a soft limit because it is too stiff for explicit forces.</summary>
     public bool UsesSoftLimit => Built && !_forceMode;
 

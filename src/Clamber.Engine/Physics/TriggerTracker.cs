@@ -36,8 +36,6 @@ internal sealed class TriggerTracker
         _moments = moments;
     }
 
-    public int OverlapCount => _inside.Count;
-
     public void ShapeAdded(ColliderShape shape)
     {
         if (shape.IsTrigger) _triggers.Add(shape);
@@ -77,7 +75,7 @@ internal sealed class TriggerTracker
         {
             var holder = moving[i];
             if (holder.IsStill(step)) continue;
-            foreach (var shape in holder.Shapes) _awake.Add(shape);
+            foreach (var shape in holder.ShapeList) _awake.Add(shape);
         }
         GatherAwakeBoxes();
         foreach (var trigger in _triggers)
@@ -177,12 +175,5 @@ internal sealed class TriggerTracker
         JVector pb = otherBody.Position;
         // Keep the pair in id order, so both ways of finding it name the sides alike.
         if (NarrowPhase.Overlap(trigger, other, in qa, in qb, in pa, in pb)) _now[key] = a.Id < b.Id ? (a, b) : (b, a);
-    }
-
-    public void Clear()
-    {
-        _triggers.Clear();
-        _inside.Clear();
-        _now.Clear();
     }
 }

@@ -17,8 +17,6 @@ public sealed class Camera : Component
     [field: Designer] public float NearClipPlane { get; set; } = 0.3f;
     [field: Designer] public float FarClipPlane { get; set; } = 1000f;
     [field: Designer] public Color BackgroundColor { get; set; } = new(0.5f, 0.7f, 0.9f);
-    /// <summary>Cameras draw in increasing depth order.</summary>
-    [field: Designer] public float Depth { get; set; }
 
     private float? _aspect;
 
@@ -29,25 +27,8 @@ public sealed class Camera : Component
         set => _aspect = value;
     }
 
-    public void ResetAspect() => _aspect = null;
-
     public int PixelWidth => World.Screen.Width;
     public int PixelHeight => World.Screen.Height;
-
-    /// <summary>World to view space (row-vector convention of System.Numerics).</summary>
-    public Matrix4x4 ViewMatrix
-    {
-        get
-        {
-            var world = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
-            Matrix4x4.Invert(world, out var view);
-            return view;
-        }
-    }
-
-    public Matrix4x4 ProjectionMatrix => Orthographic
-        ? Matrix4x4.CreateOrthographic(2f * OrthographicSize * Aspect, 2f * OrthographicSize, NearClipPlane, FarClipPlane)
-        : Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, Aspect, NearClipPlane, FarClipPlane);
 
     private float HalfHeightAt(float depth) =>
         Orthographic ? OrthographicSize : depth * MathF.Tan(FieldOfView * MathF.PI / 360f);

@@ -90,10 +90,6 @@ public static class MeshBuilder
     /// <summary>A cone along Y: the base (radius) at -height/2, the tip at +height/2.</summary>
     public static Mesh Cone(float radius, float height, int slices = 14) => Lathe(radius, 0f, height, slices, "Cone");
 
-    /// <summary>A frustum along Y, centred: bottom and top radii, flat caps where a radius is not zero.</summary>
-    public static Mesh Frustum(float bottomRadius, float topRadius, float height, int slices = 14) =>
-        Lathe(bottomRadius, topRadius, height, slices, "Frustum");
-
     private static Mesh Lathe(float r0, float r1, float height, int slices, string name)
     {
         var b = new Builder();

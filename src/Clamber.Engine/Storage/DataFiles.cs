@@ -10,15 +10,15 @@ internal enum DataFileKind { Missing, Regular, Folder, Other }
 /// opened (a pipe would block the game before its first frame, a link to a device would stream for ever) and
 /// never more than a size limit is read. Anything else is reported as damaged, and set aside by the caller.
 /// </summary>
-internal static class DataFiles
+public static class DataFiles
 {
     /// <summary>A file read, or why it was not: missing (Bytes null, Problem empty) or not usable (Problem set).</summary>
-    public readonly record struct ReadResult(byte[]? Bytes, string Problem)
+    internal readonly record struct ReadResult(byte[]? Bytes, string Problem)
     {
         public bool IsMissing => Bytes is null && Problem.Length == 0;
     }
 
-    public static DataFileKind KindOf(string path)
+    internal static DataFileKind KindOf(string path)
     {
         if (OperatingSystem.IsLinux() && LinuxKind(path) is { } kind) return kind;
         // Elsewhere: folders are told apart; a pipe or a device reports no size, and is read as empty below.
@@ -27,7 +27,7 @@ internal static class DataFiles
     }
 
     /// <summary>Reads a whole regular file of at most <paramref name="maxBytes"/>; never throws for what the file is.</summary>
-    public static ReadResult Read(string path, long maxBytes)
+    internal static ReadResult Read(string path, long maxBytes)
     {
         try
         {
@@ -67,7 +67,7 @@ internal static class DataFiles
     }
 
     /// <summary>Renames a bad file, folder or link out of the way (never deletes it, never follows a link) and returns its new name.</summary>
-    public static string SetAside(string path)
+    internal static string SetAside(string path)
     {
         for (int n = 1; ; n++)
         {

@@ -49,9 +49,6 @@ public sealed class Preferences : IDisposable
         return prefs;
     }
 
-    /// <summary>The main preference file, or null when values are kept in memory only.</summary>
-    public string? FilePath => _files?.MainPath;
-
     /// <summary>True when changes reach the disk: a data folder is open and this game holds its lock.</summary>
     public bool SavesToDisk => _files is not null;
 
@@ -85,12 +82,6 @@ public sealed class Preferences : IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         _dirty |= _values.Remove(key);
-    }
-
-    public void DeleteAll()
-    {
-        _dirty |= _values.Count > 0;
-        _values.Clear();
     }
 
     /// <summary>Writes now if anything changed; the end of every frame does this anyway.</summary>

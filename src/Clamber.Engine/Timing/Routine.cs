@@ -9,7 +9,7 @@ namespace Clamber.Engine.Timing;
 /// </summary>
 public sealed class Routine
 {
-    internal enum WaitKind { None, Frame, Seconds, Physics, Routine, Condition }
+    internal enum WaitKind { None, Frame, Seconds, Physics, Routine }
 
     private List<Routine>? _waiters;
 
@@ -26,7 +26,6 @@ public sealed class Routine
     internal long WaitFrame { get; set; }
     internal long WaitFixedStep { get; set; }
     internal double ResumeAt { get; set; }
-    internal Func<bool>? Condition { get; set; }
     internal bool Stepping { get; set; }
 
     /// <summary>The nested enumerator this routine is waiting on, stopped with it.</summary>

@@ -10,9 +10,6 @@ public sealed class RoutineScheduler
 
     internal RoutineScheduler(Clock clock) => _clock = clock;
 
-    /// <summary>Routines still running (for tests and diagnostics).</summary>
-    public int RunningCount => _waiting.Count(r => r.IsRunning);
-
     /// <summary>Starts a routine with no owner (host and test code).</summary>
     public Routine Start(IEnumerator body) => Start(null, body);
 
@@ -35,8 +32,6 @@ public sealed class RoutineScheduler
     }
 
     internal void StopAllOf(Component owner) => StopWhere(r => r.Owner == owner);
-
-    internal void StopAllOf(GameObject obj) => StopWhere(r => r.Owner is { } o && o.GameObject == obj);
 
     private void StopWhere(Func<Routine, bool> match)
     {
@@ -75,7 +70,6 @@ public sealed class RoutineScheduler
             {
                 Routine.WaitKind.Frame => _clock.FrameCount > r.WaitFrame,
                 Routine.WaitKind.Seconds => _clock.FrameCount > r.WaitFrame && _clock.TimeAsDouble >= r.ResumeAt - 1e-9,
-                Routine.WaitKind.Condition => _clock.FrameCount > r.WaitFrame && r.Condition!(),
                 _ => false,
             };
             if (due) Advance(r);
@@ -147,10 +141,6 @@ public sealed class RoutineScheduler
                 r.Kind = Routine.WaitKind.Physics;
                 r.WaitFixedStep = _clock.FixedStepCount;
                 break;
-            case WaitUntil u:
-                r.Kind = Routine.WaitKind.Condition;
-                r.Condition = u.Condition;
-                break;
             case Routine other:
                 WaitOn(r, other);
                 break;
@@ -179,11 +169,4 @@ public sealed class RoutineScheduler
     }
 
     private void Compact() => _waiting.RemoveAll(r => !r.IsRunning);
-
-    /// <summary>Stops everything (the world is going away).</summary>
-    internal void Clear()
-    {
-        foreach (var r in _waiting) r.MarkStopped();
-        _waiting.Clear();
-    }
 }

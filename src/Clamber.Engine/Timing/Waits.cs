@@ -15,16 +15,9 @@ public sealed class WaitForNextFrame : WaitInstruction;
 /// <summary>Resumes right after the next physics step.</summary>
 public sealed class WaitForPhysicsStep : WaitInstruction;
 
-/// <summary>Resumes once the condition holds, checked each frame.</summary>
-public sealed class WaitUntil(Func<bool> condition) : WaitInstruction
-{
-    public Func<bool> Condition { get; } = condition;
-}
-
 /// <summary>Shared waits that carry no data, so routines need not allocate them.</summary>
 public static class Wait
 {
     public static readonly WaitForNextFrame NextFrame = new();
     public static readonly WaitForPhysicsStep PhysicsStep = new();
-    public static WaitForSeconds Seconds(float seconds) => new(seconds);
 }

@@ -107,8 +107,6 @@ public abstract class Tween
         _manager.Add(this);
     }
 
-    internal GameObject? Owner => _owner;
-
     /// <summary>In the manager's list of running tweens.</summary>
     internal bool Listed { get; set; }
 

@@ -40,8 +40,4 @@ public static class TweenExtensions
 
     public static FloatTween TweenAlpha(this CanvasGroup group, float target, float duration) =>
         Tweens(group.GameObject).To(() => group.Alpha, v => group.Alpha = v, target, duration, group.GameObject);
-
-    /// <summary>Tweens an image's or a label's colour alpha.</summary>
-    public static FloatTween TweenAlpha(this Graphic graphic, float target, float duration) =>
-        Tweens(graphic.GameObject).To(() => graphic.Color.A, v => graphic.Color = graphic.Color.WithAlpha(v), target, duration, graphic.GameObject);
 }

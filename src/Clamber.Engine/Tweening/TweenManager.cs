@@ -25,15 +25,6 @@ public sealed partial class TweenManager
         System.Numerics.Vector3 target, float duration, GameObject? owner = null) =>
         new(this, owner, get, set, target, duration);
 
-    /// <summary>Kills every tween on the object (without completing them); returns how many.</summary>
-    public int KillAll(GameObject owner, bool complete = false)
-    {
-        int n = 0;
-        foreach (var t in _tweens.ToArray())
-            if (!t.IsKilled && t.Owner == owner) { t.Kill(complete); n++; }
-        return n;
-    }
-
     internal void Add(Tween tween)
     {
         if (tween.Listed) return;

@@ -10,11 +10,6 @@ public sealed class CallbackList : ICopyableField
 {
     private readonly List<Entry> _entries = new();
 
-    public int Count => _entries.Count;
-
-    /// <summary>The targets in list order (none for plain actions).</summary>
-    public IEnumerable<object?> Targets => _entries.Select(e => e.Target);
-
     /// <summary>Adds a call on a target; the target follows template copies.</summary>
     public CallbackList Add<T>(T target, Action<T> call) where T : class
     {
@@ -31,8 +26,6 @@ public sealed class CallbackList : ICopyableField
         _entries.Add(new Entry(null, _ => call()));
         return this;
     }
-
-    public void Clear() => _entries.Clear();
 
     public void Invoke()
     {

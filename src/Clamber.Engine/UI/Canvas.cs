@@ -43,9 +43,6 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>The screen in pixels.</summary>
-    public Rect PixelRect => new(0, 0, World.Screen.Width, World.Screen.Height);
-
     protected internal override void Awake() => PlaceOnScreen();
 
     /// <summary>Keeps the canvas transform on the screen's centre at the current scale.</summary>

@@ -19,8 +19,6 @@ public sealed partial class UISystem
 
     internal UISystem(World world) => _world = world;
 
-    internal World World => _world;
-
     /// <summary>Active root canvases from the bottom one (drawn first) to the top one. A canvas placed under
     /// another object is not a canvas of its own: it is drawn with the canvas above it.</summary>
     public List<Canvas> Canvases() => Canvases(new List<Canvas>());

@@ -34,7 +34,7 @@ public class Balk : Component
     public Transform FarPoint => _farPoint;
     public Vector3 LookAtPoint => _lookAtPoint.Position;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _rigidbody = GetComponent<Rigidbody>()!;
         _cameraMover = World.MainCamera?.GetComponent<CameraMover>();

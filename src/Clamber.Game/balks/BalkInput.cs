@@ -20,13 +20,13 @@ public sealed class BalkInput : Component
     private float _zMouseOffset;
     private bool _isOthers;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _camera = World.MainCamera!;
         _cameraMover = _camera.GetComponent<CameraMover>()!;
     }
 
-    protected internal override void OnPointerDown()
+    protected override void OnPointerDown()
     {
         // A balk the opponents share may hold one of them: the finger pulls only the player's own sling.
         _isOthers = _balkMovement.Balk.CurrentCharacter is { } hanging && !hanging.TryGetComponent<PlayerCollider>(out _);
@@ -36,7 +36,7 @@ public sealed class BalkInput : Component
         _balkMovement.BeginDragBalk();
     }
 
-    protected internal override void OnPointerDrag()
+    protected override void OnPointerDrag()
     {
         if (_isOthers) return;
         var target = PointerScenePoint() + _mouseOffset;
@@ -44,7 +44,7 @@ public sealed class BalkInput : Component
         _cameraMover.ScaleFOV(value);
     }
 
-    protected internal override void OnPointerUp()
+    protected override void OnPointerUp()
     {
         if (_isOthers) return;
         _balkMovement.FinishDragBalk();

@@ -7,5 +7,5 @@ public abstract class BalkInteraction : Component
 {
     public Balk Balk { get; private set; } = null!;
 
-    protected internal override void Awake() => Balk = GetComponent<Balk>()!;
+    protected override void Awake() => Balk = GetComponent<Balk>()!;
 }

@@ -23,7 +23,7 @@ public sealed class BalkMovement : Component
     public Vector3 StartDragPosition => _startDragPosition;
     public Balk Balk => _balk;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _balk = GetComponent<Balk>()!;
         _body = GetComponent<Rigidbody>();

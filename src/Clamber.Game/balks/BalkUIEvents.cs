@@ -22,7 +22,7 @@ public sealed class BalkUIEvents : Component
 
     private Action? _levelStarted, _bonusStarted;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _levelStarted = _onLevelStarted.Invoke;
         _bonusStarted = _onBonusStarted.Invoke;
@@ -33,7 +33,7 @@ public sealed class BalkUIEvents : Component
         _level.MainMenu();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _level.LevelStarted -= _levelStarted;
         _level.BonusGameStarted -= _bonusStarted;

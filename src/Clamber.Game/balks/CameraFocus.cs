@@ -21,21 +21,21 @@ public sealed class CameraFocus : Component
     private Vector3 _restPoint;
     private bool _holding;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _character.AttachingBalk += OnAttachingBalk;
         _character.DetachingBalk += OnDetachingBalk;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _character.AttachingBalk -= OnAttachingBalk;
         _character.DetachingBalk -= OnDetachingBalk;
     }
 
-    protected internal override void Start() => Transform.Position = _character.Transform.Position;
+    protected override void Start() => Transform.Position = _character.Transform.Position;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var goal = _holding ? _restPoint : _character.Transform.Position;
         float k = Math.Clamp(_smoothSpeed * Time.DeltaTime, 0f, 1f);

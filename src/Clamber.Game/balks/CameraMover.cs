@@ -37,9 +37,9 @@ public sealed class CameraMover : Component
     internal Tween? DragImpactTweener => _dragImpactTweener;
     private IWall Wall => (IWall)_wallBehavior!;
 
-    protected internal override void Awake() => _camera = GetComponent<Camera>()!;
+    protected override void Awake() => _camera = GetComponent<Camera>()!;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         Follow();
         Transform.LookAt(_target.Position + _lookAtOffset, Vector3.UnitY);
@@ -87,7 +87,7 @@ public sealed class CameraMover : Component
         Transform.Position = current + (desired - current) * k;
     }
 
-    protected internal override void OnValidate()
+    protected override void OnValidate()
     {
         if (_wallBehavior is not null and not IWall) World.Log.Error(GameObject.Name + " needs to implement IWall");
     }

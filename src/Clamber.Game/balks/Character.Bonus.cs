@@ -21,12 +21,12 @@ public sealed partial class Character
     /// <summary>Set by the flight to a bonus wall, never cleared.</summary>
     public bool IsBonusMove { get; private set; }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (_level is not null) _level.BonusGameStarted += OnBonusStarted;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (_level is not null) _level.BonusGameStarted -= OnBonusStarted;
     }

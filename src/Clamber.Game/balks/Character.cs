@@ -48,14 +48,14 @@ public sealed partial class Character : Component
     internal SpringJoint Joint => _springJoint;
     private IMovable Mover => (IMovable)_moverBehaviour!;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _collider = GetComponent<Collider>()!;
         _rigidbody = GetComponent<Rigidbody>()!;
         _springJoint = GetComponent<SpringJoint>()!;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         Mover.UpdateVelocity();
         _rigidbody.Velocity = VectorMath.ClampLength(_rigidbody.Velocity, _maxSpeed);
@@ -126,7 +126,7 @@ public sealed partial class Character : Component
         _springJoint.Spring = spring;
     }
 
-    protected internal override void OnValidate()
+    protected override void OnValidate()
     {
         if (_moverBehaviour is null or IMovable) return;
         World.Log.Error(_moverBehaviour.GameObject.Name + " needs to implement IMovable");

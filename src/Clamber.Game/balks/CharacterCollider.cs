@@ -24,13 +24,13 @@ public abstract class CharacterCollider : Component
     /// <summary>Whether the character may knock others off now.</summary>
     public bool CanAttack => _canAttack;
 
-    protected internal override void Awake() => Character = GetComponent<Character>()!;
+    protected override void Awake() => Character = GetComponent<Character>()!;
 
-    protected internal override void OnEnable() => Character.BeingAttack += OnBeingAttack;
+    protected override void OnEnable() => Character.BeingAttack += OnBeingAttack;
 
-    protected internal override void OnDisable() => Character.BeingAttack -= OnBeingAttack;
+    protected override void OnDisable() => Character.BeingAttack -= OnBeingAttack;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         var target = other.GameObject;
         if (target.TryGetComponent<Coin>(out var coin)) CollectCoin(coin);
@@ -45,7 +45,7 @@ public abstract class CharacterCollider : Component
         TrySetupBalkConnection(balk);
     }
 
-    protected internal override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision)
     {
         if (Character.IsAttachingBalk || !_canAttack) return;
         if (!collision.GameObject.TryGetComponent<Character>(out var other) || !other.IsAttachingBalk) return;

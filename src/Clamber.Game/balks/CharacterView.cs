@@ -38,14 +38,14 @@ public sealed class CharacterView : Component
     internal Transform? RightHandTarget => _targetForRightHand;
     internal Transform? LeftHandTarget => _targetForLeftHand;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _animator = GetComponent<Animator>();
         _cameraTransform = World.MainCamera!.Transform;
         _testWall = (IWall?)World.FindObjectOfType<StraightWall>() ?? World.FindObjectOfType<CylindricWall>();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _character.AttachingBalk += OnAttachingBalk;
         _character.DetachingBalk += OnDetachingBalk;
@@ -54,7 +54,7 @@ public sealed class CharacterView : Component
         _character.AttackedEnemy += OnEnemyAttacked;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _character.AttachingBalk -= OnAttachingBalk;
         _character.DetachingBalk -= OnDetachingBalk;
@@ -63,7 +63,7 @@ public sealed class CharacterView : Component
         _character.AttackedEnemy -= OnEnemyAttacked;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_character.IsAttachingBalk)
         {
@@ -75,7 +75,7 @@ public sealed class CharacterView : Component
         else LookRotation(_character.Velocity);
     }
 
-    protected internal override void OnAnimatorIK()
+    protected override void OnAnimatorIK()
     {
         if (_animator is null || !_ikActive) return;
         if (_targetForRightHand is not null)

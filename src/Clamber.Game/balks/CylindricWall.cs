@@ -11,7 +11,7 @@ public sealed class CylindricWall : Component, IWall
 
     public Vector3 CenterPoint => _centerPoint;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         var p = Transform.Position;
         _centerPoint = new Vector3(p.X, 0f, p.Z);

@@ -31,13 +31,16 @@ public sealed partial class Level : Component
     public bool IsLevelStarted => _isLevelStarted;
     public Character PlayerCharacter => _playerCharacter;
 
-    protected internal override void Start() => Time.TargetFrameRate = TARGET_FRAME_RATE;
+    /// <summary>What this controller loads its scenes with; none where the scene was built without one.</summary>
+    public SceneChanger? SceneChanger => _sceneChanger;
 
-    protected internal override void OnEnable() => _playerCharacter.Dying += OnPlayerDying;
+    protected override void Start() => Time.TargetFrameRate = TARGET_FRAME_RATE;
 
-    protected internal override void OnDisable() => _playerCharacter.Dying -= OnPlayerDying;
+    protected override void OnEnable() => _playerCharacter.Dying += OnPlayerDying;
 
-    protected internal override void Update()
+    protected override void OnDisable() => _playerCharacter.Dying -= OnPlayerDying;
+
+    protected override void Update()
     {
         CountTime();
         if (_isLevelStarted || !Input.PrimaryDown) return;

@@ -13,7 +13,7 @@ public sealed class LoseReasonLabel : Component
 
     private Text _text = null!;
 
-    protected internal override void Awake() => _text = GetComponent<Text>()!;
+    protected override void Awake() => _text = GetComponent<Text>()!;
 
     public void Refresh() => _text.Value = _level.Reason switch
     {

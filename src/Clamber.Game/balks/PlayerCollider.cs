@@ -8,7 +8,7 @@ public sealed class PlayerCollider : CharacterCollider
 {
     private Money _money = null!;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         _money = GetComponent<Money>()!;

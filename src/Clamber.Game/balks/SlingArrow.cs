@@ -21,9 +21,9 @@ public sealed class SlingArrow : Component
 
     private readonly Vector3[] _points = new Vector3[2];
 
-    protected internal override void Start() => _line.PositionCount = 0;
+    protected override void Start() => _line.PositionCount = 0;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         var balk = _character.CurrentBalk;
         if (!_character.IsAttachingBalk || balk!.GetComponent<BalkInput>() is null || balk.GetComponent<BalkMovement>() is not { } sling)

@@ -9,7 +9,7 @@ public sealed class StraightMovement : Component, IMovable
 {
     private Rigidbody _rigidbody = null!;
 
-    protected internal override void Awake() => _rigidbody = GetComponent<Rigidbody>()!;
+    protected override void Awake() => _rigidbody = GetComponent<Rigidbody>()!;
 
     public void Move(Vector3 direction, float force)
     {

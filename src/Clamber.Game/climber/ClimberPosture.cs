@@ -38,15 +38,15 @@ public sealed class ClimberPosture : Component
 
     internal bool IsActive => _active;
 
-    protected internal override void Awake() => SetDrives(false);
+    protected override void Awake() => SetDrives(false);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _girlMover.MovementStarted += OnMovementStarted;
         _girlMover.Fell += OnFell;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _girlMover.MovementStarted -= OnMovementStarted;
         _girlMover.Fell -= OnFell;
@@ -69,7 +69,7 @@ public sealed class ClimberPosture : Component
         foreach (var drive in _drives) drive.Enabled = on;
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (!_active || GripTarget() is not { } target) return;
         var push = (target - _chest.Transform.Position) * _lift - _chest.Velocity * _liftDamping;

@@ -26,15 +26,15 @@ public sealed class Girl : Component, IWinPosition
     /// <summary>Mass of a hand that hangs free.</summary>
     public float HandMassToHang => _handMassToHang;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         foreach (var hand in _hands) hand.Mass = _handMassToHang;
     }
 
-    protected internal override void OnEnable() => _girlMover.Fell += OnFell;
-    protected internal override void OnDisable() => _girlMover.Fell -= OnFell;
+    protected override void OnEnable() => _girlMover.Fell += OnFell;
+    protected override void OnDisable() => _girlMover.Fell -= OnFell;
 
-    protected internal override void OnValidate()
+    protected override void OnValidate()
     {
         _handMassToConnect = MathF.Max(0f, _handMassToConnect);
         _handMassToHang = MathF.Max(0f, _handMassToHang);

@@ -10,10 +10,10 @@ public sealed class GirlEffects : Component
 
     private Girl _girl = null!;
 
-    protected internal override void Awake() => _girl = GetComponent<Girl>()!;
+    protected override void Awake() => _girl = GetComponent<Girl>()!;
 
-    protected internal override void OnEnable() => _girl.Puked += OnPuked;
-    protected internal override void OnDisable() => _girl.Puked -= OnPuked;
+    protected override void OnEnable() => _girl.Puked += OnPuked;
+    protected override void OnDisable() => _girl.Puked -= OnPuked;
 
     private void OnPuked() => _pukeEffect.Play();
 }

@@ -69,25 +69,25 @@ public sealed partial class GirlMover : Component
     internal Rigidbody RightHandBody => _rightHand;
     internal Transform CenterPoint => _centerPoint;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _stickSpawner.StickConnected += OnStickConnected;
         _stickSpawner.StickDisconnected += OnStickDisconnected;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _stickSpawner.StickConnected -= OnStickConnected;
         _stickSpawner.StickDisconnected -= OnStickDisconnected;
     }
 
-    protected internal override void OnValidate()
+    protected override void OnValidate()
     {
         _maxDistanceToStick = Math.Clamp(_maxDistanceToStick, 0f, 1f);
         _movingOffsetX = Math.Clamp(_movingOffsetX, 0f, 1f);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         // Keeps freezing during the hang, so a stick recorded meanwhile is frozen too.
         if (_isHang) StartHang();

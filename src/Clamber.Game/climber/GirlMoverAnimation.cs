@@ -11,20 +11,20 @@ public sealed class GirlMoverAnimation : Component
     private GirlMover _girlMover = null!;
     private Animator _animator = null!;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _girlMover = GetComponent<GirlMover>()!;
         _animator = GetComponent<Animator>()!;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _girl.Kissed += OnKissed;
         _girl.Puked += OnPuked;
         _girlMover.Jumped += OnJumped;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _girl.Kissed -= OnKissed;
         _girl.Puked -= OnPuked;

@@ -10,7 +10,7 @@ public sealed class GirlRagdoll : Component
     [Designer] internal Animator _animator = null!;
     [Designer] internal Rigidbody[] _rigidbodies = Array.Empty<Rigidbody>();
 
-    protected internal override void Awake() => MakeAnimation();
+    protected override void Awake() => MakeAnimation();
 
     public void MakeAnimation()
     {

@@ -26,9 +26,9 @@ public sealed class ReachHint : Component
     private static readonly Vector2 MarkAbove = new(0f, 70f);
     private Tween? _fade;
 
-    protected internal override void Awake() => _markGroup.Alpha = 0f;
-    protected internal override void OnEnable() => _girlMover.OutOfReach += OnOutOfReach;
-    protected internal override void OnDisable() => _girlMover.OutOfReach -= OnOutOfReach;
+    protected override void Awake() => _markGroup.Alpha = 0f;
+    protected override void OnEnable() => _girlMover.OutOfReach += OnOutOfReach;
+    protected override void OnDisable() => _girlMover.OutOfReach -= OnOutOfReach;
 
     private void OnOutOfReach(Stick stick)
     {

@@ -18,13 +18,13 @@ public sealed class Balcony : Component
     /// <summary>The finishing scene has been set up.</summary>
     public event Action? Won;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (_finishTarget is KissFinish kiss) kiss.Kissed += OnKissed;
         else if (_finishTarget is PukeFinish puke) puke.Puked += OnPuked;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (_finishTarget is KissFinish kiss) kiss.Kissed -= OnKissed;
         else if (_finishTarget is PukeFinish puke) puke.Puked -= OnPuked;

@@ -10,10 +10,10 @@ public sealed class BalconyEffects : Component
 
     private Balcony _balcony = null!;
 
-    protected internal override void Awake() => _balcony = GetComponent<Balcony>()!;
+    protected override void Awake() => _balcony = GetComponent<Balcony>()!;
 
-    protected internal override void OnEnable() => _balcony.Won += OnWon;
-    protected internal override void OnDisable() => _balcony.Won -= OnWon;
+    protected override void OnEnable() => _balcony.Won += OnWon;
+    protected override void OnDisable() => _balcony.Won -= OnWon;
 
     private void OnWon() => _smokeEffect.Play();
 }

@@ -22,20 +22,20 @@ public sealed class CameraFollow : Component
     internal IReadOnlyList<Transform> Targets => _targets;
     internal Vector3 Velocity => _velocity;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _girlMover.MovementStarted += OnMovementStarted;
         _girlMover.Fell += OnFell;
         _targets.Add(_startTarget);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _girlMover.MovementStarted -= OnMovementStarted;
         _girlMover.Fell -= OnFell;
     }
 
-    protected internal override void OnValidate() => _smoothTime = Math.Clamp(_smoothTime, 0f, float.MaxValue);
+    protected override void OnValidate() => _smoothTime = Math.Clamp(_smoothTime, 0f, float.MaxValue);
 
     /// <summary>From now on the camera follows only this target (the finish's fixed view).</summary>
     public void InitWinPosition(Transform target)
@@ -57,7 +57,7 @@ public sealed class CameraFollow : Component
 
     public void OnFell(string reason) => RemoveAllTargets();
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (_targets.Count == 0) return;
         var goal = MiddleOfTargets() + _offset;

@@ -10,15 +10,15 @@ public sealed class EnemyGirlAnimations : Component
 
     private EnemyGirl _enemyGirl = null!;
 
-    protected internal override void Awake() => _enemyGirl = GetComponent<EnemyGirl>()!;
+    protected override void Awake() => _enemyGirl = GetComponent<EnemyGirl>()!;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _enemyGirl.Hit += OnHit;
         _enemyGirl.Stunned += OnStunned;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _enemyGirl.Hit -= OnHit;
         _enemyGirl.Stunned -= OnStunned;

@@ -12,12 +12,12 @@ public sealed class EnemyGirlCollider : Component
 {
     [Designer] internal EnemyGirl _enemyGirl = null!;
 
-    protected internal override void OnTriggerStay(Collider other)
+    protected override void OnTriggerStay(Collider other)
     {
         if (other.GetComponent<Limb>() is not null) _enemyGirl.HitGirl(true);
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (other.GetComponent<Limb>() is not null) _enemyGirl.HitGirl(false);
     }

@@ -10,15 +10,15 @@ public sealed class EnemyGirlEffects : Component
 
     private EnemyGirl _enemyGirl = null!;
 
-    protected internal override void Awake() => _enemyGirl = GetComponent<EnemyGirl>()!;
+    protected override void Awake() => _enemyGirl = GetComponent<EnemyGirl>()!;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _enemyGirl.Stunned += OnStunned;
         _enemyGirl.StunStopped += OnStunStopped;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _enemyGirl.Stunned -= OnStunned;
         _enemyGirl.StunStopped -= OnStunStopped;

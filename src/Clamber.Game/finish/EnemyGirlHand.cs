@@ -19,21 +19,21 @@ public sealed class EnemyGirlHand : Component
     internal bool IsHit => _isHit;
     internal bool IsStun => _isStun;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _enemyGirl.Hit += OnHit;
         _enemyGirl.Stunned += OnStunned;
         _enemyGirl.StunStopped += OnStunStopped;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _enemyGirl.Hit -= OnHit;
         _enemyGirl.Stunned -= OnStunned;
         _enemyGirl.StunStopped -= OnStunStopped;
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (!_isHit || _isStun) return;
         other.GetComponent<Limb>()?.Fall();

@@ -12,7 +12,7 @@ public sealed class EnemyGirlLimb : Component
 {
     [Designer] internal EnemyGirl _enemyGirl = null!;
 
-    protected internal override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.GameObject.GetComponent<StickConnectionCollider>() is not null) _enemyGirl.Stun();
     }

@@ -11,9 +11,9 @@ public sealed class EnemyGirlSounds : Component
 
     private EnemyGirl _enemyGirl = null!;
 
-    protected internal override void Awake() => _enemyGirl = GetComponent<EnemyGirl>()!;
-    protected internal override void OnEnable() => _enemyGirl.Stunned += OnStunned;
-    protected internal override void OnDisable() => _enemyGirl.Stunned -= OnStunned;
+    protected override void Awake() => _enemyGirl = GetComponent<EnemyGirl>()!;
+    protected override void OnEnable() => _enemyGirl.Stunned += OnStunned;
+    protected override void OnDisable() => _enemyGirl.Stunned -= OnStunned;
 
     private void OnStunned() => _source.PlayOneShot(_stunClip);
 }

@@ -13,5 +13,5 @@ public abstract class FinishTarget : Component
 {
     [Designer] internal Game Game = null!;
 
-    protected internal abstract override void OnTriggerEnter(Collider other);
+    protected abstract override void OnTriggerEnter(Collider other);
 }

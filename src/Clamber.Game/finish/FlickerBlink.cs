@@ -21,7 +21,7 @@ public sealed class FlickerBlink : Component
     private Material _material = null!;
     private Vector3 _baseScale;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         // A material of its own: the template's keeps the colour it was designed with.
         _material = _ring.Material!.Clone();
@@ -29,7 +29,7 @@ public sealed class FlickerBlink : Component
         _baseScale = _ring.Transform.LocalScale;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float beat = 0.5f - 0.5f * MathF.Cos(Time.Time * _rate * MathF.Tau);
         _material.Color = _material.Color.WithAlpha(_minAlpha + (_maxAlpha - _minAlpha) * beat);

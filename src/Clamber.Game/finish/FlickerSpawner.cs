@@ -24,10 +24,10 @@ public sealed class FlickerSpawner : Component
     internal IReadOnlyList<Transform> SpawnPoints => _spawnPoints;
     internal IReadOnlyList<Flicker> Flickers => _flickers;
 
-    protected internal override void OnEnable() => _girlMover.Connected += OnConnected;
-    protected internal override void OnDisable() => _girlMover.Connected -= OnConnected;
+    protected override void OnEnable() => _girlMover.Connected += OnConnected;
+    protected override void OnDisable() => _girlMover.Connected -= OnConnected;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         foreach (var child in Transform.Children) _spawnPoints.Add(child);
         StartSpawn();

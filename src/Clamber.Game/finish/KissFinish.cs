@@ -11,7 +11,7 @@ public sealed class KissFinish : FinishTarget
 
     public event Action? Kissed;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (_reached || other.GetComponent<Hand>() is null) return;
         _reached = true;

@@ -7,13 +7,13 @@ public sealed class KissManAnimations : ManAnimations
 {
     private KissMan _man = null!;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _man = GetComponent<KissMan>()!;
         _man.Kissed += OnKissed;
     }
 
-    protected internal override void OnDisable() => _man.Kissed -= OnKissed;
+    protected override void OnDisable() => _man.Kissed -= OnKissed;
 
     private void OnKissed() => Animator.SetTrigger(ManAnimationController.States.Kiss);
 }

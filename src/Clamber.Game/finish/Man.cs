@@ -11,8 +11,8 @@ public abstract class Man : Component, IWinPosition
     [Designer] internal Game Game = null!;
     [Designer] internal Transform ManPositionPoint = null!;
 
-    protected internal override void OnEnable() => Game.LevelWon += OnLevelWon;
-    protected internal override void OnDisable() => Game.LevelWon -= OnLevelWon;
+    protected override void OnEnable() => Game.LevelWon += OnLevelWon;
+    protected override void OnDisable() => Game.LevelWon -= OnLevelWon;
 
     public abstract void OnLevelWon();
 

@@ -8,5 +8,5 @@ public abstract class ManAnimations : Component
 {
     internal Animator Animator { get; private set; } = null!;
 
-    protected internal override void Awake() => Animator = GetComponent<Animator>()!;
+    protected override void Awake() => Animator = GetComponent<Animator>()!;
 }

@@ -7,13 +7,13 @@ public sealed class PukeManAnimations : ManAnimations
 {
     private PukeMan _man = null!;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _man = GetComponent<PukeMan>()!;
         _man.Angry += OnAngry;
     }
 
-    protected internal override void OnDisable() => _man.Angry -= OnAngry;
+    protected override void OnDisable() => _man.Angry -= OnAngry;
 
     private void OnAngry() => Animator.SetTrigger(ManAnimationController.States.Angry);
 }

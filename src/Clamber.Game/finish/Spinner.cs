@@ -9,6 +9,6 @@ public sealed class Spinner : Component
     [Designer] internal Vector3 _axis = Vector3.UnitZ;
     [Designer] internal float _degreesPerSecond = 240f;
 
-    protected internal override void Update() =>
+    protected override void Update() =>
         Transform.LocalRotation *= Rotations.AngleAxis(_degreesPerSecond * Time.DeltaTime, _axis);
 }

@@ -18,7 +18,7 @@ public sealed class AngerLevelLabel : Component
 
     private int _shown;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (_hand is null || _hand.Anger == _shown) return;
         _shown = _hand.Anger;

@@ -32,7 +32,7 @@ public sealed class Gorilla : Component
 
     [Designer] public Animator? gorilla;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var input = World.Input;
         foreach (var (key, on, off) in Keys)

@@ -14,7 +14,7 @@ public sealed class GorillaLegend : Component
     [Designer] internal Color _onColor = Color.White;
     [Designer] internal Color _offColor = new(1f, 1f, 1f, 0.55f);
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (_animator is null) return;
         for (int i = 0; i < _lines.Count && i < Gorilla.Keys.Count; i++)

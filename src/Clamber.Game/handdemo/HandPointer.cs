@@ -50,28 +50,28 @@ public sealed class HandPointer : Component
 
     public void AddAngry() => _anger = _anger == 3 ? 1 : _anger + 1;
 
-    protected internal override void Awake() => World.Input.CursorVisible = false;
+    protected override void Awake() => World.Input.CursorVisible = false;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (_animationEvents is not null) _animationEvents.HandPressed += HandlePress;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (_animationEvents is not null) _animationEvents.HandPressed -= HandlePress;
     }
 
-    protected internal override void OnDestroy() => World.Input.CursorVisible = true;
+    protected override void OnDestroy() => World.Input.CursorVisible = true;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         World.Input.CursorVisible = false;
         _camera ??= World.MainCamera;
         _positionConverter = MousePositionConverter.For(_camera!);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var input = World.Input;
         HandleMousePosition(input.PointerPosition);

@@ -28,7 +28,7 @@ public sealed class HandRestWhileAway : Component
     /// <summary>Whether the hand is resting because the pointer is away.</summary>
     public bool IsResting => _resting;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         _camera ??= World.MainCamera;
         _converter = MousePositionConverter.For(_camera!);
@@ -38,7 +38,7 @@ public sealed class HandRestWhileAway : Component
     public Vector3 RestPosition => _converter!.GetCursorPosition(
         new Vector2(_restPoint.X * World.Screen.Width, _restPoint.Y * World.Screen.Height), _distance);
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (Input.PointerOnScreen)
         {

@@ -9,7 +9,7 @@ public sealed class SceneSwitchKey : Component
     [Designer] internal Key _key = Key.C;
     [Designer] internal string _scene = "";
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_scene.Length > 0 && World.Input.GetKeyDown(_key)) World.Scenes.LoadScene(_scene);
     }

@@ -8,7 +8,7 @@ namespace Clamber.Game.LevelFlow;
 /// </summary>
 public sealed class BackgroundMusic : Component
 {
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (World.FindObjectsOfType<BackgroundMusic>().Count >= 2)
         {

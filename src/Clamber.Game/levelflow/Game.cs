@@ -47,20 +47,23 @@ public sealed class Game : Component, IReportedLevel
 
     internal bool IsLevelStarted => _isLevelStarted;
 
+    /// <summary>What this controller loads its scenes with; none where the scene was built without one.</summary>
+    public SceneChanger? SceneChanger => _sceneChanger;
+
     // The start-up scene holds a controller only to read the level number; it has no climber to listen to.
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (_girl is not null) _girl.GirlFell += GirlFell;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (_girl is not null) _girl.GirlFell -= GirlFell;
     }
 
-    protected internal override void Start() => Time.TargetFrameRate = TARGET_FRAME_RATE;
+    protected override void Start() => Time.TargetFrameRate = TARGET_FRAME_RATE;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_isLevelStarted)
         {

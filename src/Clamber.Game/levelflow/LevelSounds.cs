@@ -11,13 +11,13 @@ public sealed class LevelSounds : Component
     [Designer] internal AudioClip _winClip = null!;
     [Designer] internal AudioClip _loseClip = null!;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _game.LevelWon += OnLevelWon;
         _game.LevelLost += OnLevelLost;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _game.LevelWon -= OnLevelWon;
         _game.LevelLost -= OnLevelLost;

@@ -13,7 +13,7 @@ public sealed class StartScene : Component
     [Designer] internal SceneChanger _sceneChanger = null!;
     [Designer] internal AmplitudeAnalytics _amplitudeAnalytics = null!;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         _amplitudeAnalytics.GameStart();
         _sceneChanger.LoadLevel(_game.CurrentLevel);

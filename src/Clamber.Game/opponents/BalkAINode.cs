@@ -72,7 +72,7 @@ public sealed class BalkAINode : Component
         _nearNodes.Remove(this);
     }
 
-    protected internal override void OnValidate() => Validate();
+    protected override void OnValidate() => Validate();
 
     /// <summary>
     /// The editor's guide lines: from this node halfway to each near node that still exists (two nodes that list

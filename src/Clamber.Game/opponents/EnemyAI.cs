@@ -55,13 +55,13 @@ public sealed class EnemyAI : Component
         StopDragging();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _enemyCharacter.AttachingBalk += OnAttachingBalk;
         _enemyCharacter.DetachingBalk += OnDetachingBalk;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _enemyCharacter.AttachingBalk -= OnAttachingBalk;
         _enemyCharacter.DetachingBalk -= OnDetachingBalk;

@@ -11,7 +11,7 @@ public sealed class EnemyAIHead : Component
 
     public IReadOnlyList<EnemyAI> Enemies => _enemiesAI;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _level.LevelStarted += OnLevelStarted;
         _level.LevelWon += OnGameWon;
@@ -21,7 +21,7 @@ public sealed class EnemyAIHead : Component
         StopAIs();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _level.LevelStarted -= OnLevelStarted;
         _level.LevelWon -= OnGameWon;

@@ -11,7 +11,7 @@ public sealed class EnemyCollider : CharacterCollider
 {
     private EnemyAI _enemyAI = null!;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         _enemyAI = GetComponent<EnemyAI>()!;

@@ -31,11 +31,11 @@ public sealed class EnemyMovement : Component
     /// <summary>Where the latest move goes.</summary>
     internal Vector3 Destination { get; private set; }
 
-    protected internal override void OnEnable() => _characterInteractionHandler.Falling += OnSlidingDown;
+    protected override void OnEnable() => _characterInteractionHandler.Falling += OnSlidingDown;
 
-    protected internal override void OnDisable() => _characterInteractionHandler.Falling -= OnSlidingDown;
+    protected override void OnDisable() => _characterInteractionHandler.Falling -= OnSlidingDown;
 
-    protected internal override void Start() => MoveToNextPosition();
+    protected override void Start() => MoveToNextPosition();
 
     public void MoveToNextPosition()
     {

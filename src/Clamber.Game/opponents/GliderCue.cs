@@ -15,13 +15,13 @@ public sealed class GliderCue : Component
 
     private Action<Balk>? _onCatch;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _onCatch ??= OnAttachingBalk;
         foreach (var c in _characters) c.AttachingBalk += _onCatch;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         foreach (var c in _characters) c.AttachingBalk -= _onCatch;
     }

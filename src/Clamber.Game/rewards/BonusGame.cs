@@ -43,7 +43,7 @@ public sealed class BonusGame : Component
         _isBonusScaling = true;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!_isBonusScaling) return;
         UpdateScaleValue(out float value);
@@ -86,7 +86,7 @@ public sealed class BonusGame : Component
         return p <= 1f ? p : 2f - p;
     }
 
-    protected internal override void OnValidate()
+    protected override void OnValidate()
     {
         if (_valueToMultiplierBounds.Count != _bonusWallsMultipliers.Count)
             World.Log.Error("Bonus Values doesnt match with bonus Walls");

@@ -18,7 +18,7 @@ public sealed class BonusGaugePanel : Component
 
     private bool _wasScaling;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         bool scaling = _bonusGame.IsBonusScaling;
         if (_wasScaling && !scaling)

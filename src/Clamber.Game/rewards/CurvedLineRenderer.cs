@@ -26,16 +26,16 @@ public sealed class CurvedLineRenderer : Component
     /// <summary>How many times the line has been rebuilt.</summary>
     internal int Renders { get; private set; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _lineRenderer = GetComponent<LineRenderer>()!;
         SetBasicsPoints();
         SetLineWidth();
     }
 
-    protected internal override void Start() => RenderSmoothLine();
+    protected override void Start() => RenderSmoothLine();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (CheckMovingPoints()) RenderSmoothLine();
     }

@@ -17,7 +17,7 @@ public sealed class ElementDistanceFromWall : Component
     /// <summary>The wall reference as a wall; a reference that is no wall is a setup fault that validation flags.</summary>
     private IWall? Wall => _wallBehavior is null ? null : (IWall)_wallBehavior;
 
-    protected internal override void OnValidate()
+    protected override void OnValidate()
     {
         if (_wallBehavior is not null and not IWall) World.Log.Error(GameObject.Name + " needs to implement IWall");
     }

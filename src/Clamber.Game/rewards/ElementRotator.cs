@@ -17,11 +17,11 @@ public sealed class ElementRotator : Component
 
     internal Vector3 CurrentAngles => _currentAngel;
 
-    protected internal override void Awake() => _startAngel = Transform.EulerAngles;
+    protected override void Awake() => _startAngel = Transform.EulerAngles;
 
-    protected internal override void OnEnable() => _currentAngel = _startAngel;
+    protected override void OnEnable() => _currentAngel = _startAngel;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         _currentAngel += _rotateDirection * _speedRotate * Time.DeltaTime;
         Transform.EulerAngles = _currentAngel;

@@ -13,6 +13,6 @@ public sealed class ElementScaller : Component
 
     internal Tween? Pulse { get; private set; }
 
-    protected internal override void Start() =>
+    protected override void Start() =>
         Pulse = Transform.TweenLocalScale(_endVector, _duration).SetEase(_ease).SetLoops(-1, LoopType.Yoyo);
 }

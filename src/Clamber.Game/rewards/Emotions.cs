@@ -29,11 +29,11 @@ public sealed class Emotions : Component
     /// <summary>Every pop-up made so far, shown or put aside.</summary>
     internal IReadOnlyList<GameObject> Popups => _popups;
 
-    protected internal override void Awake() => _baseEmotionScale = _emotionTemplate.Transform.LocalScale;
+    protected override void Awake() => _baseEmotionScale = _emotionTemplate.Transform.LocalScale;
 
-    protected internal override void OnEnable() => _player.AttackedEnemy += OnKnockedDownEnemy;
+    protected override void OnEnable() => _player.AttackedEnemy += OnKnockedDownEnemy;
 
-    protected internal override void OnDisable() => _player.AttackedEnemy -= OnKnockedDownEnemy;
+    protected override void OnDisable() => _player.AttackedEnemy -= OnKnockedDownEnemy;
 
     /// <summary>The blow's point in the scene becomes a point on the screen; a blow behind the camera shows nothing.</summary>
     public void OnKnockedDownEnemy(Vector3 position)

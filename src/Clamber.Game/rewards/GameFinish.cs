@@ -12,9 +12,9 @@ public sealed class GameFinish : Component
     [Designer] internal Transform? _finishWallForRotation;
     [Designer] internal Level _level = null!;
 
-    protected internal override void OnEnable() => _level.LevelWon += OnWinGame;
+    protected override void OnEnable() => _level.LevelWon += OnWinGame;
 
-    protected internal override void OnDisable() => _level.LevelWon -= OnWinGame;
+    protected override void OnDisable() => _level.LevelWon -= OnWinGame;
 
     public void OnWinGame() => _confetti.Play();
 

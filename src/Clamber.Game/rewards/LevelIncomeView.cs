@@ -12,9 +12,9 @@ public sealed class LevelIncomeView : Component
     [Designer] internal Text _multiplierText = null!;
     [Designer] internal Text _totalText = null!;
 
-    protected internal override void OnEnable() => _money.LevelIncomeReady += OnLevelIncomeReady;
+    protected override void OnEnable() => _money.LevelIncomeReady += OnLevelIncomeReady;
 
-    protected internal override void OnDisable() => _money.LevelIncomeReady -= OnLevelIncomeReady;
+    protected override void OnDisable() => _money.LevelIncomeReady -= OnLevelIncomeReady;
 
     private void OnLevelIncomeReady(int levelMoney, int multiplier)
     {

@@ -12,7 +12,7 @@ public sealed class LevelView : Component
     [Designer] internal List<LevelCellView> _levelCells = new();
     [Designer] internal Level _level = null!;
 
-    protected internal override void Start() => ChangeCellStatus(_level.CurrentLevel);
+    protected override void Start() => ChangeCellStatus(_level.CurrentLevel);
 
     /// <summary>The first number of the page of <paramref name="currentLevel"/> in a strip of <paramref name="cells"/> cells.</summary>
     public static int FirstNumberOfPage(int currentLevel, int cells)

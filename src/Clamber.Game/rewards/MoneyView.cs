@@ -12,13 +12,13 @@ public sealed class MoneyView : Component
 
     private int _currentValue = -1;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _money.MoneyChanged += OnNewCountMoney;
         _money.PullEvent();
     }
 
-    protected internal override void OnDisable() => _money.MoneyChanged -= OnNewCountMoney;
+    protected override void OnDisable() => _money.MoneyChanged -= OnNewCountMoney;
 
     public void OnNewCountMoney(int value)
     {

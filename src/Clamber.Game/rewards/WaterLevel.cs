@@ -24,14 +24,14 @@ public sealed class WaterLevel : Component
     /// <summary>The height of the surface now.</summary>
     public float SurfaceHeight => _water.Position.Y;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _level.LevelStarted += OnLevelStarted;
         _level.BonusGameStarted += OnBonusStarted;
         _level.LevelLost += OnGameLost;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _level.LevelStarted -= OnLevelStarted;
         _level.BonusGameStarted -= OnBonusStarted;
@@ -44,7 +44,7 @@ public sealed class WaterLevel : Component
 
     public void OnGameLost() => _isWaterIncreasing = false;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!_isWaterIncreasing) return;
         _timer += Time.DeltaTime;

@@ -17,7 +17,7 @@ internal sealed class RigShowcase : Component
     /// <summary>Seconds to wait before the first step, so neighbouring rigs do not move in lockstep.</summary>
     [Designer] internal float _delay;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         _animator ??= GetComponent<Animator>();
         if (_animator is not null && _steps.Count > 0) StartRoutine(Cycle(_animator));
@@ -45,9 +45,9 @@ internal sealed class ShowroomBarHands : Component
 
     private Animator? _animator;
 
-    protected internal override void Awake() => _animator = GetComponent<Animator>();
+    protected override void Awake() => _animator = GetComponent<Animator>();
 
-    protected internal override void OnAnimatorIK()
+    protected override void OnAnimatorIK()
     {
         if (_animator is null || _leftGrip is null || _rightGrip is null) return;
         if (!_animator.IsInState(Assets.Controllers.BalkCharacterController.Hang)) return;
@@ -71,6 +71,6 @@ internal sealed class ShowroomEventCounter : Component
 /// <summary>Sways the pointer hand's tilt to and fro, as a moving pointer would.</summary>
 internal sealed class ShowroomTilt : Component
 {
-    protected internal override void Update() =>
+    protected override void Update() =>
         GetComponent<Animator>()?.SetFloat(HandDemo.HandAnimations.States.Right, 0.5f + 0.5f * MathF.Sin(Time.Time * 1.3f));
 }

@@ -12,9 +12,9 @@ internal sealed class ShowroomMotion : Component
 
     private Vector3 _origin;
 
-    protected internal override void Start() => _origin = Transform.LocalPosition;
+    protected override void Start() => _origin = Transform.LocalPosition;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         Transform.Rotate(new Vector3(0, DegreesPerSecond * Time.DeltaTime, 0));
         if (BobHeight != 0f)

@@ -16,7 +16,7 @@ internal sealed class ShowroomPanel : Component
 
     public int Taps { get; private set; }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (Button is not null) Button.Clicked += OnTap;
         Show();
@@ -57,7 +57,7 @@ internal sealed class ShowroomOrbit : Component
     [Designer] public float Radius = 1f;
     [Designer] public float Speed = 2f;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float a = Time.Time * Speed;
         Transform.Position = Centre + new Vector3(MathF.Cos(a) * Radius, MathF.Sin(a * 2f) * Radius * 0.35f, MathF.Sin(a) * Radius * 0.6f);

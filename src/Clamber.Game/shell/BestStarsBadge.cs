@@ -19,7 +19,7 @@ public sealed class BestStarsBadge : Component
     /// <summary>The best read for this level on the first frame.</summary>
     public int Best { get; private set; }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Best = StarRating.ReadBest(World.Preferences, PlayedLevel.Of(_game));
         StarRow.Paint(_stars, Best);

@@ -22,9 +22,9 @@ public sealed class CameraConstantWidth : Component
     private float _initialFov;
     private float _horizontalFov;
 
-    protected internal override void OnValidate() => _widthOrHeight = Math.Clamp(_widthOrHeight, 0f, 1f);
+    protected override void OnValidate() => _widthOrHeight = Math.Clamp(_widthOrHeight, 0f, 1f);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         _camera = GetComponent<Camera>()!;
         _targetAspect = _defaultResolution.X / _defaultResolution.Y;
@@ -32,7 +32,7 @@ public sealed class CameraConstantWidth : Component
         _horizontalFov = CalcVerticalFov(_initialFov, 1f / _targetAspect);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float a = CalcVerticalFov(_horizontalFov, _camera.Aspect);
         float t = Math.Clamp(_widthOrHeight, 0f, 1f);

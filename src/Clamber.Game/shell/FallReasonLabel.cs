@@ -15,7 +15,7 @@ public sealed class FallReasonLabel : Component
 
     private Text _text = null!;
 
-    protected internal override void Awake() => _text = GetComponent<Text>()!;
+    protected override void Awake() => _text = GetComponent<Text>()!;
 
     public void Refresh() => _text.Value = _game.Reason switch
     {

@@ -27,7 +27,7 @@ public sealed class HandTarget : Component
         _isStart = true;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!_isStart) return;
         var s = _camera.WorldToScreenPoint(_tagret!.Position);

@@ -35,9 +35,9 @@ public sealed class HeightMeter : Component
     /// <summary>Where the marker of the i-th tracked character stands now (0 bottom, 1 top).</summary>
     public float ProgressOf(int index) => Progress(_tracked[index].Position.Y, _bottomHeight, _topHeight);
 
-    protected internal override void Start() => Refresh();
+    protected override void Start() => Refresh();
 
-    protected internal override void LateUpdate() => Refresh();
+    protected override void LateUpdate() => Refresh();
 
     private void Refresh()
     {

@@ -17,8 +17,8 @@ public sealed class LevelNumberLabel : Component
 
     private Text _text = null!;
 
-    protected internal override void Awake() => _text = GetComponent<Text>()!;
+    protected override void Awake() => _text = GetComponent<Text>()!;
 
-    protected internal override void Start() =>
+    protected override void Start() =>
         _text.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, _format, PlayedLevel.Of(_game));
 }

@@ -36,11 +36,11 @@ public sealed class LevelStars : Component
     /// <summary>Whether the last win beat the level's best so far.</summary>
     public bool NewBest => _newBest;
 
-    protected internal override void OnEnable() => _game.LevelWon += OnLevelWon;
+    protected override void OnEnable() => _game.LevelWon += OnLevelWon;
 
-    protected internal override void OnDisable() => _game.LevelWon -= OnLevelWon;
+    protected override void OnDisable() => _game.LevelWon -= OnLevelWon;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (_ruleText is not null) _ruleText.Value = StarRating.ThreeStarRule(_parTime);
         StarRow.Paint(_stars, 0);

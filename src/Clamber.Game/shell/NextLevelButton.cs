@@ -12,11 +12,11 @@ public sealed class NextLevelButton : Component
 
     private Button _button = null!;
 
-    protected internal override void Awake() => _button = GetComponent<Button>()!;
+    protected override void Awake() => _button = GetComponent<Button>()!;
 
-    protected internal override void OnEnable() => _button.Clicked += OnButtonClick;
+    protected override void OnEnable() => _button.Clicked += OnButtonClick;
 
-    protected internal override void OnDisable() => _button.Clicked -= OnButtonClick;
+    protected override void OnDisable() => _button.Clicked -= OnButtonClick;
 
     public void OnButtonClick() => _game.NextLevel();
 }

@@ -22,9 +22,9 @@ public sealed class PlayAreaFrame : Component
     [Designer] internal Canvas _canvas = null!;
     [Designer] internal List<RectTransform> _areas = new();
 
-    protected internal override void Awake() => Apply();
+    protected override void Awake() => Apply();
 
-    protected internal override void Update() => Apply();
+    protected override void Update() => Apply();
 
     /// <summary>How the canvas blends width and height for a screen: 0 (by width) below the reference shape, else 1.</summary>
     public static float MatchFor(float screenWidth, float screenHeight, Vector2 reference) =>

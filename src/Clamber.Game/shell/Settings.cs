@@ -27,7 +27,7 @@ public sealed class Settings : Component
     public bool IsAudioOn => _isAudioOn;
     public bool IsVibrationOn => _isVibrationOn;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Load();
         ApplySettings();

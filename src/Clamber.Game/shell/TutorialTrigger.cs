@@ -23,10 +23,10 @@ public sealed class TutorialTrigger : Component
 
     internal bool IsFirstInteraction => _isFirstInteraction;
 
-    protected internal override void OnEnable() => _enemyGirl.Stunned += OnStunned;
-    protected internal override void OnDisable() => _enemyGirl.Stunned -= OnStunned;
+    protected override void OnEnable() => _enemyGirl.Stunned += OnStunned;
+    protected override void OnDisable() => _enemyGirl.Stunned -= OnStunned;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (!_isFirstInteraction || other.GetComponent<Limb>() is null) return;
         _game.StartTutorial();

@@ -25,7 +25,7 @@ public sealed class UIEvents : Component
 
     private Action? _levelStarted, _gameLost, _tutorialStarted, _tutorialEnded;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _levelStarted = _onLevelStarted.Invoke;
         _gameLost = _onGameLost.Invoke;
@@ -39,7 +39,7 @@ public sealed class UIEvents : Component
         _game.MainMenu();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _game.LevelStarted -= _levelStarted;
         _game.LevelWon -= OnLevelWon;
@@ -48,7 +48,7 @@ public sealed class UIEvents : Component
         _game.TutorialEnded -= _tutorialEnded;
     }
 
-    protected internal override void OnValidate()
+    protected override void OnValidate()
     {
         if (float.IsNaN(_delayTimeBeforeWinPanel) || _delayTimeBeforeWinPanel < 0f) _delayTimeBeforeWinPanel = 0f;
         else if (_delayTimeBeforeWinPanel > float.MaxValue) _delayTimeBeforeWinPanel = float.MaxValue;

@@ -16,7 +16,7 @@ public sealed class WideWindowKeepsHeight : Component
     /// <summary>The blend for windows taller than the reference.</summary>
     [Designer] internal float _tallWindowBlend = 0.5f;
 
-    protected internal override void Update() => Apply();
+    protected override void Update() => Apply();
 
     /// <summary>The blend for a window of that aspect (width over height) against the reference aspect.</summary>
     public static float BlendFor(float aspect, float referenceAspect, float tallWindowBlend) =>

@@ -10,16 +10,16 @@ public sealed class PlayerAnimations : Component
 
     private Player _player = null!;
 
-    protected internal override void Awake() => _player = GetComponent<Player>()!;
+    protected override void Awake() => _player = GetComponent<Player>()!;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _player.Thrown += OnThrown;
         _player.EnabledHand += OnEnabledHand;
         _player.DisabledHand += OnDisabledHand;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _player.Thrown -= OnThrown;
         _player.EnabledHand -= OnEnabledHand;

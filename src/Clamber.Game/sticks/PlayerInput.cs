@@ -18,13 +18,13 @@ public sealed class PlayerInput : Component
     private Player _player = null!;
     private float _elapsedTime;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _player = GetComponent<Player>()!;
         _elapsedTime = _timeBetweenThrow;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         _elapsedTime += Time.DeltaTime;
         if (!Input.PrimaryDown || !_player.CanThrow || _elapsedTime < _timeBetweenThrow) return;

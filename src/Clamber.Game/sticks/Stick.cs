@@ -44,19 +44,19 @@ public sealed class Stick : Component
     internal bool IsThrowing => _isThrowing;
     internal Vector3 Direction => _direction;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _stickCollider.Connected += OnConnected;
         _stickCollider.ConnectedToIgnore += OnIgnoreConnected;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _stickCollider.Connected -= OnConnected;
         _stickCollider.ConnectedToIgnore -= OnIgnoreConnected;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         _rigidbody = GetComponent<Rigidbody>()!;
         _animator = GetComponent<Animator>()!;
@@ -75,7 +75,7 @@ public sealed class Stick : Component
         Transform.LookAt(targetPoint, Vector3.UnitY);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!_isThrowing) return;
         // A direct move of the transform: the body stays dynamic with gravity off, so its first contact counts.

@@ -20,7 +20,7 @@ public sealed class StickConnectionCollider : Component
     public event Action? Connected;
     public event Action? ConnectedToIgnore;
 
-    protected internal override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision)
     {
         // Removal takes effect at the frame's end; a second contact in the same step must not fix it again.
         if (_connected) return;

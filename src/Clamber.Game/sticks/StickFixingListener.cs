@@ -10,13 +10,13 @@ public abstract class StickFixingListener : Component
 {
     [Designer] internal StickConnectionCollider _collider = null!;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _collider.Connected += OnConnected;
         _collider.ConnectedToIgnore += OnConnected;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _collider.Connected -= OnConnected;
         _collider.ConnectedToIgnore -= OnConnected;

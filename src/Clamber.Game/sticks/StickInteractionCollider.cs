@@ -21,10 +21,10 @@ public sealed class StickInteractionCollider : Component
 
     internal bool IsInteract => _isInteract;
 
-    protected internal override void OnEnable() => _stick.Fell += OnFell;
-    protected internal override void OnDisable() => _stick.Fell -= OnFell;
+    protected override void OnEnable() => _stick.Fell += OnFell;
+    protected override void OnDisable() => _stick.Fell -= OnFell;
 
-    protected internal override void Start() => _collider = GetComponent<Collider>()!;
+    protected override void Start() => _collider = GetComponent<Collider>()!;
 
     /// <summary>Started on the zone by the stick's connection collider when the stick is fixed.</summary>
     public IEnumerator WaitingForInteracion()
@@ -35,7 +35,7 @@ public sealed class StickInteractionCollider : Component
 
     public void Interact() => StartRoutine(WaitingForInteracion());
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (!_isInteract || other.GetComponent<Body>() is null) return;
         _stick.Touched();

@@ -10,7 +10,7 @@ public sealed class StickMaterialChanger : Component
 
     private MeshRenderer _renderer = null!;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         // An empty list is a broken stick template: fail loudly rather than ship a stick with no look.
         if (_materials.Count == 0) throw new InvalidOperationException();

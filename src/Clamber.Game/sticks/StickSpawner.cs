@@ -28,13 +28,13 @@ public sealed class StickSpawner : Component
 
     internal IReadOnlyList<Stick> Sticks => _sticks;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         // The first stick is not listed, so it keeps its handlers when the supply is disabled.
         if (_currentStick is null) _currentStick = Spawn();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         foreach (var stick in _sticks)
         {

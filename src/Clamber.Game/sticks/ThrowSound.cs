@@ -10,9 +10,9 @@ public sealed class ThrowSound : Component
 
     private Player _player = null!;
 
-    protected internal override void Awake() => _player = GetComponent<Player>()!;
-    protected internal override void OnEnable() => _player.Thrown += OnThrown;
-    protected internal override void OnDisable() => _player.Thrown -= OnThrown;
+    protected override void Awake() => _player = GetComponent<Player>()!;
+    protected override void OnEnable() => _player.Thrown += OnThrown;
+    protected override void OnDisable() => _player.Thrown -= OnThrown;
 
     private void OnThrown() => _source.Play();
 }

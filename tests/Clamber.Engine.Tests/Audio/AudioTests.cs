@@ -23,7 +23,7 @@ public class AudioTests
         Assert.Equal(2000, loud.Samples.Length);
         Assert.Equal(0.25f, loud.Length);
         Assert.All(loud.Samples, s => Assert.Equal(1f, s));
-        Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("bad", 0, []));
+        Assert.Throws<ArgumentOutOfRangeException>(() => AudioClip.Synthesize("bad", 0.25f, _ => 0f, sampleRate: 0));
     }
 
     [Fact]

@@ -82,7 +82,6 @@ public class CollisionTests
         Assert.True(crate.Transform.Position.Y > 0.4f, "resting first");
 
         kit.World.Physics.IgnoreLayerCollision(Layers.Stick, Layers.Wall);
-        Assert.True(kit.World.Physics.GetIgnoreLayerCollision(Layers.Wall, Layers.Stick));
         kit.World.Physics.IgnoreCollision(other.GetComponent<Collider>()!, ground.GetComponent<Collider>()!);
         kit.Steps(30);
         Assert.True(crate.Transform.Position.Y < -0.5f, $"layer ignored: {crate.Transform.Position.Y}");

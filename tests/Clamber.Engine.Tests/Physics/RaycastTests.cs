@@ -45,13 +45,12 @@ public class RaycastTests
     }
 
     [Fact]
-    public void Max_distance_and_ray_all_order()
+    public void A_ray_stops_at_its_max_distance()
     {
         var kit = Gallery();
         Assert.False(kit.World.Physics.Raycast(Forward, out _, 3.5f));
-        var all = kit.World.Physics.RaycastAll(Forward, float.PositiveInfinity, Layers.AllLayers);
-        Assert.Equal(new[] { "Hidden", "Zone", "Wall" }, all.Select(h => h.Collider.Name));
-        Assert.Equal(2, kit.World.Physics.RaycastAll(Forward).Length);
+        Assert.True(kit.World.Physics.Raycast(Forward, out var hit, 4.5f));
+        Assert.Equal("Zone", hit.Collider.Name);
     }
 
     [Fact]
@@ -91,13 +90,5 @@ public class RaycastTests
             return c;
         });
         VectorAssert.Near(new Vector3(1.5f, 0.5f, 0.5f), capsule.Bounds.Extents, 1e-3f, "capsule along X");
-    }
-
-    [Fact]
-    public void Overlap_sphere_finds_touching_colliders()
-    {
-        var kit = Gallery();
-        var found = kit.World.Physics.OverlapSphere(new Vector3(0, 0, -4.5f), 1f);
-        Assert.Equal(new[] { "Zone" }, found.Select(c => c.Name));
     }
 }

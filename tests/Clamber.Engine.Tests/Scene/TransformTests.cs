@@ -44,8 +44,6 @@ public class TransformTests
             { var (p, _) = Pair(w); return (new(0.5f, -0.25f, 2), p.InverseTransformPoint(p.TransformPoint(new(0.5f, -0.25f, 2)))); } },
         { "transform direction ignores scale", w =>
             { var (p, _) = Pair(w); return (Vector3.UnitX, p.TransformDirection(Vector3.UnitZ)); } },
-        { "transform vector applies scale", w =>
-            { var (p, _) = Pair(w); return (new(2, 0, 0), p.TransformVector(Vector3.UnitZ)); } },
         { "inverse transform direction", w =>
             { var (p, _) = Pair(w); return (Vector3.UnitZ, p.InverseTransformDirection(Vector3.UnitX)); } },
         { "a child moves with its parent", w =>

@@ -83,21 +83,6 @@ public class PreferenceValueTests
     }
 
     [Fact]
-    public void DeleteAll_clears_every_key_on_disk_too()
-    {
-        using var folder = new TempFolder();
-        using (var prefs = Reopen(folder))
-        {
-            prefs.SetInt("a", 1);
-            prefs.SetString("b", "two");
-            prefs.Save();
-            prefs.DeleteAll();
-        }
-        using var again = Reopen(folder);
-        Assert.False(again.HasKey("a") || again.HasKey("b"));
-    }
-
-    [Fact]
     public void The_backup_holds_the_last_save_too()
     {
         using var folder = new TempFolder();

@@ -46,7 +46,7 @@ public sealed class AmplitudeAnalytics : Component
         set => Store.SetInt(SAVED_SESSION_ID, value);
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _game = GetComponent<IReportedLevel>()!;
         _amplitude = World.Analytics;
@@ -54,7 +54,7 @@ public sealed class AmplitudeAnalytics : Component
         _amplitude.Initialize(AnalyticsSettings.DefaultApiKey);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _game.LevelStarted += OnLevelStarted;
         _game.LevelWon += OnLevelWon;
@@ -63,7 +63,7 @@ public sealed class AmplitudeAnalytics : Component
         _game.LevelMainMenu += OnLevelMainMenu;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _game.LevelStarted -= OnLevelStarted;
         _game.LevelWon -= OnLevelWon;
