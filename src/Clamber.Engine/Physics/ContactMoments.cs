@@ -28,6 +28,9 @@ internal sealed class ContactMoments
     private List<ContactPoint> _points = new();
     private List<ContactPoint> _deliveringPoints = new();
 
+    /// <summary>How many moments wait for delivery: where a physics step's own collisions begin.</summary>
+    public int QueuedCount => _queued.Count;
+
     public void Trigger(Kind kind, Collider a, Collider b) =>
         _queued.Add(Make(kind, a, b));
 
