@@ -28,7 +28,7 @@ public sealed class BalkAINode : Component
     public int HigherNodesCount => _higherNodes.Count;
 
     internal IReadOnlyList<BalkAINode?> NearNodes => _nearNodes;
-    internal IReadOnlyList<BalkAINode?> HigherNodes => _higherNodes;
+    public IReadOnlyList<BalkAINode?> HigherNodes => _higherNodes;
 
     /// <summary>A random higher node, or none when there is none.</summary>
     public BalkAINode? GetRandomHigherNode() => GetNodeFromList(_higherNodes);

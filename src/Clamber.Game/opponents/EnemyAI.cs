@@ -34,7 +34,7 @@ public sealed class EnemyAI : Component
     public BalkAINode? CurrentNode => _currentNode;
     public BalkAINode? NextNode => _nextNode;
     public BalkAINode? PrevNode => _prevNode;
-    internal Vector3 DragVector => _dragVector;
+    public Vector3 DragVector => _dragVector;
     internal Routine? ChoosingJob => _choosingJob;
     internal Routine? DraggingJob => _draggingBalkJob;
 

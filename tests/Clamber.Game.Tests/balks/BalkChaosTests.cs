@@ -1,6 +1,7 @@
 using System.Globalization;
 using Clamber.Game.Scenes.Balks;
 using Clamber.Game.Tests.Scenes;
+using Clamber.TestKit.Balks;
 using Xunit.Abstractions;
 
 namespace Clamber.Game.Tests.Balks;

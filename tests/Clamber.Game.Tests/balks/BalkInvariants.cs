@@ -4,6 +4,7 @@ using Clamber.Engine;
 using Clamber.Engine.Physics;
 using Clamber.Engine.Timing;
 using Clamber.Game.Balks;
+using Clamber.TestKit.Balks;
 
 namespace Clamber.Game.Tests.Balks;
 

@@ -3,6 +3,7 @@ using Clamber.Engine;
 using Clamber.Game.Balks;
 using Clamber.Game.Scenes.Balks;
 using Clamber.Game.Tests.Scenes;
+using Clamber.TestKit.Balks;
 
 namespace Clamber.Game.Tests.Balks;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Clamber.Engine;
 using Clamber.Engine.Diagnostics;
 using Clamber.Game.Scenes.Balks;
+using Clamber.TestKit.Balks;
 
 namespace Clamber.Game.Tests.Balks;
 

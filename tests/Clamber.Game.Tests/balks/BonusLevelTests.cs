@@ -8,6 +8,7 @@ using Clamber.Game.Rewards;
 using Clamber.Game.Scenes;
 using Clamber.Game.Scenes.Balks;
 using Clamber.Game.Tests.Scenes;
+using Clamber.TestKit.Balks;
 
 namespace Clamber.Game.Tests.Balks;
 

@@ -1,5 +1,6 @@
 using Clamber.Game.Scenes.Balks;
 using Clamber.Game.Tests.Scenes;
+using Clamber.TestKit.Balks;
 using Xunit.Abstractions;
 
 namespace Clamber.Game.Tests.Balks;

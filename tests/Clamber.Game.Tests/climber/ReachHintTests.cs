@@ -4,6 +4,7 @@ using Clamber.Engine.Rendering;
 using Clamber.Game.Climber;
 using Clamber.Game.Sticks;
 using Clamber.Game.Tests.Scenes;
+using Clamber.TestKit.Scenes;
 
 namespace Clamber.Game.Tests.Climber;
 

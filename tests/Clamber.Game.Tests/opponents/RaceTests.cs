@@ -3,6 +3,7 @@ using Clamber.Game.Opponents;
 using Clamber.Game.Scenes.Balks;
 using Clamber.Game.Tests.Balks;
 using Clamber.Game.Tests.Scenes;
+using Clamber.TestKit.Balks;
 using Xunit.Abstractions;
 
 namespace Clamber.Game.Tests.Opponents;

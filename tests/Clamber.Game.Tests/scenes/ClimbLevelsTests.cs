@@ -2,6 +2,7 @@ using Clamber.Engine;
 using Clamber.Game.LevelFlow;
 using Clamber.Game.Scenes;
 using Clamber.Game.Scenes.Climb;
+using Clamber.TestKit.Scenes;
 
 namespace Clamber.Game.Tests.Scenes;
 

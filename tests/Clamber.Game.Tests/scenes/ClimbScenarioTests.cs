@@ -1,5 +1,6 @@
 using System.Text.Json;
-using Clamber.Game.Tests.Desktop;
+using Clamber.TestKit.Desktop;
+using Clamber.TestKit.Scenes;
 
 namespace Clamber.Game.Tests.Scenes;
 
@@ -74,7 +75,7 @@ public sealed class ClimbScenarioTests : IDisposable
     [Fact]
     public void The_scenario_that_ignores_the_enemy_girl_loses_with_hit()
     {
-        int climbLevel = ClimbBotTests.HitLevel, level = ClimbPlay.LevelNumber(climbLevel);
+        int climbLevel = ScenarioFiles.HitLevel, level = ClimbPlay.LevelNumber(climbLevel);
         Play(ScenarioFiles.HitName(climbLevel), level);
         var fail = Assert.Single(Events("fail"));
         Assert.Equal("hit", fail.GetProperty("event_properties").GetProperty("reason").GetString());

@@ -1,4 +1,5 @@
-using Clamber.Game.Tests.Desktop;
+using Clamber.TestKit.Desktop;
+using Clamber.TestKit.Scenes;
 
 namespace Clamber.Game.Tests.Scenes;
 

@@ -1,6 +1,7 @@
 using Clamber.Engine;
 using Clamber.Engine.Host;
 using Clamber.Game.Scenes;
+using Clamber.TestKit.Scenes;
 
 namespace Clamber.Game.Tests.Scenes;
 

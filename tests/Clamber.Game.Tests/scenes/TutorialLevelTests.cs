@@ -4,6 +4,7 @@ using Clamber.Engine.UI;
 using Clamber.Game.Climber;
 using Clamber.Game.Scenes.Climb;
 using Clamber.Game.Shell;
+using Clamber.TestKit.Scenes;
 
 namespace Clamber.Game.Tests.Scenes;
 

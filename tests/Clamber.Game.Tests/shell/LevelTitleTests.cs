@@ -4,6 +4,7 @@ using Clamber.Engine.UI;
 using Clamber.Game.Scenes;
 using Clamber.Game.Shell;
 using Clamber.Game.Tests.Scenes;
+using Clamber.TestKit.Scenes;
 
 namespace Clamber.Game.Tests.Shell;
 

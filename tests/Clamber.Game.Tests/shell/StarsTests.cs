@@ -8,6 +8,7 @@ using Clamber.Game.Scenes;
 using Clamber.Game.Scenes.Climb;
 using Clamber.Game.Shell;
 using Clamber.Game.Tests.Scenes;
+using Clamber.TestKit.Scenes;
 
 namespace Clamber.Game.Tests.Shell;
 

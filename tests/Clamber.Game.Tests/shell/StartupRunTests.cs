@@ -2,7 +2,7 @@ using System.Text.Json;
 using Clamber.Engine;
 using Clamber.Engine.Diagnostics;
 using Clamber.Engine.Storage;
-using Clamber.Game.Tests.Desktop;
+using Clamber.TestKit.Desktop;
 
 namespace Clamber.Game.Tests.Shell;
 

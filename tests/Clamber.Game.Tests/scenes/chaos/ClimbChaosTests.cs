@@ -1,4 +1,6 @@
 using Clamber.Game.Scenes.Climb;
+using Clamber.TestKit;
+using Clamber.TestKit.Scenes.Chaos;
 using Xunit.Abstractions;
 
 namespace Clamber.Game.Tests.Scenes.Chaos;
@@ -78,7 +80,7 @@ public class ClimbChaosTests(ITestOutputHelper output)
 [Collection(GameplayCollection.Name)]
 public class ClimbSoakTests(ITestOutputHelper output)
 {
-    [OnDemandFact("CLAMBER_SOAK")]
+    [SoakFact]
     public void An_hour_of_random_taps_never_breaks_the_physics()
     {
         var outcome = ChaosSession.Play(1, new RandomTaps(), seed: 180_000, frames: 180_000, endingFrames: 60);
