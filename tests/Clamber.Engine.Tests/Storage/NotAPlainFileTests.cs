@@ -31,7 +31,7 @@ public class NotAPlainFileTests
     {
         switch (kind)
         {
-            case "pipe": Assert.Equal(0, mkfifo(path, 0x1B6)); break;
+            case "pipe": Assert.Equal(0, Mkfifo(path, 0x1B6)); break;
             case "link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
             case "link to /dev/full": File.CreateSymbolicLink(path, "/dev/full"); break;
             case "folder": Directory.CreateDirectory(Path.Combine(path, "inside")); break;
@@ -127,8 +127,8 @@ public class NotAPlainFileTests
         Assert.Equal(DataFileKind.Regular, DataFiles.KindOf(folder.File(DeviceIdentity.FileName)));
     }
 
-    private static int mkfifo(string path, uint mode) => mkfifo(System.Text.Encoding.UTF8.GetBytes(path + "\0"), mode);
+    private static int Mkfifo(string path, uint mode) => Mkfifo(System.Text.Encoding.UTF8.GetBytes(path + "\0"), mode);
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int mkfifo(byte[] path, uint mode);
+    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int Mkfifo(byte[] path, uint mode);
 }

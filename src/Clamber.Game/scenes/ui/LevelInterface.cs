@@ -3,7 +3,6 @@ using Clamber.Engine;
 using Clamber.Engine.Rendering;
 using Clamber.Engine.Tweening;
 using Clamber.Engine.UI;
-using Clamber.Game.Assets;
 using Clamber.Game.Assets.Sprites;
 using Clamber.Game.Shell;
 using Clamber.Game.Shell.Analytics;
@@ -258,7 +257,7 @@ public sealed class LevelInterface
         ui.SettingsClose = parts.Close;
     }
 
-    /// <summary>The gear (top right) and the settings panel it opens, with the <see cref="Settings"/> on <paramref name="root"/>.</summary>
+    /// <summary>The gear (top right) and the settings panel it opens, with the <see cref="Settings"/> that switches sound and vibration.</summary>
     internal sealed record SettingsParts(Button Gear, Settings Settings, GameObject Panel, Button Sound, Button Vibration, Button Close);
 
     /// <summary>

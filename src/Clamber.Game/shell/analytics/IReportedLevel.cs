@@ -10,7 +10,9 @@ public interface IReportedLevel
     int CurrentLevel { get; }
 
     /// <summary>Whole seconds since the level started, truncated.</summary>
+#pragma warning disable IDE1006 // the name the level's report has always had
     int _SpentTime { get; }
+#pragma warning restore IDE1006
 
     /// <summary>Why the level was lost; empty before a loss.</summary>
     string Reason { get; }
