@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Clamber.Engine;
 using Clamber.Engine.Effects;
 using Clamber.Engine.Host;
 using Clamber.Engine.Tweening;

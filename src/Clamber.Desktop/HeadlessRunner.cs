@@ -1,4 +1,3 @@
-using Clamber.Engine;
 using Clamber.Engine.Host;
 
 namespace Clamber.Desktop;

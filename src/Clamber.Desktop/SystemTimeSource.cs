@@ -1,4 +1,3 @@
-using Clamber.Engine;
 using Clamber.Engine.Analytics;
 
 namespace Clamber.Desktop;

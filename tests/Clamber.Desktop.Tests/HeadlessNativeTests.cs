@@ -1,5 +1,3 @@
-using Clamber.Desktop;
-
 namespace Clamber.Desktop.Tests;
 
 public sealed class HeadlessNativeTests

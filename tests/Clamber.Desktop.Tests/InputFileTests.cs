@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Clamber.Desktop;
 using Clamber.TestKit.Desktop;
 
 namespace Clamber.Desktop.Tests;

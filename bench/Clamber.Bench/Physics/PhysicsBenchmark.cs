@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Clamber.Engine;
 using Clamber.Engine.Physics;
 
 namespace Clamber.Bench.Physics;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Clamber.Engine;
 using Clamber.Engine.Host;
 
 namespace Clamber.Desktop.Benchmarks;

@@ -1,4 +1,3 @@
-using Clamber.Engine;
 using Clamber.Engine.Inputs;
 using Raylib_cs;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Clamber.Desktop.Rendering;
 using Clamber.Engine;
-using Clamber.Engine.Inputs;
 using Clamber.Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;

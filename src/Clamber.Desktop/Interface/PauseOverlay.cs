@@ -1,6 +1,5 @@
 using System.Numerics;
 using Clamber.Desktop.Rendering;
-using Clamber.Engine.Rendering;
 using Clamber.Game.Scenes.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Clamber.Engine;
 using Clamber.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;

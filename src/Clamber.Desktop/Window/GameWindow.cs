@@ -1,4 +1,3 @@
-using System.Numerics;
 using Clamber.Desktop.Input;
 using Clamber.Desktop.Interface;
 using Clamber.Desktop.Rendering;

@@ -1,4 +1,3 @@
-using Clamber.Engine;
 using Clamber.Engine.Storage;
 
 namespace Clamber.Desktop.Window;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Clamber.Engine.Animation;
 
 public sealed partial class Animator

@@ -14,8 +14,8 @@ namespace Clamber.Game.Balks;
 /// </summary>
 public sealed class CameraMover : Component
 {
-    private const float SCALE_THRESHOLD = 0.9f;
-    private const float CHANGED_TARGET_SMOOTH_SPEED = 2f;
+    private const float ScaleThreshold = 0.9f;
+    private const float ChangedTargetSmoothSpeed = 2f;
 
     [Designer] internal Transform _target = null!;
     [Designer] internal float _smoothSpeed = 4f;
@@ -47,7 +47,7 @@ public sealed class CameraMover : Component
 
     public void ScaleFOV(float balkDragValue)
     {
-        if (balkDragValue > SCALE_THRESHOLD)
+        if (balkDragValue > ScaleThreshold)
         {
             if (_isFOVScaled) return;
             _dragImpactTweener?.Kill();
@@ -67,7 +67,7 @@ public sealed class CameraMover : Component
     public void ChangeTarget(Character character)
     {
         _target = character.Transform;
-        _smoothSpeed = CHANGED_TARGET_SMOOTH_SPEED;
+        _smoothSpeed = ChangedTargetSmoothSpeed;
     }
 
     /// <summary>Where the camera heads for now, before smoothing.</summary>

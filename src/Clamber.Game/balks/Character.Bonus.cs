@@ -13,7 +13,7 @@ namespace Clamber.Game.Balks;
 public sealed partial class Character
 {
     /// <summary>The character lands this far above a bonus wall's target point.</summary>
-    private const float BONUS_LANDING_HEIGHT = 0.55f;
+    private const float BonusLandingHeight = 0.55f;
 
     [Designer] internal Level? _level;
     [Designer] internal ParticleSystem? _bonusFlameParticles;
@@ -50,7 +50,7 @@ public sealed partial class Character
         float time = 0f;
         var start = Transform.Position;
         _bonusFlameParticles?.Play();
-        var end = targetPoint with { Y = targetPoint.Y + BONUS_LANDING_HEIGHT };
+        var end = targetPoint with { Y = targetPoint.Y + BonusLandingHeight };
         while (time < duration)
         {
             time += Time.DeltaTime;

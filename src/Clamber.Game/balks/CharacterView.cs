@@ -14,9 +14,9 @@ namespace Clamber.Game.Balks;
 public sealed class CharacterView : Component
 {
     /// <summary>Below this squared speed the figure keeps its facing.</summary>
-    private const float MIN_TURN_SPEED_SQUARED = 0.1f;
-    private const float MIN_LEAN = 0.4f;
-    private const float MAX_LEAN = 10f;
+    private const float MinTurnSpeedSquared = 0.1f;
+    private const float MinLean = 0.4f;
+    private const float MaxLean = 10f;
 
     [Designer] internal Character _character = null!;
     [Designer] internal FeedbackPlayer? _attachBalkFeedbacks;
@@ -146,8 +146,8 @@ public sealed class CharacterView : Component
     /// </summary>
     private void LookRotation(Vector3 rotateTowards)
     {
-        if (rotateTowards.LengthSquared() < MIN_TURN_SPEED_SQUARED) return;
-        float k = Math.Clamp(rotateTowards.Y, MIN_LEAN, MAX_LEAN);
+        if (rotateTowards.LengthSquared() < MinTurnSpeedSquared) return;
+        float k = Math.Clamp(rotateTowards.Y, MinLean, MaxLean);
         var n = _testWall?.GetNormalVector(Transform.Position) ?? Vector3.Zero;
         var d = new Vector3(rotateTowards.X - 0.5f * k * n.X, 0f, rotateTowards.Z - 0.5f * k * n.Z);
         // Straight up on a tower's axis there is no horizontal direction to face: keep the facing.

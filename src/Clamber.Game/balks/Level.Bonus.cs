@@ -21,7 +21,7 @@ public sealed partial class Level
             BonusGameStarted?.Invoke();
             return;
         }
-        NoteReason(REASON_LOST_RACE);
+        NoteReason(ReasonLostRace);
         LoseGame();
         _cameraMover.ChangeTarget(character);
     }

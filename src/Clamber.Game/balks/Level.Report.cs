@@ -7,8 +7,8 @@ namespace Clamber.Game.Balks;
 // dashboard counts one result per level played, the first.
 public sealed partial class Level : IReportedLevel
 {
-    public const string REASON_DIED = "died";
-    public const string REASON_LOST_RACE = "lost_race";
+    public const string ReasonDied = "died";
+    public const string ReasonLostRace = "lost_race";
 
     private enum ReportedMoment { Started, Won, Lost, Restart }
 

@@ -12,7 +12,7 @@ namespace Clamber.Game.Balks;
 public sealed partial class Level : Component
 {
     public const string CURRENT_LEVEL_ID = SavedLevel.Key;
-    private const int TARGET_FRAME_RATE = 60;
+    private const int TargetFrameRate = 60;
 
     [Designer] internal SceneChanger _sceneChanger = null!;
     [Designer] internal Character _playerCharacter = null!;
@@ -34,7 +34,7 @@ public sealed partial class Level : Component
     /// <summary>What this controller loads its scenes with; none where the scene was built without one.</summary>
     public SceneChanger? SceneChanger => _sceneChanger;
 
-    protected override void Start() => Time.TargetFrameRate = TARGET_FRAME_RATE;
+    protected override void Start() => Time.TargetFrameRate = TargetFrameRate;
 
     protected override void OnEnable() => _playerCharacter.Dying += OnPlayerDying;
 
@@ -94,7 +94,7 @@ public sealed partial class Level : Component
 
     private void OnPlayerDying(Character playerCharacter)
     {
-        NoteReason(REASON_DIED);
+        NoteReason(ReasonDied);
         LoseGame();
     }
 }

@@ -17,8 +17,8 @@ public sealed class LoseReasonLabel : Component
 
     public void Refresh() => _text.Value = _level.Reason switch
     {
-        Level.REASON_DIED => _diedText,
-        Level.REASON_LOST_RACE => _lostRaceText,
+        Level.ReasonDied => _diedText,
+        Level.ReasonLostRace => _lostRaceText,
         _ => _otherText,
     };
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Clamber.Engine;
 using Clamber.Engine.Physics;
 using Clamber.Game.Core;

@@ -16,8 +16,8 @@ namespace Clamber.Game.Climber;
 /// </summary>
 public sealed partial class GirlMover : Component
 {
-    public const string REASON_HIT = "hit";
-    public const string REASON_STICKS_FELL = "sticks_fell";
+    public const string ReasonHit = "hit";
+    public const string ReasonSticksFell = "sticks_fell";
 
     [Designer] internal Girl _girl = null!;
     [Designer] internal PhisicsJump _phisicsJump = null!;
@@ -98,7 +98,7 @@ public sealed partial class GirlMover : Component
     {
         ReleaseJoint(_left.Stick);
         ReleaseJoint(_right.Stick);
-        Falling(REASON_HIT);
+        Falling(ReasonHit);
     }
 
     public void StopMoving() => _isPlayerMoving = false;
@@ -155,7 +155,7 @@ public sealed partial class GirlMover : Component
         var hand = joint.ConnectedBody!;
         PrepareToHang(hand);
         HandOn(hand.GameObject).Stick = null;
-        if (_left.Stick is null && _right.Stick is null) Falling(REASON_STICKS_FELL);
+        if (_left.Stick is null && _right.Stick is null) Falling(ReasonSticksFell);
     }
 
     internal void Falling(string reason)

@@ -8,14 +8,14 @@ namespace Clamber.Game.Core;
 /// <code>
 /// public static class StickAnimatorController
 /// {
-///     public const string IS_SHAKING = "IsShaking";
+///     public const string IsShaking = "IsShaking";
 ///
 ///     public static class States
 ///     {
-///         public const string SHAKE = "Shake";
+///         public const string Shake = "Shake";
 ///     }
 /// }
-/// // animator.SetBool(StickAnimatorController.IS_SHAKING, true);
+/// // animator.SetBool(StickAnimatorController.IsShaking, true);
 /// </code>
 /// This helper reads a table back, so a test can check that a controller built in code provides every name
 /// its table promises.

@@ -9,13 +9,13 @@ namespace Clamber.Game.Core;
 public static class VectorMath
 {
     /// <summary>Vectors at most this long normalise to zero.</summary>
-    public const float NORMALIZE_THRESHOLD = 0.00001f;
+    public const float NormalizeThreshold = 0.00001f;
 
     /// <summary>The unit vector along <paramref name="v"/>, or zero when its length is at most 0.00001.</summary>
     public static Vector3 Normalize(Vector3 v)
     {
         float length = v.Length();
-        return length > NORMALIZE_THRESHOLD ? v / length : Vector3.Zero;
+        return length > NormalizeThreshold ? v / length : Vector3.Zero;
     }
 
     /// <summary><paramref name="v"/> scaled down to <paramref name="maxLength"/> when longer; otherwise unchanged.</summary>

@@ -1,4 +1,3 @@
-using Clamber.Engine;
 using Clamber.Engine.Physics;
 using Clamber.Game.Core;
 

@@ -1,5 +1,3 @@
-using Clamber.Engine;
-
 namespace Clamber.Game.Finish;
 
 /// <summary>Plays the man's anger.</summary>

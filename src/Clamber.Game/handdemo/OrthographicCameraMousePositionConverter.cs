@@ -1,5 +1,4 @@
 using System.Numerics;
-using Clamber.Engine;
 using Clamber.Engine.Rendering;
 
 namespace Clamber.Game.HandDemo;

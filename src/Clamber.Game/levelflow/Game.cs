@@ -14,7 +14,7 @@ namespace Clamber.Game.LevelFlow;
 public sealed class Game : Component, IReportedLevel
 {
     public const string CURRENT_LEVEL_ID = SavedLevel.Key;
-    private const int TARGET_FRAME_RATE = 60;
+    private const int TargetFrameRate = 60;
 
     [Designer] internal SceneChanger _sceneChanger = null!;
     [Designer] internal Girl _girl = null!;
@@ -61,7 +61,7 @@ public sealed class Game : Component, IReportedLevel
         if (_girl is not null) _girl.GirlFell -= GirlFell;
     }
 
-    protected override void Start() => Time.TargetFrameRate = TARGET_FRAME_RATE;
+    protected override void Start() => Time.TargetFrameRate = TargetFrameRate;
 
     protected override void Update()
     {

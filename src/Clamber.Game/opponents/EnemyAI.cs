@@ -16,7 +16,7 @@ namespace Clamber.Game.Opponents;
 public sealed class EnemyAI : Component
 {
     /// <summary>The flight speed the aim assumes, scene units per second.</summary>
-    private const float AIM_FLIGHT_SPEED = 7f;
+    private const float AimFlightSpeed = 7f;
 
     [Designer] internal Character _enemyCharacter = null!;
     [Designer] internal RangeFloat _choosingBalkDelayRange = new(0.8f, 1.6f);
@@ -136,7 +136,7 @@ public sealed class EnemyAI : Component
     }
 
     /// <summary>
-    /// A pull straight away from the target, lowered by the drop of a flight at <see cref="AIM_FLIGHT_SPEED"/>,
+    /// A pull straight away from the target, lowered by the drop of a flight at <see cref="AimFlightSpeed"/>,
     /// so the fling aims above the target; a unit vector, or zero.
     /// </summary>
     private void ConfigureDragParameters()
@@ -144,7 +144,7 @@ public sealed class EnemyAI : Component
         _dragTime = World.Random.Range(_dragTimeRange.Min, _dragTimeRange.Max);
         var d = _nextNode!.Transform.Position - _currentNode!.Transform.Position;
         _dragVector = -d;
-        float t = d.Length() / AIM_FLIGHT_SPEED;
+        float t = d.Length() / AimFlightSpeed;
         _dragVector.Y += 0.5f * World.Physics.Gravity.Y * t * t;
         _dragVector = VectorMath.Normalize(_dragVector);
     }

@@ -11,7 +11,7 @@ namespace Clamber.Game.Rewards;
 /// </summary>
 public sealed class CurvedLineRenderer : Component
 {
-    private const float MOVED_SQUARED = 0.001f;
+    private const float MovedSquared = 0.001f;
 
     [Designer] internal float _lineSegmentSize = 0.15f;
     [Designer] internal float _lineWidth = 0.1f;
@@ -56,7 +56,7 @@ public sealed class CurvedLineRenderer : Component
     private bool CheckMovingPoints()
     {
         int last = _linePoints.Length - 1;
-        return Vector3.DistanceSquared(_linePoints[last].Transform.Position, _basicLinePositions[last]) > MOVED_SQUARED;
+        return Vector3.DistanceSquared(_linePoints[last].Transform.Position, _basicLinePositions[last]) > MovedSquared;
     }
 
     private void RenderSmoothLine()

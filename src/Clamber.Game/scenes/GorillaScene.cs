@@ -3,7 +3,6 @@ using Clamber.Engine;
 using Clamber.Engine.Animation;
 using Clamber.Engine.Rendering;
 using Clamber.Engine.UI;
-using Clamber.Game.Assets;
 using Clamber.Game.Assets.Rigs;
 using Clamber.Game.HandDemo;
 using Clamber.Game.Scenes.UI;

@@ -1,6 +1,5 @@
 using Clamber.Engine;
 using Clamber.Engine.Audio;
-using Clamber.Game.Assets;
 using Clamber.Game.Assets.Sounds;
 using Clamber.Game.LevelFlow;
 

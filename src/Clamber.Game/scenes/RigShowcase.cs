@@ -1,7 +1,6 @@
 using Clamber.Engine;
 using Clamber.Engine.Animation;
 using Clamber.Engine.Timing;
-using Clamber.Game.Assets.Controllers;
 
 namespace Clamber.Game.Scenes;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Clamber.Engine;
 using Clamber.Engine.Animation;
 using Clamber.Engine.Rendering;
-using Clamber.Game.Assets;
 using Clamber.Game.Assets.Controllers;
 using Clamber.Game.Assets.Materials;
 using Clamber.Game.Assets.Rigs;

@@ -4,7 +4,6 @@ using Clamber.Engine.Audio;
 using Clamber.Engine.Effects;
 using Clamber.Engine.Rendering;
 using Clamber.Engine.UI;
-using Clamber.Game.Assets;
 using Clamber.Game.Assets.Sounds;
 using Clamber.Game.Assets.Textures;
 

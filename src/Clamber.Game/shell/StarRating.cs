@@ -1,5 +1,4 @@
 using System.Globalization;
-using Clamber.Engine;
 using Clamber.Engine.Storage;
 
 namespace Clamber.Game.Shell;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Clamber.Engine;
 
 namespace Clamber.Game.Shell;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Clamber.Desktop.Input;
-using Clamber.Engine;
 using Clamber.Engine.Inputs;
 
 namespace Clamber.Desktop.Tests.Input;

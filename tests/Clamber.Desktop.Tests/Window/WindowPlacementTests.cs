@@ -1,5 +1,4 @@
 using Clamber.Desktop.Window;
-using Clamber.Engine;
 using Clamber.Engine.Diagnostics;
 using Clamber.Engine.Storage;
 using Clamber.TestKit.Desktop;

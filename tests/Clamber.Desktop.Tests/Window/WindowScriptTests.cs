@@ -1,4 +1,3 @@
-using Clamber.Engine;
 using Clamber.Engine.Diagnostics;
 using Clamber.Engine.Storage;
 using Clamber.TestKit.Desktop;

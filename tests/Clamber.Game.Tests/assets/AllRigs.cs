@@ -1,5 +1,4 @@
 using Clamber.Engine;
-using Clamber.Game.Assets;
 using Clamber.Game.Assets.Materials;
 using Clamber.Game.Assets.Rigs;
 

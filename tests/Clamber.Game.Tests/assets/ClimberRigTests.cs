@@ -1,6 +1,4 @@
 using System.Numerics;
-using Clamber.Engine;
-using Clamber.Game.Assets;
 using Clamber.Game.Assets.Controllers;
 using Clamber.Game.Assets.Rigs;
 using Clamber.Game.Climber;

@@ -1,7 +1,5 @@
-using Clamber.Engine;
 using Clamber.Engine.Audio;
 using Clamber.Engine.UI;
-using Clamber.Game.Assets;
 using Clamber.Game.Assets.Sounds;
 using Clamber.Game.Assets.Sprites;
 

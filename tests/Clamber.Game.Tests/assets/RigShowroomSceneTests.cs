@@ -1,4 +1,3 @@
-using Clamber.Engine;
 using Clamber.Engine.Animation;
 using Clamber.Engine.Diagnostics;
 using Clamber.Engine.Host;

@@ -46,7 +46,7 @@ internal sealed class BalkInvariants
         // A lost race turns the camera to the winner at once; the player may leave the view from then on.
         play.Level.LevelLost += () =>
         {
-            if (play.Level.Reason == Level.REASON_LOST_RACE) _losePanelUp = true;
+            if (play.Level.Reason == Level.ReasonLostRace) _losePanelUp = true;
             else play.Host.World.Routines.Start(LosePanelAfter(Clamber.Game.Scenes.Balks.BalkInterface.LosePanelDelay));
         };
         play.Host.FrameEnded += _ => CheckView();

@@ -5,7 +5,6 @@ using Clamber.Engine.Physics;
 using Clamber.Engine.Rendering;
 using Clamber.Game.Balks;
 using Clamber.Game.Core;
-using Clamber.Game.LevelFlow;
 using Clamber.Game.Opponents;
 using Clamber.Game.Rewards;
 

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Clamber.Engine;
-using Clamber.Game.Balks;
 using Clamber.Game.Scenes.Balks;
 using Clamber.Game.Tests.Scenes;
 using Clamber.TestKit.Balks;

@@ -68,7 +68,7 @@ public sealed class BalkScenarioTests : IDisposable
         int level = BalkScenarioFiles.LevelNumber(1);
         var (saved, _, events) = Run(_data, 1, BalkScenarioFiles.LostRaceFile(1));
         var fail = Assert.Single(Named(events, "fail"));
-        Assert.Equal(Level.REASON_LOST_RACE, fail.GetProperty("event_properties").GetProperty("reason").GetString());
+        Assert.Equal(Level.ReasonLostRace, fail.GetProperty("event_properties").GetProperty("reason").GetString());
         Assert.Equal(level, fail.GetProperty("event_properties").GetProperty("level").GetInt32());
         Assert.Equal(level, saved);
         Assert.Empty(Named(events, "level_complete"));

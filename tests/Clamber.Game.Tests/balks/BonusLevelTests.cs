@@ -1,8 +1,6 @@
-using Clamber.Engine;
 using Clamber.Engine.Host;
 using Clamber.Engine.UI;
 using Clamber.Game.Balks;
-using Clamber.Game.LevelFlow;
 using Clamber.Game.Opponents;
 using Clamber.Game.Rewards;
 using Clamber.Game.Scenes;
@@ -68,7 +66,7 @@ public class BonusLevelTests
         play.Host.StepFrames(10);
         play.Level.StartLevel();
         play.Host.RunUntil(() => play.Lost, 60 * 40, "the sea");
-        Assert.Equal(Level.REASON_DIED, play.Level.Reason);
+        Assert.Equal(Level.ReasonDied, play.Level.Reason);
         Assert.False(play.Water.IsRising);
         float surface = play.Water.SurfaceHeight;
         play.Host.StepFrames(120);

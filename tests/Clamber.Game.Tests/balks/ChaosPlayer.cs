@@ -1,7 +1,5 @@
 using System.Numerics;
-using Clamber.Engine;
 using Clamber.Engine.Timing;
-using Clamber.Game.Balks;
 using Clamber.TestKit.Balks;
 
 namespace Clamber.Game.Tests.Balks;

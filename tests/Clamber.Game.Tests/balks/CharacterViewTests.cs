@@ -1,8 +1,6 @@
 using System.Numerics;
-using Clamber.Engine;
 using Clamber.Engine.Animation;
 using Clamber.Engine.Effects;
-using Clamber.Game.Assets;
 using Clamber.Game.Assets.Controllers;
 using Clamber.Game.Balks;
 

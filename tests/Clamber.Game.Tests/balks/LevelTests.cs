@@ -3,7 +3,6 @@ using Clamber.Engine;
 using Clamber.Engine.UI;
 using Clamber.Game.Balks;
 using Clamber.Game.LevelFlow;
-using Clamber.Game.Rewards;
 using Clamber.Game.Shell.Analytics;
 
 namespace Clamber.Game.Tests.Balks;
@@ -145,7 +144,7 @@ public class LevelTests
         Assert.Equal(new[] { "LevelStarted" }, f.Events);
         f.Player.Die();
         Assert.Equal(new[] { "LevelStarted", "LevelLost" }, f.Events);
-        Assert.Equal(Level.REASON_DIED, f.Level.Reason);
+        Assert.Equal(Level.ReasonDied, f.Level.Reason);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Clamber.Engine;
 using Clamber.Engine.Physics;
 using Clamber.Game.Climber;
 using Clamber.Game.Sticks;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Clamber.Engine;
 using Clamber.Engine.Host;
 using Clamber.Engine.Physics;
 using Clamber.Game.Climber;

@@ -6,12 +6,12 @@ public class AnimatorNameTableTests
 {
     private static class SampleAnimatorController
     {
-        public const string IS_SHAKING = "IsShaking";
-        public const string FALL = "Fall";
+        public const string IsShaking = "IsShaking";
+        public const string Fall = "Fall";
 
         public static class States
         {
-            public const string IDLE = "Idle";
+            public const string Idle = "Idle";
         }
     }
 

@@ -4,7 +4,6 @@ using Clamber.Engine.Animation;
 using Clamber.Engine.Effects;
 using Clamber.Engine.Physics;
 using Clamber.Game.Climber;
-using Clamber.Game.Core;
 using Clamber.Game.Finish;
 using Clamber.Game.LevelFlow;
 using Clamber.Game.Sticks;

@@ -112,7 +112,7 @@ public class EnemyGirlTests
         kit.Hand.OnTriggerEnter(kit.Plain); // not a limb: never a blow
         Assert.Empty(kit.Falls);
         kit.Hand.OnTriggerEnter(kit.LimbA);
-        Assert.Equal(falls ? new[] { GirlMover.REASON_HIT } : Array.Empty<string>(), kit.Falls);
+        Assert.Equal(falls ? new[] { GirlMover.ReasonHit } : Array.Empty<string>(), kit.Falls);
     }
 
     [Fact]
@@ -209,7 +209,7 @@ public class EnemyGirlTests
         var girl = RealEnemyGirl(kit, spot);
         HangingLimb(kit, new Vector3(spot.X + across, spot.Y + 0.62f, 0.17f));
         kit.Host.RunFor(2.5f);
-        Assert.Equal(falls ? new[] { GirlMover.REASON_HIT } : Array.Empty<string>(), kit.Falls.Distinct());
+        Assert.Equal(falls ? new[] { GirlMover.ReasonHit } : Array.Empty<string>(), kit.Falls.Distinct());
         Assert.Equal(falls, girl.Hand.IsHit);
     }
 
@@ -241,6 +241,6 @@ public class EnemyGirlTests
         Assert.Equal(1, ends);
         Assert.False(girl.Hand.IsStun, "she is dangerous again");
         kit.Host.RunFor(1.5f);
-        Assert.Contains(GirlMover.REASON_HIT, kit.Falls);
+        Assert.Contains(GirlMover.ReasonHit, kit.Falls);
     }
 }

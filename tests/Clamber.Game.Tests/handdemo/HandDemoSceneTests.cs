@@ -6,7 +6,6 @@ using Clamber.Engine.Host;
 using Clamber.Engine.Inputs;
 using Clamber.Engine.Rendering;
 using Clamber.Engine.UI;
-using Clamber.Game.Assets;
 using Clamber.Game.Assets.Rigs;
 using Clamber.Game.HandDemo;
 using Clamber.Game.Scenes;

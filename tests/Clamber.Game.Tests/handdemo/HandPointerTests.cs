@@ -1,10 +1,8 @@
 using System.Numerics;
-using Clamber.Engine;
 using Clamber.Engine.Animation;
 using Clamber.Engine.Host;
 using Clamber.Engine.Inputs;
 using Clamber.Engine.Rendering;
-using Clamber.Game.Assets;
 using Clamber.Game.Assets.Rigs;
 using Clamber.Game.HandDemo;
 using A = Clamber.Game.HandDemo.HandAnimations.States;

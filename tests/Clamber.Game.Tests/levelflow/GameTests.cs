@@ -1,6 +1,3 @@
-using Clamber.Engine;
-using Clamber.Game.LevelFlow;
-
 namespace Clamber.Game.Tests.LevelFlow;
 
 using Game = Clamber.Game.LevelFlow.Game;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Clamber.Engine;
 using Clamber.Engine.Rendering;
 using Clamber.Game.Opponents;
 using Clamber.Game.Tests.Balks;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Reflection;
-using Clamber.Engine;
 using Clamber.Game.Balks;
 using Clamber.Game.LevelFlow;
 using Clamber.Game.Opponents;

@@ -27,7 +27,7 @@ public class RaceTests(ITestOutputHelper output)
         play.Level.StartLevel();
         play.Host.RunUntil(() => play.Lost, 60 * 150, $"{layout.SceneName}: an opponent at the finish");
         output.WriteLine($"{layout.SceneName}: an opponent won after {play.World.Clock.Time:0.0} s, sea at {play.Water.SurfaceHeight:0.0} m");
-        Assert.Equal(Level.REASON_LOST_RACE, play.Level.Reason);
+        Assert.Equal(Level.ReasonLostRace, play.Level.Reason);
         var winner = play.Finish.CurrentCharacter;
         Assert.Contains(opponents, o => o.Character == winner);
         Assert.Same(winner!.Transform, play.Camera.Target);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Clamber.Engine;
 using Clamber.Engine.Effects;
 using Clamber.Engine.Physics;
 using Clamber.Engine.UI;

@@ -1,12 +1,9 @@
 using Clamber.Engine;
-using Clamber.Game.LevelFlow;
 using Clamber.Game.Scenes;
 using Clamber.Game.Scenes.Climb;
 using Clamber.TestKit.Scenes;
 
 namespace Clamber.Game.Tests.Scenes;
-
-using Game = Clamber.Game.LevelFlow.Game;
 
 [Collection(GameplayCollection.Name)]
 public class ClimbLevelsTests

@@ -1,4 +1,3 @@
-using Clamber.Engine;
 using Clamber.Engine.Host;
 using Clamber.Engine.Rendering;
 using Clamber.Game.Shell;

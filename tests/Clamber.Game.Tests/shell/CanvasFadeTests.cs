@@ -1,4 +1,3 @@
-using Clamber.Engine;
 using Clamber.Engine.Host;
 using Clamber.Engine.UI;
 using Clamber.Game.Shell;

@@ -1,7 +1,5 @@
-using Clamber.Engine;
 using Clamber.Engine.Analytics;
 using Clamber.Engine.Host;
-using Clamber.Game.LevelFlow;
 using Clamber.Game.Scenes;
 using Clamber.Game.Scenes.Climb;
 

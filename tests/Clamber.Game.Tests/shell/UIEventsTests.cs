@@ -1,4 +1,3 @@
-using Clamber.Engine;
 using Clamber.Game.Shell;
 using Clamber.Game.Tests.LevelFlow;
 

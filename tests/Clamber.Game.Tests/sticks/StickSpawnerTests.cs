@@ -1,8 +1,6 @@
 using System.Numerics;
-using Clamber.Engine;
 using Clamber.Engine.Physics;
 using Clamber.Game.Core;
-using Clamber.Game.Sticks;
 
 namespace Clamber.Game.Tests.Sticks;
 

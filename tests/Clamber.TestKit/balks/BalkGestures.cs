@@ -1,5 +1,4 @@
 using System.Numerics;
-using Clamber.Engine;
 
 namespace Clamber.TestKit.Balks;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Clamber.Engine;
 using Clamber.Engine.Host;
 using Clamber.Game.Climber;
 using Clamber.Game.Scenes.Climb;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Clamber.Engine;
 using Clamber.Engine.Animation;
 using Clamber.Engine.Physics;
-using Clamber.Game.Assets;
 using Clamber.Game.Assets.Clips;
 using Clamber.Game.Assets.Controllers;
 using Clamber.Game.Assets.Rigs;

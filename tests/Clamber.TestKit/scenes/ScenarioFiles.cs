@@ -1,4 +1,3 @@
-using Clamber.Game.Scenes;
 using Clamber.Game.Scenes.Climb;
 
 namespace Clamber.TestKit.Scenes;

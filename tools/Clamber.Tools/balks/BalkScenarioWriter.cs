@@ -48,7 +48,7 @@ public static class BalkScenarioWriter
             return false;
         }
         play.Host.RunUntil(() => play.Lost, 60 * 120, "an opponent at the finish");
-        if (play.Level.Reason != Level.REASON_LOST_RACE)
+        if (play.Level.Reason != Level.ReasonLostRace)
         {
             output.WriteLine($"balk level {n}: the idle player lost with {play.Level.Reason}, not the race");
             return false;

@@ -31,9 +31,9 @@ public static class RaceTables
                 }
                 for (int f = 0; f < 60 * 200 && !play.Lost; f++) play.Host.Step();
                 string end = (play.Lost ? play.Level.Reason : "unfinished") + (deaths.Count > 0 ? " (player fell)" : "");
-                if (seed <= 1 || play.Level.Reason != Level.REASON_LOST_RACE) output.WriteLine($"  {layout.SceneName} seed {seed}: {end} at {play.World.Clock.Time:0.0} s, opponents caught {catches} balks, {misses} drowned");
+                if (seed <= 1 || play.Level.Reason != Level.ReasonLostRace) output.WriteLine($"  {layout.SceneName} seed {seed}: {end} at {play.World.Clock.Time:0.0} s, opponents caught {catches} balks, {misses} drowned");
                 ends[end] = ends.GetValueOrDefault(end) + 1;
-                if (play.Level.Reason == Level.REASON_LOST_RACE) times.Add(play.World.Clock.Time - 0.5f);
+                if (play.Level.Reason == Level.ReasonLostRace) times.Add(play.World.Clock.Time - 0.5f);
             }
             times.Sort();
             output.WriteLine($"{layout.SceneName}: " + string.Join(", ", ends.Select(e => $"{e.Key} x{e.Value}"))
@@ -55,7 +55,7 @@ public static class RaceTables
                 var play = BalkPlay.Open(layout, seed: (ulong)seed).Watch();
                 int frames = new BalkBot(play).Play(60 * 150);
                 if (play.Won) { won++; times.Add(frames / 60f); }
-                else if (play.Level.Reason == Level.REASON_LOST_RACE) race++;
+                else if (play.Level.Reason == Level.ReasonLostRace) race++;
                 else died++;
             }
             times.Sort();
@@ -80,7 +80,7 @@ public static class RaceTables
                 var human = new HumanPlayer(play, (ulong)(seed * 7919));
                 int frames = human.Play(60 * 180);
                 if (play.Won) { wins++; times.Add(frames / 60f); }
-                else if (play.Level.Reason == Level.REASON_LOST_RACE) race++;
+                else if (play.Level.Reason == Level.ReasonLostRace) race++;
                 else died++;
             }
             times.Sort();

@@ -68,7 +68,7 @@ public static class ClimbScenarioWriter
             host.Step();
             var bot = new ClimbBot(host, ClimbLevels.All[level - 1]) { Defends = false };
             bot.Play(60 * 90, () => ClimbPlay.Over(host.World, level), pace);
-            if (ClimbPlay.Game(host.World)!.Reason != GirlMover.REASON_HIT) continue;
+            if (ClimbPlay.Game(host.World)!.Reason != GirlMover.ReasonHit) continue;
             File.WriteAllText(ScenarioFiles.PathOf(ScenarioFiles.HitName(level)),
                 $"# Level {ClimbPlay.LevelNumber(level)} (climb): loses with \"hit\": a steady climb that never throws at the\n"
                 + $"# enemy girl, who knocks the climber off as she passes. {WrittenBy}.\n"

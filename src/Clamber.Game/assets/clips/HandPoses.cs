@@ -1,4 +1,3 @@
-using Clamber.Engine;
 using Clamber.Game.Assets.Rigs;
 
 namespace Clamber.Game.Assets.Clips;

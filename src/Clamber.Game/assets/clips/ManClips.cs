@@ -1,6 +1,4 @@
-using Clamber.Engine;
 using Clamber.Engine.Animation;
-using Clamber.Game.Assets.Rigs;
 using H = Clamber.Game.Assets.Rigs.HumanoidBone;
 
 namespace Clamber.Game.Assets.Clips;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Clamber.Engine;
 using Clamber.Engine.Animation;
 
 namespace Clamber.Game.Assets.Clips;

@@ -1,4 +1,3 @@
-using Clamber.Engine;
 using Clamber.Engine.Animation;
 using Clamber.Game.Assets.Clips;
 using Clamber.Game.Finish;

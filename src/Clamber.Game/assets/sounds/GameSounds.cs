@@ -1,4 +1,3 @@
-using Clamber.Engine;
 using Clamber.Engine.Audio;
 using static Clamber.Game.Assets.Sounds.Synth;
 

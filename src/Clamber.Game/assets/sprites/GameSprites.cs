@@ -1,5 +1,4 @@
 using System.Numerics;
-using Clamber.Engine;
 using Clamber.Engine.Rendering;
 using Clamber.Engine.UI;
 using static Clamber.Game.Assets.Sprites.Shapes;

@@ -1,4 +1,3 @@
-using Clamber.Engine;
 using Clamber.Engine.Rendering;
 
 namespace Clamber.Game.Assets.Textures;

@@ -6,7 +6,6 @@ using Clamber.Engine.Effects;
 using Clamber.Engine.Rendering;
 using Clamber.Engine.Tweening;
 using Clamber.Engine.UI;
-using Clamber.Game.Assets;
 using Clamber.Game.Assets.Sounds;
 using Clamber.Game.Assets.Sprites;
 using Clamber.Game.Balks;

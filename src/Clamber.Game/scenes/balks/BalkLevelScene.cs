@@ -3,7 +3,6 @@ using Clamber.Engine;
 using Clamber.Engine.Audio;
 using Clamber.Engine.Rendering;
 using Clamber.Engine.Tweening;
-using Clamber.Game.Assets;
 using Clamber.Game.Assets.Materials;
 using Clamber.Game.Balks;
 using Clamber.Game.Core;

@@ -1,9 +1,7 @@
 using System.Numerics;
-using Clamber.Engine;
 using Clamber.Engine.Rendering;
 using Clamber.Engine.UI;
 using Clamber.Game.Assets;
-using Clamber.Game.Assets.Sprites;
 using Clamber.Game.Assets.Textures;
 using static Clamber.Game.Assets.Sprites.Shapes;
 

@@ -4,7 +4,6 @@ using Clamber.Engine.Audio;
 using Clamber.Engine.Effects;
 using Clamber.Engine.Physics;
 using Clamber.Engine.Rendering;
-using Clamber.Game.Assets;
 using Clamber.Game.Assets.Materials;
 using Clamber.Game.Assets.Rigs;
 using Clamber.Game.Assets.Sounds;

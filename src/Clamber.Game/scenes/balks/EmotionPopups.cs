@@ -1,7 +1,6 @@
 using System.Numerics;
 using Clamber.Engine;
 using Clamber.Engine.UI;
-using Clamber.Game.Assets;
 using Clamber.Game.Assets.Sprites;
 using Clamber.Game.Balks;
 using Clamber.Game.Rewards;

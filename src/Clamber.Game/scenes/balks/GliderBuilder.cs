@@ -1,9 +1,7 @@
 using System.Numerics;
-using Clamber.Engine;
 using Clamber.Engine.Rendering;
 using Clamber.Game.Balks;
 using Clamber.Game.Opponents;
-using Clamber.Game.Rewards;
 using Clamber.Game.Scenes.Climb;
 
 namespace Clamber.Game.Scenes.Balks;

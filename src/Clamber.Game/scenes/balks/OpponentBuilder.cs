@@ -1,4 +1,3 @@
-using System.Numerics;
 using Clamber.Engine;
 using Clamber.Engine.Audio;
 using Clamber.Engine.Physics;

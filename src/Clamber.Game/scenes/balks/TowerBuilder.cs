@@ -1,7 +1,6 @@
 using System.Numerics;
 using Clamber.Engine;
 using Clamber.Engine.Rendering;
-using Clamber.Game.Assets;
 using Clamber.Game.Assets.Materials;
 using Clamber.Game.Assets.Textures;
 using Clamber.Game.Balks;

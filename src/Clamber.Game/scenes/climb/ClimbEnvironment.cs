@@ -1,8 +1,6 @@
 using System.Numerics;
-using Clamber.Engine;
 using Clamber.Engine.Physics;
 using Clamber.Engine.Rendering;
-using Clamber.Game.Assets;
 using Clamber.Game.Assets.Textures;
 
 namespace Clamber.Game.Scenes.Climb;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Clamber.Engine;
 using Clamber.Engine.Audio;
 using Clamber.Engine.Physics;
-using Clamber.Game.Assets;
 using Clamber.Game.Assets.Materials;
 using Clamber.Game.Assets.Sounds;
 using Clamber.Game.LevelFlow;

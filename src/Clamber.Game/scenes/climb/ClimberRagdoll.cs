@@ -1,9 +1,7 @@
 using System.Numerics;
 using Clamber.Engine;
 using Clamber.Engine.Physics;
-using Clamber.Game.Assets;
 using Clamber.Game.Assets.Rigs;
-using Clamber.Game.Climber;
 using Clamber.Game.Core;
 
 namespace Clamber.Game.Scenes.Climb;

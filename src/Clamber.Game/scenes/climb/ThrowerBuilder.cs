@@ -3,7 +3,6 @@ using Clamber.Engine;
 using Clamber.Engine.Animation;
 using Clamber.Engine.Audio;
 using Clamber.Engine.Rendering;
-using Clamber.Game.Assets;
 using Clamber.Game.Assets.Rigs;
 using Clamber.Game.Assets.Sounds;
 using Clamber.Game.Climber;

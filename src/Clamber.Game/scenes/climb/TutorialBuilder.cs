@@ -4,7 +4,6 @@ using Clamber.Engine.Physics;
 using Clamber.Engine.Rendering;
 using Clamber.Engine.Tweening;
 using Clamber.Engine.UI;
-using Clamber.Game.Assets;
 using Clamber.Game.Assets.Sprites;
 using Clamber.Game.Scenes.UI;
 using Clamber.Game.Shell;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Clamber.Engine;
 using Clamber.Engine.Rendering;
 using Clamber.Engine.UI;
-using Clamber.Game.Assets;
 using Clamber.Game.Assets.Sprites;
 using Clamber.Game.Shell;
 

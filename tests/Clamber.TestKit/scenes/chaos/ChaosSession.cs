@@ -1,5 +1,3 @@
-using Clamber.Engine;
-
 namespace Clamber.TestKit.Scenes.Chaos;
 
 using Game = Clamber.Game.LevelFlow.Game;
