@@ -8,7 +8,6 @@ namespace Clamber.Game.Tests.Scenes;
 
 using Game = Clamber.Game.LevelFlow.Game;
 
-[Collection(GameplayCollection.Name)]
 public class ClimbLevelsTests
 {
     public static TheoryData<string> Levels()
