@@ -44,8 +44,8 @@ public static class Commands
              new("humans", "N", "human-like tries per level (10)"), new("styles", "NAME,NAME...", "tap styles (all)"),
              new("frames", "N", "frames per style session (3000)")],
             ClimbProbe.Probe),
-        new("write-scenarios", "climb|balk: rewrite that game's scenarios/ files with the steady bot, keeping a run only when the program replays it to the same end",
-            [], WriteScenarios),
+        new("write-scenarios", "rewrite that game's scenarios/ files with the steady bot, keeping a run only when the program replays it to the same end",
+            [], WriteScenarios, "climb|balk"),
     ];
 
     public static void Describe(TextWriter to)

@@ -18,7 +18,9 @@ if (command is null)
 }
 try
 {
-    return command.Run(Args.Parse(args[1..], command.Options.Select(o => o.Name).ToList()), Console.Out);
+    var parsed = Args.Parse(args[1..], command.Options.Select(o => o.Name).ToList());
+    if (command.Words is null && parsed.Words.Count > 0) throw new UsageException($"'{parsed.Words[0]}' is not an option");
+    return command.Run(parsed, Console.Out);
 }
 catch (UsageException e)
 {

@@ -1,12 +1,10 @@
 using Clamber.Game.Balks;
 using Clamber.Game.Scenes.Balks;
-using Clamber.Game.Tests.Scenes;
 using Clamber.TestKit.Balks;
 using Xunit.Abstractions;
 
 namespace Clamber.Game.Tests.Balks;
 
-[Collection(GameplayCollection.Name)]
 public class BalkBotTests(ITestOutputHelper output)
 {
     public static TheoryData<int> Levels()

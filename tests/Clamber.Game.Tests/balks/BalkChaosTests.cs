@@ -1,6 +1,5 @@
 using System.Globalization;
 using Clamber.Game.Scenes.Balks;
-using Clamber.Game.Tests.Scenes;
 using Clamber.TestKit.Balks;
 using Xunit.Abstractions;
 
@@ -11,7 +10,6 @@ namespace Clamber.Game.Tests.Balks;
 /// every physics step and every frame. The default run plays a small set; CLAMBER_CHAOS_SEEDS=N plays N sessions
 /// per level (and CLAMBER_CHAOS_SECONDS the length of each).
 /// </summary>
-[Collection(GameplayCollection.Name)]
 public class BalkChaosTests(ITestOutputHelper output)
 {
     public static TheoryData<int> Levels() => BalkBotTests.Levels();

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Clamber.Game.Scenes.Balks;
-using Clamber.Game.Tests.Scenes;
 using Clamber.TestKit.Balks;
 
 namespace Clamber.Game.Tests.Balks;
 
 /// <summary>The sling on a real level, through the pointer as the mouse drives it.</summary>
-[Collection(GameplayCollection.Name)]
 public class BalkLevelPlayTests
 {
     private static BalkPlay Settled()

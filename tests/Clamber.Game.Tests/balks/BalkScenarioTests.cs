@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Clamber.Game.Balks;
 using Clamber.Game.Scenes.Balks;
-using Clamber.Game.Tests.Scenes;
 using Clamber.TestKit.Balks;
 
 namespace Clamber.Game.Tests.Balks;
@@ -10,7 +9,6 @@ namespace Clamber.Game.Tests.Balks;
 /// The balk levels' committed scenarios, played by the real program headless from a fresh data folder, as README
 /// tells a person to run them (the scenario writer of tools/Clamber.Tools makes them).
 /// </summary>
-[Collection(GameplayCollection.Name)]
 public sealed class BalkScenarioTests : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "clamber-balk-" + Guid.NewGuid().ToString("N"));

@@ -5,13 +5,11 @@ using Clamber.Game.Opponents;
 using Clamber.Game.Rewards;
 using Clamber.Game.Scenes;
 using Clamber.Game.Scenes.Balks;
-using Clamber.Game.Tests.Scenes;
 using Clamber.TestKit.Balks;
 
 namespace Clamber.Game.Tests.Balks;
 
 /// <summary>The bonus level after every fourth level: how it is reached, what it holds, and where it leads.</summary>
-[Collection(GameplayCollection.Name)]
 public class BonusLevelTests
 {
     [Fact]

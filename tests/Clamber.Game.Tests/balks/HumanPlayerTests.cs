@@ -1,5 +1,4 @@
 using Clamber.Game.Scenes.Balks;
-using Clamber.Game.Tests.Scenes;
 using Clamber.TestKit.Balks;
 using Xunit.Abstractions;
 
@@ -9,7 +8,6 @@ namespace Clamber.Game.Tests.Balks;
 /// A person's play, many seeds per level: reaction delays, aim noise, pulls too short and too long. Each balk
 /// level must be won in most tries. The default run plays a few seeds per level; CLAMBER_HUMAN_SEEDS=N plays N.
 /// </summary>
-[Collection(GameplayCollection.Name)]
 public class HumanPlayerTests(ITestOutputHelper output)
 {
     public static TheoryData<int> Levels() => BalkBotTests.Levels();
@@ -24,24 +22,33 @@ public class HumanPlayerTests(ITestOutputHelper output)
         int wins = 0;
         var times = new List<float>();
         var notes = new List<string>();
-        for (int seed = 1; seed <= Seeds; seed++)
+        // The tries play side by side, each in a world of its own (SideBySideReplayTests), and are told in seed order.
+        foreach (var (won, frames, story) in Enumerable.Range(1, Seeds).AsParallel().AsOrdered().Select(seed => Try(layout, seed)).ToList())
         {
-            var play = BalkPlay.Open(layout, seed: (ulong)seed).Watch();
-            var slings = new List<string>();
-            play.Player.Dying += c => slings.Add($"  sling died at {c.Transform.Position}, water {play.Water.SurfaceHeight:0.0}");
-            var human = new HumanPlayer(play, (ulong)(seed * 7919)) { Log = slings.Add };
-            int frames = human.Play(60 * 180);
-            if (!play.Won) notes.AddRange(slings.Where(l => l.Contains("sling", StringComparison.Ordinal)).TakeLast(3));
-            if (play.Won)
+            notes.AddRange(story);
+            if (won)
             {
                 wins++;
                 times.Add(frames / 60f);
             }
-            notes.Add($"seed {seed}: {(play.Won ? "won" : play.Lost ? $"lost ({play.Level.Reason}) at balk {play.CurrentBalkIndex}" : "unfinished")} "
-                + $"after {frames / 60f:0.0} s, {human.Slings} slings");
         }
         foreach (var n in notes) output.WriteLine(n);
         output.WriteLine($"{layout.SceneName}: won {wins} of {Seeds}" + (times.Count > 0 ? $", median {times.Order().ElementAt(times.Count / 2):0.0} s" : ""));
         Assert.True(wins * 2 > Seeds, $"{layout.SceneName}: a human-like player won only {wins} of {Seeds}\n" + string.Join("\n", notes));
+    }
+
+    /// <summary>One seeded try: whether it won, the frames it took, and its notes (a lost try's last slings first).</summary>
+    private static (bool Won, int Frames, List<string> Notes) Try(BalkLevelLayout layout, int seed)
+    {
+        var notes = new List<string>();
+        var play = BalkPlay.Open(layout, seed: (ulong)seed).Watch();
+        var slings = new List<string>();
+        play.Player.Dying += c => slings.Add($"  sling died at {c.Transform.Position}, water {play.Water.SurfaceHeight:0.0}");
+        var human = new HumanPlayer(play, (ulong)(seed * 7919)) { Log = slings.Add };
+        int frames = human.Play(60 * 180);
+        if (!play.Won) notes.AddRange(slings.Where(l => l.Contains("sling", StringComparison.Ordinal)).TakeLast(3));
+        notes.Add($"seed {seed}: {(play.Won ? "won" : play.Lost ? $"lost ({play.Level.Reason}) at balk {play.CurrentBalkIndex}" : "unfinished")} "
+            + $"after {frames / 60f:0.0} s, {human.Slings} slings");
+        return (play.Won, frames, notes);
     }
 }

@@ -3,13 +3,11 @@ using Clamber.Engine;
 using Clamber.Engine.Rendering;
 using Clamber.Game.Climber;
 using Clamber.Game.Sticks;
-using Clamber.Game.Tests.Scenes;
 using Clamber.TestKit.Scenes;
 
 namespace Clamber.Game.Tests.Climber;
 
 /// <summary>The "Too far" mark and the dulled stick, on the real first level.</summary>
-[Collection(GameplayCollection.Name)]
 public class ReachHintTests
 {
     private static Vector2 ScreenOf(World world, Vector3 p)

@@ -2,14 +2,12 @@ using Clamber.Game.Balks;
 using Clamber.Game.Opponents;
 using Clamber.Game.Scenes.Balks;
 using Clamber.Game.Tests.Balks;
-using Clamber.Game.Tests.Scenes;
 using Clamber.TestKit.Balks;
 using Xunit.Abstractions;
 
 namespace Clamber.Game.Tests.Opponents;
 
 /// <summary>The race on the real levels: opponents climb their way to the finish and win it from a player who does nothing.</summary>
-[Collection(GameplayCollection.Name)]
 public class RaceTests(ITestOutputHelper output)
 {
     public static TheoryData<int> Levels() => BalkBotTests.Levels();

@@ -5,7 +5,6 @@ using Clamber.TestKit.Scenes;
 
 namespace Clamber.Game.Tests.Scenes;
 
-[Collection(GameplayCollection.Name)]
 public class ClimbLevelsTests
 {
     public static TheoryData<string> Levels()

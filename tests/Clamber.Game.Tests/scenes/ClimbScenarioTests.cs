@@ -6,8 +6,7 @@ namespace Clamber.Game.Tests.Scenes;
 
 /// <summary>
 /// The committed scenario files, played by the real program headless on level 1 from a fresh data folder,
-/// exactly as README tells a person to run them. A fresh process each time: a ragdoll climb is chaotic, and
-/// only a world that has the process to itself plays a recorded scenario the same way every time.
+/// exactly as README tells a person to run them, each in a process of its own.
 /// </summary>
 public sealed class ClimbScenarioTests : IDisposable
 {

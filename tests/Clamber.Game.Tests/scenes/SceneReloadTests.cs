@@ -13,7 +13,7 @@ namespace Clamber.Game.Tests.Scenes;
 /// a scene load that paints or synthesizes fresh copies makes those caches (and the memory) grow with every
 /// fall and restart. Reloads must reuse the same assets, and the world must hold no more than it did.
 /// </summary>
-[Collection(GameplayCollection.Name)]
+[Collection(WholeProcessCollection.Name)]
 public class SceneReloadTests
 {
     /// <summary>Every texture and sound the scene's components refer to, designer fields of the game's own included.</summary>

@@ -16,7 +16,6 @@ namespace Clamber.Game.Tests.Scenes;
 /// is counted only as the least it took over a few identical runs, which keeps every real allocation and drops
 /// a jump, which lands on a frame of its own in each run.
 /// </remarks>
-[Collection(GameplayCollection.Name)]
 public class SteadyFrameTests
 {
     private const int SettleFrames = 120;

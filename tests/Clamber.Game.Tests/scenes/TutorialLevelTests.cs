@@ -9,7 +9,6 @@ using Clamber.TestKit.Scenes;
 namespace Clamber.Game.Tests.Scenes;
 
 /// <summary>The tutorial level played through, as the program runs it, by the steady bot.</summary>
-[Collection(GameplayCollection.Name)]
 public class TutorialLevelTests
 {
     private static int TutorialLevel => ClimbLevels.All.ToList().FindIndex(l => l.Tutorial is not null) + 1;

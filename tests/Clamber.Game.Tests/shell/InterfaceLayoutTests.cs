@@ -5,7 +5,6 @@ using Clamber.Engine.UI;
 using Clamber.Game.Scenes;
 using Clamber.Game.Scenes.Climb;
 using Clamber.Game.Shell;
-using Clamber.Game.Tests.Scenes;
 
 namespace Clamber.Game.Tests.Shell;
 
@@ -13,7 +12,6 @@ namespace Clamber.Game.Tests.Shell;
 /// A climb level laid out on windows of every shape: the interface stays on the play area (the wall), not in
 /// the far corners of a wide window, nothing is cut off, and the thrower's hand is whole in the picture.
 /// </summary>
-[Collection(GameplayCollection.Name)]
 public class InterfaceLayoutTests
 {
     [Theory]

@@ -2,7 +2,6 @@ using Clamber.Engine.Host;
 using Clamber.Engine.UI;
 using Clamber.Game.Scenes;
 using Clamber.Game.Shell;
-using Clamber.Game.Tests.Scenes;
 using Clamber.TestKit.Scenes;
 
 namespace Clamber.Game.Tests.Shell;
@@ -10,7 +9,6 @@ namespace Clamber.Game.Tests.Shell;
 using Game = Clamber.Game.LevelFlow.Game;
 
 /// <summary>A level scene is titled with the level it stands for, however it was opened.</summary>
-[Collection(GameplayCollection.Name)]
 public class LevelTitleTests
 {
     public static TheoryData<int, string, int> Rows()

@@ -7,7 +7,6 @@ using Clamber.Engine.UI;
 using Clamber.Game.Scenes;
 using Clamber.Game.Scenes.Climb;
 using Clamber.Game.Shell;
-using Clamber.Game.Tests.Scenes;
 using Clamber.TestKit.Scenes;
 
 namespace Clamber.Game.Tests.Shell;
@@ -15,7 +14,6 @@ namespace Clamber.Game.Tests.Shell;
 using Game = Clamber.Game.LevelFlow.Game;
 
 /// <summary>What a win is worth, and the best of each level kept across wins, restarts and launches.</summary>
-[Collection(GameplayCollection.Name)]
 public class StarsTests
 {
     [Theory]

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Clamber.TestKit.Desktop;
 
-/// <summary>Runs the real program (the Clamber.Desktop.dll built beside the tests) as a child process.</summary>
+/// <summary>Runs the real program (the Clamber.Desktop.dll built beside the running tests or tool) as a child process.</summary>
 public static class ProgramProcess
 {
     public sealed record Result(int ExitCode, string StdOut, string StdErr);

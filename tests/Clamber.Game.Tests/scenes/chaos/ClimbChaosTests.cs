@@ -12,7 +12,6 @@ namespace Clamber.Game.Tests.Scenes.Chaos;
 /// CLAMBER_CHAOS=long for many seeds and long sessions
 /// (CLAMBER_CHAOS_LEVELS picks levels).
 /// </summary>
-[Collection(GameplayCollection.Name)]
 public class ClimbChaosTests(ITestOutputHelper output)
 {
     private static bool Long => Environment.GetEnvironmentVariable("CLAMBER_CHAOS") == "long";
@@ -36,16 +35,19 @@ public class ClimbChaosTests(ITestOutputHelper output)
         var faults = new List<string>();
         float worst = 0f;
         int sessions = 0;
+        var plays = new List<Func<ChaosOutcome>>();
         for (int seed = 1; seed <= Seeds; seed++)
         {
+            int sessionSeed = seed * 7919 + level;
             foreach (var style in TapStyle.All().Append(Human(level)).Append(Quitter(level)))
-            {
-                var outcome = ChaosSession.Play(level, style, seed * 7919 + level, Frames);
-                output.WriteLine(outcome.ToString());
-                sessions++;
-                worst = MathF.Max(worst, outcome.MaxStretch);
-                if (outcome.Fault is not null) faults.Add(outcome.ToString());
-            }
+                plays.Add(() => ChaosSession.Play(level, style, sessionSeed, Frames));
+        }
+        foreach (var outcome in PlayAll(plays))
+        {
+            output.WriteLine(outcome.ToString());
+            sessions++;
+            worst = MathF.Max(worst, outcome.MaxStretch);
+            if (outcome.Fault is not null) faults.Add(outcome.ToString());
         }
         output.WriteLine($"level {level}: {sessions} sessions, largest joint gap {worst * 100f:0.00} cm");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
@@ -56,9 +58,10 @@ public class ClimbChaosTests(ITestOutputHelper output)
     public void A_person_tapping_above_her_about_once_a_second_wins_most_tries(int level)
     {
         int tries = Long ? 50 : 20, wins = 0;
-        for (int seed = 1; seed <= tries; seed++)
+        var plays = Enumerable.Range(1, tries).Select(seed => (Func<ChaosOutcome>)(() =>
+            ChaosSession.Play(level, Human(level), 1000 + seed, 60 * 150, stopAtFirstEnd: true)));
+        foreach (var outcome in PlayAll(plays))
         {
-            var outcome = ChaosSession.Play(level, Human(level), 1000 + seed, 60 * 150, stopAtFirstEnd: true);
             output.WriteLine(outcome.ToString());
             Assert.True(outcome.Fault is null, outcome.ToString());
             wins += outcome.Wins;
@@ -66,6 +69,13 @@ public class ClimbChaosTests(ITestOutputHelper output)
         output.WriteLine($"level {level}: won {wins} of {tries}");
         Assert.True(wins * 5 >= tries * 3, $"a human-like player won level {level} only {wins} of {tries} times");
     }
+
+    /// <summary>
+    /// Plays the sessions side by side on the machine's cores and gives their outcomes in the order asked: each
+    /// has a world of its own, and a level played beside others plays as it does alone (SideBySideReplayTests).
+    /// </summary>
+    private static ChaosOutcome[] PlayAll(IEnumerable<Func<ChaosOutcome>> plays) =>
+        plays.AsParallel().AsOrdered().Select(play => play()).ToArray();
 
     private static HumanLikePlayer Human(int level) => HumanLikePlayer.For(ClimbLevels.All[level - 1]);
 
@@ -77,7 +87,6 @@ public class ClimbChaosTests(ITestOutputHelper output)
 /// An hour of random taps over the whole window on the first level, falls and restarts included: the run
 /// that once ended in a physics crash. Slow, so it runs only with CLAMBER_SOAK=1.
 /// </summary>
-[Collection(GameplayCollection.Name)]
 public class ClimbSoakTests(ITestOutputHelper output)
 {
     [SoakFact]
