@@ -59,7 +59,8 @@ internal sealed class BalkInvariants
     public int FramesInView { get; private set; }
     public float WorstSpeedOverCap { get; private set; } = float.NegativeInfinity;
     public float WorstMountDistanceOverDrag { get; private set; } = float.NegativeInfinity;
-    public float WorstViewport { get; private set; }
+    /// <summary>How far outside the view she came at worst, in shares of it (negative: that far inside its nearest edge).</summary>
+    public float WorstViewport { get; private set; } = float.NegativeInfinity;
 
     private IEnumerator LosePanelAfter(float seconds)
     {
