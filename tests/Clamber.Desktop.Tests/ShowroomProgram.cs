@@ -29,15 +29,21 @@ internal sealed class ShowroomProgram : IDisposable
     public Process Process { get; }
     public nuint Window { get; }
     public VirtualDisplay Display => _display;
+    /// <summary>The program's data folder, removed with it.</summary>
+    public string Folder => _folder;
 
-    /// <summary>Starts the program and waits until its window is up and its first frames are drawn.</summary>
-    public static async Task<ShowroomProgram> StartAsync()
+    /// <summary>
+    /// Starts the program on the showroom (or <paramref name="scene"/>, with <paramref name="options"/> added, in
+    /// which "{data}" stands for its data folder) and waits until its window is up and its first frames are drawn.
+    /// </summary>
+    public static async Task<ShowroomProgram> StartAsync(string scene = "Showroom", params string[] options)
     {
         var folder = Path.Combine(Path.GetTempPath(), "clamber-window-" + Path.GetRandomFileName());
         Directory.CreateDirectory(folder);
         var display = VirtualDisplay.Start();
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { ProgramProcess.ProgramDll, "--scene", "Showroom", "--frames", "100000", "--data-dir", folder })
+        foreach (var a in new[] { ProgramProcess.ProgramDll, "--scene", scene, "--frames", "100000", "--data-dir", folder }
+                     .Concat(options.Select(o => o.Replace("{data}", folder, StringComparison.Ordinal))))
             psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display.Name;
         var output = new StringBuilder();

@@ -31,6 +31,61 @@ public sealed class InputConversionTests
         Assert.Equal((down, held, up), PointerEdges.Combine(wasDown, isDown, presses, releases));
     }
 
+    /// <summary>
+    /// The key codes raylib's own header gives the physical keys (raylib.h, KeyboardKey: the GLFW codes), written
+    /// out here rather than taken from the binding's enum: a key the window reads as another one fails here.
+    /// </summary>
+    [Theory]
+    [InlineData(Key.UpArrow, 265)]
+    [InlineData(Key.DownArrow, 264)]
+    [InlineData(Key.LeftArrow, 263)]
+    [InlineData(Key.RightArrow, 262)]
+    [InlineData(Key.Escape, 256)]
+    [InlineData(Key.Enter, 257)]
+    [InlineData(Key.Tab, 258)]
+    [InlineData(Key.Backspace, 259)]
+    [InlineData(Key.Space, 32)]
+    [InlineData(Key.Minus, 45)]
+    [InlineData(Key.Equals, 61)]
+    [InlineData(Key.LeftShift, 340)]
+    [InlineData(Key.LeftControl, 341)]
+    [InlineData(Key.RightShift, 344)]
+    [InlineData(Key.RightControl, 345)]
+    [InlineData(Key.Alpha0, 48)]
+    [InlineData(Key.Alpha1, 49)]
+    [InlineData(Key.Alpha6, 54)]
+    [InlineData(Key.Alpha7, 55)]
+    [InlineData(Key.Alpha9, 57)]
+    [InlineData(Key.Keypad0, 320)]
+    [InlineData(Key.Keypad1, 321)]
+    [InlineData(Key.Keypad2, 322)]
+    [InlineData(Key.Keypad9, 329)]
+    [InlineData(Key.A, 65)]
+    [InlineData(Key.C, 67)]
+    [InlineData(Key.M, 77)]
+    [InlineData(Key.Z, 90)]
+    [InlineData(Key.F1, 290)]
+    [InlineData(Key.F11, 300)]
+    [InlineData(Key.F12, 301)]
+    public void Each_key_is_the_physical_key_of_raylibs_key_code(Key key, int raylibCode)
+    {
+        Assert.Equal(raylibCode, (int)KeyMap.ToRaylib(key));
+        Assert.Equal(key, KeyMap.FromRaylib((Raylib_cs.KeyboardKey)raylibCode));
+    }
+
+    [Fact]
+    public void Letters_digits_keypad_and_function_keys_follow_raylibs_code_ranges()
+    {
+        // Letters and digits are their ASCII capitals and digits; the keypad runs from 320, F1 to F12 from 290.
+        for (char c = 'A'; c <= 'Z'; c++) Assert.Equal(Enum.Parse<Key>(c.ToString()), KeyMap.FromRaylib((Raylib_cs.KeyboardKey)c));
+        for (int d = 0; d <= 9; d++)
+        {
+            Assert.Equal(Enum.Parse<Key>("Alpha" + d), KeyMap.FromRaylib((Raylib_cs.KeyboardKey)('0' + d)));
+            Assert.Equal(Enum.Parse<Key>("Keypad" + d), KeyMap.FromRaylib((Raylib_cs.KeyboardKey)(320 + d)));
+        }
+        for (int f = 1; f <= 12; f++) Assert.Equal(Enum.Parse<Key>("F" + f), KeyMap.FromRaylib((Raylib_cs.KeyboardKey)(289 + f)));
+    }
+
     [Fact]
     public void Every_engine_key_has_its_own_raylib_key_and_maps_back()
     {

@@ -83,6 +83,48 @@ public class TemplateTests
         Assert.Equal(new System.Numerics.Vector3(0, 0, -1), copiedChild.LocalPosition);
     }
 
+    private sealed class Counter : Component
+    {
+        public int _enables, _starts, _updates;
+
+        protected internal override void OnEnable() => _enables++;
+        protected internal override void Start() => _starts++;
+        protected internal override void Update() => _updates++;
+    }
+
+    [Fact]
+    public void A_component_left_off_in_the_template_stays_off_in_every_copy_until_switched_on()
+    {
+        // The stick's model carries its own animator, switched off in the template so that only the stick's
+        // root animator moves it: a copy with that animator running stands at another tilt.
+        GameObject template = null!;
+        World.Batch(() =>
+        {
+            template = World.CreateTemplate("stick");
+            var model = World.CreateObject("model", template.Transform);
+            model.AddComponent<Counter>().Enabled = false;
+            template.AddComponent<Counter>();
+        });
+
+        var copies = new[] { World.Instantiate(template), World.Instantiate(template) };
+        _host.StepFrames(3);
+
+        foreach (var copy in copies)
+        {
+            var off = copy.Transform.Find("model")!.GameObject.GetComponent<Counter>()!;
+            var on = copy.GetComponent<Counter>()!;
+            Assert.False(off.Enabled, "the copy's component came out enabled");
+            Assert.Equal((0, 0, 0), (off._enables, off._starts, off._updates));
+            Assert.Equal((1, 1, 3), (on._enables, on._starts, on._updates));
+        }
+
+        var switchedOn = copies[0].Transform.Find("model")!.GameObject.GetComponent<Counter>()!;
+        switchedOn.Enabled = true;
+        _host.Step();
+        Assert.Equal((1, 1, 1), (switchedOn._enables, switchedOn._starts, switchedOn._updates));
+        Assert.Equal(0, copies[1].Transform.Find("model")!.GameObject.GetComponent<Counter>()!._updates);
+    }
+
     [Fact]
     public void A_template_never_runs_nor_is_found_and_its_copies_are()
     {

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Clamber.Engine.UI;
 using Clamber.Game.Balks;
 using Clamber.Game.Scenes.Balks;
 using Clamber.TestKit.Balks;
@@ -41,12 +43,26 @@ public class BalkBotTests(ITestOutputHelper output)
         play.Host.RunUntil(() => (collect = BalkScenarioFiles.ButtonCentre(play.World, "Collect Button")) is not null
             && play.World.FindObjectsOfType<Clamber.Game.Shell.CanvasFade>().Single(f => f.GameObject.Name == "Win Panel").Group.Alpha > 0.99f,
             300, "the win panel");
+        // The sum as the player reads it on the panel: coins, times the wall's multiplier, makes what COLLECT adds.
+        string Shown(string name) => play.World.FindObjectsOfType<Text>().Single(t => t.GameObject.Name == name).Value;
+        string coinsShown = Shown("Coins Value"), multiplierShown = Shown("Bonus Value"), totalShown = Shown("Total Value");
+        Assert.Equal(coins.ToString(CultureInfo.InvariantCulture), coinsShown);
+        Assert.Equal("x" + multiplier.ToString(CultureInfo.InvariantCulture), multiplierShown);
+        Assert.True(totalShown == "+" + (coins * multiplier).ToString(CultureInfo.InvariantCulture),
+            $"the panel says {coinsShown} {multiplierShown} = {totalShown}");
+        int before = play.World.Preferences.GetInt(Clamber.Game.Rewards.Money.SAVED_MONEY);
         bot.Finger.Tap(collect!.Value);
         play.Host.Step();
-        Assert.Equal(40 + coins + coins * multiplier, play.World.Preferences.GetInt(Clamber.Game.Rewards.Money.SAVED_MONEY));
-        Assert.Equal(6, play.World.Preferences.GetInt(Level.CURRENT_LEVEL_ID));
-        // A second tap on the panel while the next level loads banks nothing more.
+        int banked = play.World.Preferences.GetInt(Clamber.Game.Rewards.Money.SAVED_MONEY);
+        Assert.Equal(40 + coins + coins * multiplier, banked);
+        Assert.True("+" + (banked - before).ToString(CultureInfo.InvariantCulture) == totalShown, $"COLLECT banked {banked - before}; the panel said {totalShown}");
+        // A second tap where COLLECT was, pressed and released while the next level comes in, banks nothing more
+        // (the next level has it: its start screen goes and it starts).
+        int startsBefore = play.World.Analytics.Calls.Count(c => c.Name == "level_start");
         bot.Finger.Tap(collect.Value);
+        play.Host.StepFrames(30);
         Assert.Equal(40 + coins + coins * multiplier, play.World.Preferences.GetInt(Clamber.Game.Rewards.Money.SAVED_MONEY));
+        Assert.Equal(startsBefore + 1, play.World.Analytics.Calls.Count(c => c.Name == "level_start"));
+        Assert.Equal(6, play.World.Preferences.GetInt(Level.CURRENT_LEVEL_ID));
     }
 }

@@ -25,8 +25,8 @@ public class BalkChaosTests(ITestOutputHelper output)
         int seeds = Env("CLAMBER_CHAOS_SEEDS", 4);
         int seconds = Env("CLAMBER_CHAOS_SECONDS", 30);
         var failures = new List<string>();
-        float speed = float.NegativeInfinity, mount = float.NegativeInfinity, view = 0f;
-        long steps = 0;
+        float speed = float.NegativeInfinity, mount = float.NegativeInfinity, view = float.NegativeInfinity;
+        long steps = 0, viewed = 0, frames = 0;
         var gestures = new Dictionary<string, int>();
         int won = 0, lost = 0, bonus = 0;
         for (int seed = 1; seed <= seeds; seed++)
@@ -42,6 +42,8 @@ public class BalkChaosTests(ITestOutputHelper output)
             mount = MathF.Max(mount, check.WorstMountDistanceOverDrag);
             view = MathF.Max(view, check.WorstViewport);
             steps += check.Steps;
+            viewed += check.FramesInView;
+            frames += check.Frames;
             foreach (var (k, v) in chaos.Gestures) gestures[k] = gestures.GetValueOrDefault(k) + v;
             output.WriteLine($"  seed {seed}: {(play.Won ? "won" : play.Lost ? "lost, " + play.Level.Reason : "still climbing")} at {play.World.Clock.Time:0.0} s, "
                 + $"sea at {play.Water.SurfaceHeight:0.0} m, character at {play.Player.Transform.Position.Y:0.0} m");
@@ -51,7 +53,7 @@ public class BalkChaosTests(ITestOutputHelper output)
         }
         output.WriteLine($"{layout.SceneName}: {seeds} sessions of up to {seconds} s, {steps} physics steps checked; won {won}, lost {lost}, bonus games {bonus}");
         output.WriteLine($"  worst: speed {speed:+0.00;-0.00} m/s over the cap, balk {mount:+0.00;-0.00} m past its longest drag from its mount, "
-            + $"character {view:0.000} of the view outside it");
+            + $"character {view:+0.000;-0.000} of the view outside it (looked for on {viewed} of {frames} frames)");
         output.WriteLine("  gestures: " + string.Join(", ", gestures.OrderBy(g => g.Key).Select(g => $"{g.Key} {g.Value}")));
         Assert.True(failures.Count == 0, string.Join("\n", failures.Take(20)));
     }

@@ -55,9 +55,12 @@ internal sealed class BalkInvariants
     public List<string> Violations { get; } = new();
     public int Steps { get; private set; }
     public int Frames { get; private set; }
+    /// <summary>Frames on which the player's character had to be in view, and was looked for.</summary>
+    public int FramesInView { get; private set; }
     public float WorstSpeedOverCap { get; private set; } = float.NegativeInfinity;
     public float WorstMountDistanceOverDrag { get; private set; } = float.NegativeInfinity;
-    public float WorstViewport { get; private set; }
+    /// <summary>How far outside the view she came at worst, in shares of it (negative: that far inside its nearest edge).</summary>
+    public float WorstViewport { get; private set; } = float.NegativeInfinity;
 
     private IEnumerator LosePanelAfter(float seconds)
     {
@@ -104,14 +107,19 @@ internal sealed class BalkInvariants
     private void CheckView()
     {
         Frames++;
-        // Once an opponent wins the race the camera turns to the winner, even if the player had died before it.
-        if (_losePanelUp || _play.Camera.Target != _play.Player.Transform) return;
+        // Once an opponent wins the race the camera turns to the winner, even if the player had died before it;
+        // until then it follows the player (through the focus point that steadies it while she hangs).
+        if (_losePanelUp || TurnedToAWinner()) return;
+        FramesInView++;
         var camera = _play.World.MainCamera!;
         var v = camera.WorldToViewportPoint(_play.Player.Transform.Position);
         float outside = MathF.Max(MathF.Max(-v.X, v.X - 1f), MathF.Max(-v.Y, v.Y - 1f));
         WorstViewport = MathF.Max(WorstViewport, outside);
         if (outside > 0f || v.Z < camera.NearClipPlane) Fail($"the player's character is out of view at {v}");
     }
+
+    private bool TurnedToAWinner() =>
+        _play.Level.Reason == Level.ReasonLostRace && _characters.Any(c => c != _play.Player && _play.Camera.Target == c.Transform);
 
     private sealed class Probe : Component
     {

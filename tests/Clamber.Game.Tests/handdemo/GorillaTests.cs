@@ -55,6 +55,36 @@ public class GorillaTests
         Assert.All(untouched, name => Assert.True(animator.GetBool(name), name));
     }
 
+    /// <summary>The keys as the demo documents them, written out here rather than read from the component.</summary>
+    [Theory]
+    [InlineData(Key.Alpha1, "idle", "walk pound roll")]
+    [InlineData(Key.Alpha2, "walk", "idle attack run")]
+    [InlineData(Key.Alpha3, "run", "walk attack")]
+    [InlineData(Key.Alpha4, "attack", "run")]
+    [InlineData(Key.Alpha5, "pound", "attack idle")]
+    [InlineData(Key.Alpha6, "jump", "pound sommersault")]
+    [InlineData(Key.Alpha7, "sommersault", "jump")]
+    [InlineData(Key.Alpha8, "roll", "sommersault idle")]
+    [InlineData(Key.Alpha9, "swing", "roll")]
+    [InlineData(Key.Alpha0, "slapright", "swing slapleft hit")]
+    [InlineData(Key.Keypad0, "slapleft", "slapright hit")]
+    [InlineData(Key.Keypad1, "hit", "slapleft slapright")]
+    [InlineData(Key.Keypad2, "die", "hit")]
+    public void Each_key_plays_the_animation_it_is_documented_to_play(Key key, string on, string offs)
+    {
+        var off = offs.Split(' ');
+        var (host, animator) = Build();
+        SetAll(animator, true);
+        animator.SetBool(on, false);
+
+        host.Input.KeyDown(key);
+        host.StepFrames(2);
+
+        Assert.True(animator.GetBool(on), $"{key} did not switch on '{on}'");
+        foreach (var name in Bools)
+            Assert.True(animator.GetBool(name) == !off.Contains(name), $"{key} left '{name}' {(animator.GetBool(name) ? "on" : "off")}");
+    }
+
     [Theory]
     [InlineData(Key.Alpha1, Key.Alpha2, G.Idle, G.Walk)]      // 1 sets idle, then 2 clears it
     [InlineData(Key.Alpha2, Key.Alpha3, G.Walk, G.Run)]       // 2 sets walk, 3 clears it; 2 clears run, 3 sets it

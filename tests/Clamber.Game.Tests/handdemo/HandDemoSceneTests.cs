@@ -61,6 +61,37 @@ public class HandDemoSceneTests
         Assert.DoesNotContain(world.Log.Lines, l => l.Level != LogLevel.Info);
     }
 
+    /// <summary>The key a legend line names, as the player reads it: a digit of the main row, or "Num" and a keypad digit.</summary>
+    private static Key KeyNamed(string label) => label.StartsWith("Num ", StringComparison.Ordinal)
+        ? Key.Keypad0 + (label[^1] - '0')
+        : Key.Alpha0 + (label[0] - '0');
+
+    public static TheoryData<int> LegendLines => new(Enumerable.Range(0, 13));
+
+    [Theory]
+    [MemberData(nameof(LegendLines))]
+    public void Holding_the_key_a_legend_line_names_plays_that_lines_animation_and_lights_it(int line)
+    {
+        var host = Load(GorillaScene.Name);
+        var world = host.World;
+        host.Step();
+        var lines = world.FindObjectsOfType<Text>().Where(t => t.GameObject.Name.StartsWith("Key ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(13, lines.Count);
+        // "6      jump": the key as printed, then the animation.
+        var words = lines[line].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        string label = string.Join(' ', words[..^1]), animation = words[^1];
+        var animator = world.FindObjectsOfType<Gorilla>().Single().gorilla!;
+        Assert.DoesNotContain(lines, l => l.Bold);
+
+        host.Input.KeyDown(KeyNamed(label));
+        host.StepFrames(3);
+
+        Assert.True(animator.GetBool(animation), $"holding {label} did not play '{animation}', as its legend line says");
+        Assert.True(lines[line].Bold, $"the line '{lines[line].Value}' did not light up");
+        var lit = lines.Where(l => l.Bold).Select(l => l.Value).ToList();
+        Assert.True(lit.Count == 1, "lit: " + string.Join(" | ", lit));
+    }
+
     [Fact]
     public void The_gorilla_scene_plays_the_held_keys_animation_and_lights_its_legend_line()
     {

@@ -88,6 +88,75 @@ public class CampaignTests
         }
     }
 
+    private static string OpenedBy(int level)
+    {
+        var host = new HeadlessHost();
+        Assert.True(GameLauncher.Start(host.World, new LaunchOptions(null, level)), $"--level {level} was refused");
+        host.Step();
+        return host.World.Scenes.ActiveSceneName;
+    }
+
+    /// <summary>The order players and README know, written out here rather than read from the list.</summary>
+    [Theory]
+    [InlineData(1, "Climb 1")]
+    [InlineData(2, "Climb 2")]
+    [InlineData(3, "Balk 1")]
+    [InlineData(4, "Balk 2")]
+    [InlineData(5, "Climb 3")]
+    [InlineData(6, "Climb 4")]
+    [InlineData(7, "Climb 5")]
+    [InlineData(8, "Balk 3")]
+    [InlineData(9, "Climb 6")]
+    [InlineData(10, "Balk 4")]
+    [InlineData(11, "Climb 7")]
+    [InlineData(12, "Balk 5")]
+    [InlineData(13, "Climb 8")]
+    [InlineData(14, "Balk 6")]
+    public void The_level_option_opens_the_level_of_that_number(int level, string scene)
+    {
+        Assert.Equal(scene, OpenedBy(level));
+    }
+
+    [Fact]
+    public void The_tutorial_is_level_six_and_its_enemy_girl_is_the_first_a_player_meets()
+    {
+        for (int level = 1; level <= 14; level++)
+        {
+            var world = new World();
+            GameScenes.Register(world.Scenes);
+            world.Scenes.LoadImmediately(OpenedBy(level));
+            var layout = ClimbLevels.All.SingleOrDefault(l => l.SceneName == world.Scenes.ActiveSceneName);
+            bool tutorial = layout?.Tutorial is not null, enemies = layout is { Enemies.Count: > 0 };
+            Assert.True(tutorial == (level == 6), $"level {level} ('{layout?.SceneName}') {(tutorial ? "is" : "is not")} the tutorial");
+            if (level < 6) Assert.False(enemies, $"level {level} has enemy girls before the tutorial has shown one");
+        }
+    }
+
+    /// <summary>README's scene table: build index and scene name, a level's number being its build index.</summary>
+    private static List<(int Level, string Scene)> ReadmeLevels()
+    {
+        var rows = new List<(int, string)>();
+        foreach (var line in File.ReadLines(Path.Combine(Clamber.TestKit.Scenes.ClimbPlay.RepositoryRoot(), "README.md")))
+        {
+            var cells = line.Split('|', StringSplitOptions.TrimEntries);
+            if (cells.Length < 4 || cells[1].Length == 0 || !char.IsAsciiDigit(cells[1][0])) continue;
+            var indices = cells[1].Split(',', StringSplitOptions.TrimEntries).Select(int.Parse).ToList();
+            var names = cells[2].Split(',', StringSplitOptions.TrimEntries).Select(n => n.Trim('`')).ToList();
+            if (indices.Count != names.Count) continue;
+            for (int i = 0; i < indices.Count; i++) rows.Add((indices[i], names[i]));
+        }
+        return rows;
+    }
+
+    [Fact]
+    public void README_names_the_scene_each_level_option_opens()
+    {
+        var rows = ReadmeLevels().Where(r => r.Level >= 1).ToList();
+        Assert.Equal(Enumerable.Range(1, 14), rows.Select(r => r.Level));
+        foreach (var (level, scene) in rows)
+            Assert.True(OpenedBy(level) == scene, $"README says level {level} is '{scene}'; --level {level} opens '{OpenedBy(level)}'");
+    }
+
     [Theory]
     // Saved level, and the level whose scene the start-up scene opens for it.
     [InlineData(1, 1)]
