@@ -1,13 +1,11 @@
 using System.Numerics;
 using Clamber.Game.Balks;
 using Clamber.Game.Scenes.Balks;
-using Clamber.Game.Tests.Scenes;
 using Clamber.TestKit.Balks;
 
 namespace Clamber.Game.Tests.Balks;
 
 /// <summary>The watch the chaos sessions rely on must itself see a fault: the player's character out of the view.</summary>
-[Collection(GameplayCollection.Name)]
 public class BalkInvariantsTests
 {
     private static bool InView(BalkPlay play)

@@ -1,13 +1,11 @@
 using System.Numerics;
 using Clamber.Engine.Inputs;
 using Clamber.Game.Climber;
-using Clamber.Game.Tests.Scenes;
 using Clamber.TestKit.Scenes;
 
 namespace Clamber.Game.Tests.Climber;
 
 /// <summary>After a fall she lies limp on the pavement where she landed; her muscles let go with her hands.</summary>
-[Collection(GameplayCollection.Name)]
 public class FallenClimberTests
 {
     [Theory]
