@@ -4,7 +4,8 @@ using Clamber.Engine.Analytics;
 
 // usage: KillChild DATA_DIR FIRST COUNT
 // Logs events "tick" {"i": FIRST..} into a world on DATA_DIR and prints "queued i" once each call returned,
-// as fast as it can, until killed or COUNT events are queued.
+// as fast as it can, until killed or COUNT events are queued; then it waits, still running, until its standard
+// input closes (a parent that falls behind reading still finds it alive to kill, and its queue under its cap).
 if (args.Length != 3) return 64;
 var world = new World(new WorldOptions { DataFolder = args[0] });
 world.Analytics.TimeSource = new FixedTimeSource(1_767_268_800_000);
@@ -19,4 +20,5 @@ for (int i = first; i < first + count; i++)
     stdout.WriteLine($"queued {i}");
     stdout.Flush();
 }
+Console.In.ReadToEnd();
 return 0;

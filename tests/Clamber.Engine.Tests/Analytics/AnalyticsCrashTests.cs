@@ -22,9 +22,13 @@ public class AnalyticsCrashTests
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
+            RedirectStandardInput = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { ChildPath(), dataDir, first.ToString(), "1000000" }) start.ArgumentList.Add(a);
+        // A test starved of time reads the child's lines late, while the child queues on: each run stops at a
+        // quarter of the queue's cap, so the two runs together never make the queue drop its oldest events.
+        int most = new AnalyticsTuning().MaxQueuedEvents / 4;
+        foreach (var a in new[] { ChildPath(), dataDir, first.ToString(), most.ToString() }) start.ArgumentList.Add(a);
         start.Environment.Remove(AnalyticsSettings.KeyVariable);
         start.Environment.Remove(AnalyticsSettings.EndpointVariable);
         using var child = Process.Start(start)!;
