@@ -1,5 +1,6 @@
 using Clamber.Game.Scenes.Climb;
 using Clamber.TestKit;
+using Clamber.TestKit.Scenes;
 using Clamber.TestKit.Scenes.Chaos;
 using Xunit.Abstractions;
 
@@ -18,13 +19,16 @@ public class ClimbChaosTests(ITestOutputHelper output)
     private static int Seeds => Long ? 8 : 1;
     private static int Frames => Long ? 60 * 240 : 60 * 40;
 
-    /// <summary>Every climb level, or those CLAMBER_CHAOS_LEVELS names (say "5,6"), so long runs can share the machine.</summary>
+    /// <summary>
+    /// Every climb level (by its place among the climb levels), or those whose level numbers CLAMBER_CHAOS_LEVELS
+    /// names (say "7,9", the numbers --level takes), so long runs can share the machine.
+    /// </summary>
     public static TheoryData<int> Levels()
     {
         var only = Environment.GetEnvironmentVariable("CLAMBER_CHAOS_LEVELS")?.Split(',').Select(int.Parse).ToHashSet();
         var levels = new TheoryData<int>();
         for (int level = 1; level <= ClimbLevels.All.Count; level++)
-            if (only is null || only.Contains(level)) levels.Add(level);
+            if (only is null || only.Contains(ClimbPlay.LevelNumber(level))) levels.Add(level);
         return levels;
     }
 
