@@ -34,6 +34,12 @@ public sealed class WindowPlacementTests
         { new PixelRect(100, 50, 600, 900), new PixelRect(100, 50, 600, 900), false },        // remembered and on screen
         { new PixelRect(1100, 50, 600, 900), new PixelRect(340, 62, 600, 900), false },       // its place is off this screen: centred
         { new PixelRect(0, 0, 1920, 1080), new PixelRect(370, 32, 540, 960), true },          // larger than this screen: fresh, and said
+        { new PixelRect(0, 0, 1400, 900), new PixelRect(370, 32, 540, 960), true },           // too wide only (a wider screen before)
+        { new PixelRect(0, 0, 600, 1100), new PixelRect(370, 32, 540, 960), true },           // too tall only: its title bar would be above the top
+        { new PixelRect(int.MaxValue - 100, 50, 600, 900), new PixelRect(340, 62, 600, 900), false }, // a place near the integer limit: its right edge must not wrap round onto the screen
+        { new PixelRect(100, int.MaxValue - 500, 600, 900), new PixelRect(340, 62, 600, 900), false },
+        { new PixelRect(int.MaxValue, int.MaxValue, 600, 900), new PixelRect(340, 62, 600, 900), false },
+        { new PixelRect(int.MinValue, int.MinValue, 600, 900), new PixelRect(340, 62, 600, 900), false },
         { new PixelRect(10, 10, 40, 30), new PixelRect(370, 32, 540, 960), true },            // too small to be meant
     };
 
