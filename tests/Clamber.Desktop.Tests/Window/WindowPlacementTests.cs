@@ -72,6 +72,51 @@ public sealed class WindowPlacementTests
         Assert.Null(WindowMemory.Rect(prefs));
     }
 
+    public static TheoryData<string, string, PixelRect?, string> StoredWindows => new()
+    {
+        // one of the four values as a file from another build holds it, the rectangle read, what the log says
+        { WindowMemory.X, "100", new PixelRect(100, 50, 600, 900), "" },
+        { WindowMemory.Width, "600.0", new PixelRect(100, 50, 600, 900), "'WindowWidth' is stored as 600.0; read as the whole number 600" },
+        { WindowMemory.Height, "\"900\"", new PixelRect(100, 50, 600, 900), "read as the whole number 900" },
+        { WindowMemory.X, "1e30", new PixelRect(int.MaxValue, 50, 600, 900), "'WindowX' is stored as 1e30, beyond a whole number's range" },
+        { WindowMemory.Y, "-2147483649", new PixelRect(100, int.MinValue, 600, 900), "beyond a whole number's range" },
+        { WindowMemory.Y, "true", null, "'WindowY' holds true, which is not a whole number; the game uses its default" },
+        { WindowMemory.Width, "600.5", null, "which is not a whole number" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredWindows))]
+    public void A_remembered_window_in_another_number_form_is_read_as_that_number_or_not_at_all_and_opens_on_the_screen(
+        string key, string json, PixelRect? read, string logged)
+    {
+        var folder = Directory.CreateTempSubdirectory("clamber-window-memory-");
+        try
+        {
+            var values = new Dictionary<string, PreferenceValue>
+            {
+                [WindowMemory.X] = PreferenceValue.Of(100), [WindowMemory.Y] = PreferenceValue.Of(50),
+                [WindowMemory.Width] = PreferenceValue.Of(600), [WindowMemory.Height] = PreferenceValue.Of(900),
+            };
+            using (var doc = System.Text.Json.JsonDocument.Parse(json)) values[key] = PreferenceValue.FromJson(doc.RootElement);
+            File.WriteAllBytes(Path.Combine(folder.FullName, PreferenceFiles.MainName), new PreferenceDocument(2, values).ToBytes());
+
+            var log = new Log();
+            using var prefs = Preferences.Open(folder.FullName, log);
+            var rect = WindowMemory.Rect(prefs);
+            Assert.Equal(read, rect);
+            if (logged == "") Assert.Empty(log.Lines);
+            else Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(logged, StringComparison.Ordinal));
+
+            var monitor = new PixelRect(0, 0, 1280, 1024);
+            var opened = WindowPlacement.Choose(monitor, rect, out _);
+            Assert.True(monitor.Contains(opened), $"opens at {opened}, off the {monitor} screen");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     [Fact]
     public void On_a_400_by_300_screen_the_window_opens_at_158_by_282_and_remembers_it()
     {
