@@ -57,4 +57,22 @@ public class AnalyticsFullDiskTests
         using var again = EventJournal.Open(disk.Path, 1000, (_, _) => { });
         Assert.Equal(Enumerable.Range(0, count).Select(Event), again.Peek(1000, 1 << 24).Select(e => e.Json));
     }
+
+    [SmallDiskFact]
+    public async Task A_body_the_full_disk_took_only_part_of_leaves_no_broken_line_in_the_outbox()
+    {
+        using var disk = SmallDisk.Mount(64);
+        var outbox = new LocalOutboxTransport(disk.Path);
+        string Body(int n, int size) => $"{{\"api_key\":\"k\",\"events\":[{{\"n\":{n},\"pad\":\"{new string('y', size)}\"}}]}}";
+        Assert.Equal(200, (await outbox.SendAsync(Body(1, 500), CancellationToken.None)).Status);
+        disk.Fill(); // the outbox's last block still has room for part of the next body, and no more
+
+        var refused = await outbox.SendAsync(Body(2, 10_000), CancellationToken.None);
+        Assert.Equal(0, refused.Status);
+        disk.Free();
+        Assert.Equal(200, (await outbox.SendAsync(Body(2, 10_000), CancellationToken.None)).Status);
+
+        var lines = File.ReadAllLines(outbox.FilePath!);
+        Assert.Equal([1, 2], lines.Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("events")[0].GetProperty("n").GetInt32()));
+    }
 }
