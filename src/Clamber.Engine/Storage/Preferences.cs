@@ -14,8 +14,9 @@ namespace Clamber.Engine.Storage;
 /// reads or writes it: a whole number written in another form (1000.0, "1000", 1e30) reads as that number, or
 /// held to the integer range, with a log line. A value that cannot be read as the kind asked for reads as the
 /// default, with a log line, and stays as it is (a newer build may know it); a new value written over it moves
-/// it to "KEY.corrupt-N" first, with a log line, so nothing the file held is overwritten unseen. One running game holds the data folder's lock; a second game on the same folder reads the saved
-/// values, says so in the log and keeps its own changes in memory.
+/// it to "KEY.corrupt-N" first, with a log line, so nothing the file held is overwritten unseen. One running
+/// game holds the data folder's lock; a second game on the same folder reads the saved values, says so in the
+/// log and keeps its own changes in memory.
 /// </remarks>
 public sealed class Preferences : IDisposable
 {
