@@ -9,7 +9,13 @@ public static class DataFolder
     /// <summary>The exit code for a data folder that cannot be used (sysexits: cannot create output).</summary>
     public const int UnusableExitCode = 73;
 
-    /// <summary>Creates the folder if needed and checks that a file can be made in it; null when it can, else the cause.</summary>
+    /// <summary>
+    /// What the check writes and flushes to the disk: more than the preferences and a few queued events take. An
+    /// empty file is not enough: a full disk still makes one (it has inodes left, not blocks).
+    /// </summary>
+    public const int ProbeBytes = 16 * 1024;
+
+    /// <summary>Creates the folder if needed and checks that data can be written in it; null when it can, else the cause.</summary>
     public static string? Prepare(string folder)
     {
         if (File.Exists(folder)) return "it is a file, not a folder";
@@ -26,10 +32,12 @@ public static class DataFolder
         {
             return $"it cannot be created ({e.Message})";
         }
+        string probe = Path.Combine(folder, $".clamber-write-check-{Environment.ProcessId}");
         try
         {
-            string probe = Path.Combine(folder, $".clamber-write-check-{Environment.ProcessId}");
-            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            using var stream = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+            stream.Write(new byte[ProbeBytes]);
+            stream.Flush(flushToDisk: true);
         }
         catch (UnauthorizedAccessException)
         {
@@ -37,7 +45,8 @@ public static class DataFolder
         }
         catch (IOException e)
         {
-            return $"no file can be written in it ({e.Message})";
+            // The system's words without the probe's own name, which the player never made.
+            return $"no file can be written in it ({e.Message.Replace($" : '{probe}'", "", StringComparison.Ordinal)})";
         }
         return null;
     }

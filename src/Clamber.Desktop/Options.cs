@@ -53,7 +53,7 @@ public sealed record Options
             {
                 "--scene" => o with { Scene = Value() },
                 "--level" => o with { Level = Clamber.Game.LevelFlow.SavedLevel.AtLeastFirst(Number()) },
-                "--data-dir" => o with { DataDir = Value() },
+                "--data-dir" => o with { DataDir = FolderName(a, Value()) },
                 "--headless" => o with { Headless = true },
                 "--frames" => o with { Frames = Number() },
                 "--input" => o with { Input = Value() },
@@ -89,6 +89,10 @@ public sealed record Options
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && h >= 64
             ? (w, h) : throw new FormatException($"--size needs WIDTHxHEIGHT in pixels (64 or more each), not '{text}'");
     }
+
+    /// <summary>An empty name is a mistake (an unset variable in a script), never a wish for the default folder.</summary>
+    private static string FolderName(string option, string path) => path.Length > 0
+        ? path : throw new FormatException($"{option} needs a folder; it was given an empty name");
 
     private static string PngPath(string path) => path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
         ? path : throw new FormatException($"--screenshot saves a PNG; give a path ending in .png, not '{path}'");

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Clamber.Engine.Diagnostics;
 using Clamber.Engine.Storage;
+using Clamber.Engine.Tests.Storage;
 using Clamber.TestKit.Desktop;
 
 namespace Clamber.Desktop.Tests;
@@ -43,6 +44,32 @@ public sealed class DataFolderProgramTests : IDisposable
         Assert.StartsWith($"clamber: cannot use the data folder '{path}': ", line);
         Assert.Contains(cause, line);
         Assert.DoesNotContain("   at ", run.StdErr + run.StdOut);
+    }
+
+    [SmallDiskTheory]
+    [InlineData("read-only", "no file can be written in it (Read-only file system)")]
+    [InlineData("full", "no file can be written in it (No space left on device)")]
+    public void A_data_folder_that_exists_but_takes_no_data_stops_the_program_with_its_cause_not_another_copy(string disk, string cause)
+    {
+        using var mounted = disk == "full" ? SmallDisk.Mount(64) : SmallDisk.MountReadOnly();
+        if (disk == "full") mounted.Fill(); // an empty file can still be made on it: it has inodes, no blocks
+
+        var run = ProgramProcess.Run(["--headless", "--frames", "2", "--data-dir", mounted.Path], underXvfb: false, LocalAnalytics);
+
+        Assert.True(run.ExitCode == 73, $"exit {run.ExitCode}\n{run.StdOut}{run.StdErr}");
+        var line = Assert.Single(run.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal($"clamber: cannot use the data folder '{mounted.Path}': {cause}", line);
+        Assert.DoesNotContain("another running copy", run.StdOut + run.StdErr);
+    }
+
+    [Fact]
+    public void An_empty_data_folder_name_is_refused_rather_than_taken_for_the_users_own_folder()
+    {
+        var run = ProgramProcess.Run(["--headless", "--frames", "2", "--data-dir", ""], underXvfb: false, LocalAnalytics);
+
+        Assert.Equal(64, run.ExitCode);
+        Assert.Equal("", run.StdOut);
+        Assert.StartsWith("clamber: --data-dir needs a folder; it was given an empty name\n", run.StdErr);
     }
 
     public static TheoryData<string, string, string> DamagedFiles => new()

@@ -14,10 +14,11 @@ internal static class WindowMemory
     public const string Height = "WindowHeight";
     public const string FullScreen = "WindowFullScreen";
 
-    /// <summary>The remembered windowed rectangle, or none when there is no complete one.</summary>
+    /// <summary>The remembered windowed rectangle, or none when there is no complete one (a value that is no whole number counts as missing;
+    /// all four are read, so each such value is reported).</summary>
     public static PixelRect? Rect(Preferences prefs) =>
-        prefs.HasKey(X) && prefs.HasKey(Y) && prefs.HasKey(Width) && prefs.HasKey(Height)
-            ? new PixelRect(prefs.GetInt(X), prefs.GetInt(Y), prefs.GetInt(Width), prefs.GetInt(Height))
+        prefs.TryGetInt(X, out int x) & prefs.TryGetInt(Y, out int y) & prefs.TryGetInt(Width, out int w) & prefs.TryGetInt(Height, out int h)
+            ? new PixelRect(x, y, w, h)
             : null;
 
     public static bool WasFullScreen(Preferences prefs) => prefs.GetInt(FullScreen, 0) == 1;

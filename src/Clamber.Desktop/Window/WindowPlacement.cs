@@ -3,7 +3,9 @@ namespace Clamber.Desktop.Window;
 /// <summary>A window's place and size, or a monitor's, in desktop pixels.</summary>
 public readonly record struct PixelRect(int X, int Y, int Width, int Height)
 {
-    public bool Contains(PixelRect r) => r.X >= X && r.Y >= Y && r.X + r.Width <= X + Width && r.Y + r.Height <= Y + Height;
+    /// <summary>Whether <paramref name="r"/> lies wholly inside; edges are summed in 64 bits, so a place near the integer limit cannot wrap round onto the screen.</summary>
+    public bool Contains(PixelRect r) =>
+        r.X >= X && r.Y >= Y && (long)r.X + r.Width <= (long)X + Width && (long)r.Y + r.Height <= (long)Y + Height;
 
     public override string ToString() => $"{Width}x{Height} at ({X}, {Y})";
 }

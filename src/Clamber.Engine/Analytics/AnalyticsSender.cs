@@ -102,7 +102,8 @@ internal sealed class AnalyticsSender : IDisposable
         }
         _state = AnalyticsDeliveryState.Stopped;
         int left = _journal.Count;
-        if (left > 0)
+        // A queue file that fell behind says at its close whether it caught up or what it drops.
+        if (left > 0 && !_journal.IsBehind)
             _report(LogLevel.Info, _journal.IsDurable
                 ? $"analytics: {left} event(s) wait in {EventJournal.FileName} for the next launch"
                 : $"analytics: {left} event(s) were not sent; without a queue file they are not kept");

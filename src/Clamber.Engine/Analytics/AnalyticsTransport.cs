@@ -100,9 +100,20 @@ internal sealed class LocalOutboxTransport : IAnalyticsTransport
         }
         try
         {
-            using var s = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
-            s.Write(Encoding.UTF8.GetBytes(body + "\n"));
-            s.Flush(true);
+            // Unbuffered and not in append mode, so that a body the disk took only part of can be cut off again:
+            // the retry then starts on a line of its own instead of running on from the broken one.
+            using var s = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read, bufferSize: 0);
+            long end = s.Seek(0, SeekOrigin.End);
+            try
+            {
+                s.Write(Encoding.UTF8.GetBytes(body + "\n"));
+                s.Flush(true);
+            }
+            catch (IOException)
+            {
+                s.SetLength(end);
+                throw;
+            }
             return Task.FromResult(new SendResult(200, "{\"code\":200}"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

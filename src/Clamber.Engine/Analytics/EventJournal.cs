@@ -18,6 +18,9 @@ internal sealed record QueuedEvent(long Seq, string Json)
 /// {"done":[N,...]} removes delivered or dropped events. On opening, a line whose checksum does not match (a
 /// write torn by a crash) is left out, and the file is rewritten with just the waiting events. Without a
 /// folder the queue lives in memory. Thread-safe: the game thread appends, the sender removes.
+/// A write that fails (a full disk) is cut back off the file and the event waits in memory; the next write
+/// first rewrites the whole file with every waiting event, and closing tries once more, then says how many
+/// events it drops. Nothing here throws for a disk that fails.
 /// </summary>
 internal sealed class EventJournal : IDisposable
 {
@@ -32,7 +35,8 @@ internal sealed class EventJournal : IDisposable
     private readonly string? _path;
     private FileStream? _stream;
     private long _nextSeq = 1;
-    private bool _writeFailed;
+    /// <summary>A write failed: waiting events are missing from the file until a rewrite puts them all in it.</summary>
+    private bool _behind;
 
     private EventJournal(string? path, int capacity, Action<LogLevel, string> report)
     {
@@ -49,7 +53,11 @@ internal sealed class EventJournal : IDisposable
     /// <summary>Waiting events found in the file when it was opened.</summary>
     public int Replayed { get; private set; }
 
-    public bool IsDurable => _stream is not null;
+    /// <summary>True while every waiting event is in the file.</summary>
+    public bool IsDurable => _stream is not null && !_behind;
+
+    /// <summary>True while waiting events are missing from the file after a failed write (closing says what happens to them).</summary>
+    public bool IsBehind => _stream is not null && _behind;
 
     public int Count
     {
@@ -131,6 +139,7 @@ internal sealed class EventJournal : IDisposable
                     // Everything is delivered: the journal can start again from nothing.
                     _stream.SetLength(0);
                     _stream.Flush(true);
+                    _behind = false; // nothing waits, so nothing is missing from the file
                 }
                 else if (_stream.Length > CompactAbove) Rewrite();
             }
@@ -143,7 +152,11 @@ internal sealed class EventJournal : IDisposable
 
     public void Dispose()
     {
-        lock (_gate) CloseStream();
+        lock (_gate)
+        {
+            if (_stream is not null && _behind) CatchUp(atClose: true);
+            CloseStream();
+        }
     }
 
     private void Load()
@@ -229,10 +242,16 @@ internal sealed class EventJournal : IDisposable
     {
         if (_path is null) return;
         string temp = _path + ".tmp";
-        using (var tmp = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
+            using var tmp = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
             foreach (var e in _pending) tmp.Write(Line(EventRecord(e.Seq, e.Json)));
             tmp.Flush(true);
+        }
+        catch (IOException)
+        {
+            File.Delete(temp); // a part-written copy only takes room the disk lacks
+            throw;
         }
         CloseStream();
         try
@@ -244,8 +263,9 @@ internal sealed class EventJournal : IDisposable
             // The new file, or the old one when the rename failed: either holds every waiting event.
             // Held exclusively: a second copy of the game on the same folder gets a memory queue instead of
             // interleaving its records with ours. Not opened in append mode, which refuses to cut the file back
-            // once everything is delivered.
-            _stream = new FileStream(_path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+            // once everything is delivered. Unbuffered: a write that fails leaves nothing behind in a buffer for
+            // the next write, or the close, to send again.
+            _stream = new FileStream(_path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None, bufferSize: 0);
             _stream.Seek(0, SeekOrigin.End);
         }
     }
@@ -253,23 +273,62 @@ internal sealed class EventJournal : IDisposable
     private void WriteLine(string payload)
     {
         if (_stream is null) return;
+        // After a failure the file lacks events: the whole queue goes in anew, this record's change with it.
+        if (_behind)
+        {
+            CatchUp(atClose: false);
+            return;
+        }
+        long end = _stream.Position;
         try
         {
             _stream.Write(Line(payload));
             _stream.Flush(true);
-            _writeFailed = false;
         }
         catch (IOException e)
         {
-            // The event stays in the memory queue and is still sent this run; only the crash safety is lost.
-            if (!_writeFailed) _report(LogLevel.Error, $"analytics: writing {FileName} failed ({e.Message}); events are kept in memory until it works again");
-            _writeFailed = true;
+            // The event stays in the memory queue and is still sent this run; only the crash safety is lost
+            // until the next write succeeds. The part of the line that got in is cut off again, so the next
+            // record does not run on from it.
+            _report(LogLevel.Error, $"analytics: writing {FileName} failed ({e.Message}); events are kept in memory and written at the next chance");
+            _behind = true;
+            try
+            {
+                _stream.SetLength(end);
+            }
+            catch (IOException)
+            {
+                // The rewrite that catches up replaces the whole file anyway.
+            }
+        }
+    }
+
+    /// <summary>Rewrites the file with every waiting event after a failed write; at close, a last try that says what is lost.</summary>
+    private void CatchUp(bool atClose)
+    {
+        try
+        {
+            Rewrite();
+            _behind = false;
+            _report(LogLevel.Info, $"analytics: writing {FileName} works again; the {_pending.Count} waiting event(s) are in it");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (atClose && _pending.Count > 0)
+                _report(LogLevel.Error, $"analytics: {_pending.Count} waiting event(s) could not be written to {FileName} ({e.Message}); they are dropped");
         }
     }
 
     private void CloseStream()
     {
-        _stream?.Dispose();
+        try
+        {
+            _stream?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Nothing is buffered; a close the system fails loses nothing already flushed.
+        }
         _stream = null;
     }
 

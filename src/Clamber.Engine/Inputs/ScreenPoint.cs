@@ -19,7 +19,7 @@ public readonly record struct ScreenPoint(float X, float Y, bool IsFraction)
         bool fraction = text.EndsWith('%');
         var number = fraction ? text[..^1] : text;
         if (!float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
-            throw new FormatException($"'{text}' is not a coordinate (pixels like 270, or a share of the screen like 50%)");
+            throw new FormatException($"'{Diagnostics.Excerpt.Of(text)}' is not a coordinate (pixels like 270, or a share of the screen like 50%)");
         return (fraction ? v / 100f : v, fraction);
     }
 }

@@ -18,6 +18,9 @@ public static class DataFiles
         public bool IsMissing => Bytes is null && Problem.Length == 0;
     }
 
+    /// <summary>True for a regular file (links followed): not a pipe, a device, a folder or nothing at all.</summary>
+    public static bool IsRegularFile(string path) => KindOf(path) == DataFileKind.Regular;
+
     internal static DataFileKind KindOf(string path)
     {
         if (OperatingSystem.IsLinux() && LinuxKind(path) is { } kind) return kind;

@@ -22,9 +22,14 @@ internal sealed class PreferenceLock : IDisposable
             var stream = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             return new PreferenceLock(stream);
         }
-        catch (IOException)
+        catch (IOException e) when (IsHeldElsewhere(e))
         {
             problem = "another running copy of the game is using this data folder";
+        }
+        catch (IOException e)
+        {
+            // A read-only or full disk, not another copy: blaming one would send the player looking for it.
+            problem = $"the lock file cannot be created ({e.Message})";
         }
         catch (UnauthorizedAccessException e)
         {
@@ -34,4 +39,9 @@ internal sealed class PreferenceLock : IDisposable
     }
 
     public void Dispose() => _stream.Dispose();
+
+    /// <summary>EWOULDBLOCK from the flock on Unix (the errno is the HResult there); a sharing or lock violation on Windows.</summary>
+    private static bool IsHeldElsewhere(IOException e) => OperatingSystem.IsWindows()
+        ? e.HResult is unchecked((int)0x80070020) or unchecked((int)0x80070021)
+        : e.HResult == (OperatingSystem.IsLinux() ? 11 : 35);
 }

@@ -10,8 +10,13 @@ namespace Clamber.Engine.Storage;
 /// </summary>
 /// <remarks>
 /// Types are kept apart: a key written with <see cref="SetInt"/> reads as the default through
-/// <see cref="GetString"/>, and the other way round. One running game holds the data folder's lock; a second
-/// game on the same folder reads the saved values, says so in the log and keeps its own changes in memory.
+/// <see cref="GetString"/>, and the other way round. A value read from the file is typed by the first call that
+/// reads or writes it: a whole number written in another form (1000.0, "1000", 1e30) reads as that number, or
+/// held to the integer range, with a log line. A value that cannot be read as the kind asked for reads as the
+/// default, with a log line, and stays as it is (a newer build may know it); a new value written over it moves
+/// it to "KEY.corrupt-N" first, with a log line, so nothing the file held is overwritten unseen. One running
+/// game holds the data folder's lock; a second game on the same folder reads the saved values, says so in the
+/// log and keeps its own changes in memory.
 /// </remarks>
 public sealed class Preferences : IDisposable
 {
@@ -19,6 +24,10 @@ public sealed class Preferences : IDisposable
     private const int RetryFrames = 60;
 
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+    /// <summary>Keys whose value is as the file held it: no call has read it as its own kind or written it yet.</summary>
+    private readonly HashSet<string> _asRead = new(StringComparer.Ordinal);
+    /// <summary>Keys of <see cref="_asRead"/> whose value a read could not use, already said in the log.</summary>
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly Log _log;
     private PreferenceFiles? _files;
     private PreferenceLock? _lock;
@@ -58,11 +67,37 @@ public sealed class Preferences : IDisposable
     /// </summary>
     public string? NotSavingReason { get; private set; }
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        Find(key) is { Kind: PreferenceValue.ValueKind.Int } v ? v.Number : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => TryGetInt(key, out int number) ? number : defaultValue;
 
-    public string GetString(string key, string defaultValue = "") =>
-        Find(key) is { Kind: PreferenceValue.ValueKind.String } v ? v.Text : defaultValue;
+    /// <summary>
+    /// The whole number under <paramref name="key"/>, read as <see cref="GetInt"/> reads it; false when there is
+    /// none: the key is absent, holds text this run stored, or holds a value that is no whole number.
+    /// </summary>
+    public bool TryGetInt(string key, out int number)
+    {
+        number = 0;
+        if (Find(key) is not { } v) return false;
+        if (v.Kind == PreferenceValue.ValueKind.Int)
+        {
+            _asRead.Remove(key);
+            number = v.Number;
+            return true;
+        }
+        // A string this run stored reads as the default: types are kept apart. Only what the file held is read.
+        return _asRead.Contains(key) && ReadAsInt(key, v, out number);
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (Find(key) is not { } v) return defaultValue;
+        if (v.Kind == PreferenceValue.ValueKind.String)
+        {
+            _asRead.Remove(key);
+            return v.Text;
+        }
+        if (_asRead.Contains(key)) ReportUnread(key, v, "text");
+        return defaultValue;
+    }
 
     /// <summary>Every value held now, in no particular order.</summary>
     internal IEnumerable<KeyValuePair<string, PreferenceValue>> Values => _values;
@@ -81,6 +116,8 @@ public sealed class Preferences : IDisposable
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
+        _asRead.Remove(key);
+        _reported.Remove(key);
         _dirty |= _values.Remove(key);
     }
 
@@ -105,9 +142,55 @@ public sealed class Preferences : IDisposable
     private void Put(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        // What the file held, if no read could use it, goes aside before it is overwritten.
+        if (_asRead.Remove(key))
+        {
+            _reported.Remove(key);
+            if (_values.TryGetValue(key, out var held) && held.Kind != value.Kind) SetAside(key, held);
+        }
         if (_values.TryGetValue(key, out var old) && old == value) return;
         _values[key] = value;
         _dirty = true;
+    }
+
+    /// <summary>The first read, as a whole number, of a value the file held in another form.</summary>
+    private bool ReadAsInt(string key, PreferenceValue held, out int number)
+    {
+        switch (StoredNumber.Read(held, out number))
+        {
+            case StoredNumber.Reading.Exact:
+                _log.Warning($"Preferences: '{key}' is stored as {StoredNumber.Describe(held)}; read as the whole number {number}.");
+                break;
+            case StoredNumber.Reading.Clamped:
+                _log.Warning($"Preferences: '{key}' is stored as {StoredNumber.Describe(held)}, beyond a whole number's range; read as {number}.");
+                break;
+            default:
+                ReportUnread(key, held, "a whole number");
+                return false;
+        }
+        // From here it is the number it was read as, saved in the form we write.
+        _asRead.Remove(key);
+        _values[key] = PreferenceValue.Of(number);
+        _dirty = true;
+        return true;
+    }
+
+    private void ReportUnread(string key, PreferenceValue held, string wanted)
+    {
+        if (!_reported.Add(key)) return;
+        _log.Warning($"Preferences: '{key}' holds {StoredNumber.Describe(held)}, which is not {wanted}; the game uses its default. " +
+                     "The value is kept, and moved aside when a new one is written.");
+    }
+
+    /// <summary>Moves a value the file held that this game cannot use to "KEY.corrupt-N", as damaged files are moved.</summary>
+    private void SetAside(string key, PreferenceValue held)
+    {
+        string aside = key;
+        for (int n = 1; _values.ContainsKey(aside); n++) aside = $"{key}.corrupt-{n}";
+        _values.Remove(key);
+        _values[aside] = held;
+        _dirty = true;
+        _log.Warning($"Preferences: moved '{key}' ({StoredNumber.Describe(held)}) to '{aside}' before writing its new value.");
     }
 
     private void OpenFolder(string folder)
@@ -131,7 +214,11 @@ public sealed class Preferences : IDisposable
         if (loaded is not null)
         {
             _generation = loaded.Generation;
-            foreach (var (key, value) in loaded.Values) _values[key] = value;
+            foreach (var (key, value) in loaded.Values)
+            {
+                _values[key] = value;
+                _asRead.Add(key);
+            }
         }
         if (_lock is not null) _files = files;
     }

@@ -7,7 +7,7 @@ namespace Clamber.Game.Rewards;
 /// The player's money: the saved balance ("MoneySaveID"), the money collected in this level and the level's bonus
 /// multiplier. A coin adds to the balance at once and to the level money; banking the level bonus adds the level
 /// money times the multiplier on top. Negative amounts and multipliers below 1 are caller errors: the call throws
-/// <see cref="ArgumentOutOfRangeException"/> and nothing changes. The balance saturates instead of wrapping round.
+/// <see cref="ArgumentOutOfRangeException"/> and nothing changes. The balance saturates instead of wrapping round, and never reads below 0.
 /// </summary>
 public sealed class Money : Component
 {
@@ -24,9 +24,17 @@ public sealed class Money : Component
     /// <summary>The level money and the multiplier, when the multiplier is set. Read by the win panel.</summary>
     public event Action<int, int>? LevelIncomeReady;
 
+    /// <summary>The saved balance. A negative one (no play makes one: a hand-edited or damaged store) is set to 0, with a log line, before it is shown or added to.</summary>
     public int CurrentMoney
     {
-        get => World.Preferences.GetInt(SAVED_MONEY, 0);
+        get
+        {
+            int stored = World.Preferences.GetInt(SAVED_MONEY, 0);
+            if (stored >= 0) return stored;
+            World.Log.Warning($"Money: the saved balance {stored} is below 0; it is set to 0.");
+            World.Preferences.SetInt(SAVED_MONEY, 0);
+            return 0;
+        }
         private set => World.Preferences.SetInt(SAVED_MONEY, value);
     }
 
@@ -68,7 +76,7 @@ public sealed class Money : Component
 
     private void ChangeBalance(long value)
     {
-        CurrentMoney = (int)Math.Clamp(CurrentMoney + value, int.MinValue, int.MaxValue);
+        CurrentMoney = (int)Math.Clamp(CurrentMoney + value, 0, int.MaxValue);
         PullEvent();
     }
 

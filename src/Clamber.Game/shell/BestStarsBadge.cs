@@ -21,7 +21,7 @@ public sealed class BestStarsBadge : Component
 
     protected override void Start()
     {
-        Best = StarRating.ReadBest(World.Preferences, PlayedLevel.Of(_game));
+        Best = StarRating.ReadBest(World.Preferences, World.Log, PlayedLevel.Of(_game));
         StarRow.Paint(_stars, Best);
         if (_caption is not null)
             _caption.Value = Best == StarRating.Most ? "All 3 stars!" : StarRating.ThreeStarRule(_parTime);

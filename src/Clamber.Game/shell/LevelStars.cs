@@ -54,7 +54,7 @@ public sealed class LevelStars : Component
         int level = PlayedLevel.Of(_game);
         int seconds = _game._SpentTime;
         _earned = StarRating.For(seconds, _parTime);
-        int best = StarRating.ReadBest(World.Preferences, level);
+        int best = StarRating.ReadBest(World.Preferences, World.Log, level);
         _newBest = _earned > best;
         if (_newBest) World.Preferences.SetInt(StarRating.BestKey(level), _earned);
         if (_timeText is not null)

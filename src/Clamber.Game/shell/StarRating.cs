@@ -1,4 +1,5 @@
 using System.Globalization;
+using Clamber.Engine.Diagnostics;
 using Clamber.Engine.Storage;
 
 namespace Clamber.Game.Shell;
@@ -31,6 +32,14 @@ public static class StarRating
     /// <summary>A stored best read back: anything outside 0 to 3 (a damaged or hand-edited value) counts as none.</summary>
     public static int Sanitise(int stored) => stored is >= 0 and <= Most ? stored : 0;
 
-    /// <summary>The best stars saved for a level (none for a value no win could have stored).</summary>
-    public static int ReadBest(Preferences preferences, int level) => Sanitise(preferences.GetInt(BestKey(level), 0));
+    /// <summary>The best stars saved for a level (none, said in the log, for a value no win could have stored).</summary>
+    public static int ReadBest(Preferences preferences, Log log, int level)
+    {
+        int stored = preferences.GetInt(BestKey(level), 0);
+        int best = Sanitise(stored);
+        if (best != stored)
+            log.Warning(string.Create(CultureInfo.InvariantCulture,
+                $"Stars: the best of level {level} is stored as {stored}, which no win gives; it reads as none."));
+        return best;
+    }
 }

@@ -34,6 +34,12 @@ public sealed class WindowPlacementTests
         { new PixelRect(100, 50, 600, 900), new PixelRect(100, 50, 600, 900), false },        // remembered and on screen
         { new PixelRect(1100, 50, 600, 900), new PixelRect(340, 62, 600, 900), false },       // its place is off this screen: centred
         { new PixelRect(0, 0, 1920, 1080), new PixelRect(370, 32, 540, 960), true },          // larger than this screen: fresh, and said
+        { new PixelRect(0, 0, 1400, 900), new PixelRect(370, 32, 540, 960), true },           // too wide only (a wider screen before)
+        { new PixelRect(0, 0, 600, 1100), new PixelRect(370, 32, 540, 960), true },           // too tall only: its title bar would be above the top
+        { new PixelRect(int.MaxValue - 100, 50, 600, 900), new PixelRect(340, 62, 600, 900), false }, // a place near the integer limit: its right edge must not wrap round onto the screen
+        { new PixelRect(100, int.MaxValue - 500, 600, 900), new PixelRect(340, 62, 600, 900), false },
+        { new PixelRect(int.MaxValue, int.MaxValue, 600, 900), new PixelRect(340, 62, 600, 900), false },
+        { new PixelRect(int.MinValue, int.MinValue, 600, 900), new PixelRect(340, 62, 600, 900), false },
         { new PixelRect(10, 10, 40, 30), new PixelRect(370, 32, 540, 960), true },            // too small to be meant
     };
 
@@ -64,6 +70,51 @@ public sealed class WindowPlacementTests
 
         prefs.DeleteKey(WindowMemory.Height);
         Assert.Null(WindowMemory.Rect(prefs));
+    }
+
+    public static TheoryData<string, string, PixelRect?, string> StoredWindows => new()
+    {
+        // one of the four values as a file from another build holds it, the rectangle read, what the log says
+        { WindowMemory.X, "100", new PixelRect(100, 50, 600, 900), "" },
+        { WindowMemory.Width, "600.0", new PixelRect(100, 50, 600, 900), "'WindowWidth' is stored as 600.0; read as the whole number 600" },
+        { WindowMemory.Height, "\"900\"", new PixelRect(100, 50, 600, 900), "read as the whole number 900" },
+        { WindowMemory.X, "1e30", new PixelRect(int.MaxValue, 50, 600, 900), "'WindowX' is stored as 1e30, beyond a whole number's range" },
+        { WindowMemory.Y, "-2147483649", new PixelRect(100, int.MinValue, 600, 900), "beyond a whole number's range" },
+        { WindowMemory.Y, "true", null, "'WindowY' holds true, which is not a whole number; the game uses its default" },
+        { WindowMemory.Width, "600.5", null, "which is not a whole number" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredWindows))]
+    public void A_remembered_window_in_another_number_form_is_read_as_that_number_or_not_at_all_and_opens_on_the_screen(
+        string key, string json, PixelRect? read, string logged)
+    {
+        var folder = Directory.CreateTempSubdirectory("clamber-window-memory-");
+        try
+        {
+            var values = new Dictionary<string, PreferenceValue>
+            {
+                [WindowMemory.X] = PreferenceValue.Of(100), [WindowMemory.Y] = PreferenceValue.Of(50),
+                [WindowMemory.Width] = PreferenceValue.Of(600), [WindowMemory.Height] = PreferenceValue.Of(900),
+            };
+            using (var doc = System.Text.Json.JsonDocument.Parse(json)) values[key] = PreferenceValue.FromJson(doc.RootElement);
+            File.WriteAllBytes(Path.Combine(folder.FullName, PreferenceFiles.MainName), new PreferenceDocument(2, values).ToBytes());
+
+            var log = new Log();
+            using var prefs = Preferences.Open(folder.FullName, log);
+            var rect = WindowMemory.Rect(prefs);
+            Assert.Equal(read, rect);
+            if (logged == "") Assert.Empty(log.Lines);
+            else Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(logged, StringComparison.Ordinal));
+
+            var monitor = new PixelRect(0, 0, 1280, 1024);
+            var opened = WindowPlacement.Choose(monitor, rect, out _);
+            Assert.True(monitor.Contains(opened), $"opens at {opened}, off the {monitor} screen");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 
     [Fact]

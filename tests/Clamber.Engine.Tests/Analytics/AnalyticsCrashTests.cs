@@ -16,19 +16,23 @@ public class AnalyticsCrashTests
         return Path.Combine(tests, "Clamber.Analytics.KillChild", "bin", configuration, framework, "Clamber.Analytics.KillChild.dll");
     }
 
+    /// <summary>
+    /// Events one child run queues at most. Two runs stay well under the queue's cap (the default 1000), which
+    /// drops the oldest on purpose: a child left to run on while a loaded machine delivers the kill late once
+    /// queued thousands, and the cap then dropped the whole first run.
+    /// </summary>
+    private const int MostPerRun = 300;
+
     /// <summary>Runs the child, kills it once it reports <paramref name="killAfter"/> queued events, and returns the last index it reported.</summary>
     private static int RunAndKill(string dataDir, int first, int killAfter)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
-            RedirectStandardInput = true,
+            RedirectStandardInput = true, // closed when this test ends, so a child never outlives it
             UseShellExecute = false,
         };
-        // A test starved of time reads the child's lines late, while the child queues on: each run stops at a
-        // quarter of the queue's cap, so the two runs together never make the queue drop its oldest events.
-        int most = new AnalyticsTuning().MaxQueuedEvents / 4;
-        foreach (var a in new[] { ChildPath(), dataDir, first.ToString(), most.ToString() }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { ChildPath(), dataDir, first.ToString(), MostPerRun.ToString() }) start.ArgumentList.Add(a);
         start.Environment.Remove(AnalyticsSettings.KeyVariable);
         start.Environment.Remove(AnalyticsSettings.EndpointVariable);
         using var child = Process.Start(start)!;
@@ -47,7 +51,7 @@ public class AnalyticsCrashTests
         finally
         {
             child.Kill(entireProcessTree: true); // no chance to tidy up, like a crash
-            child.WaitForExit(10_000);
+            child.WaitForExit(); // gone before the next run opens the folder: a killed process always ends
         }
         Assert.True(last - first + 1 >= killAfter, $"the child queued only {last - first + 1} events");
         return last;

@@ -35,6 +35,46 @@ public class InputScriptTests
         Assert.Contains(what, e.Message, StringComparison.Ordinal);
     }
 
+    public static TheoryData<string, string, string> HostileLines => new()
+    {
+        // what the file holds, where the error points, what it says (quoted exactly as it must print)
+        { "10 tap 5 5 garbage", "input:1:", "'garbage' comes after a whole 'tap' line (a comment starts with #)" },
+        { "1 end now", "input:1:", "'now' comes after a whole 'end' line" },
+        { "1 key A B", "input:1:", "'B' comes after a whole 'key' line" },
+        { "1 down 5 5 5", "input:1:", "'5' comes after a whole 'down' line" },
+        { "5 drag 1 1 2 2 3 4", "input:1:", "'4' comes after a whole 'drag' line" },
+        { "1\u00002 tap 5 5", "input:1:", "the line holds a control character (\\x00): '1\\x002 tap 5 5'" },
+        { "10\u0000 tap 5 5", "input:1:", "control character (\\x00)" },
+        { "1 key \u001b[31mRed", "input:1:", "control character (\\x1b): '1 key \\x1b[31mRed'" },
+        { "1 tap 5 5\r2 tap x 5", "input:2:", "'x' is not a coordinate" },
+        { "1 tap " + new string('9', 100_000), "input:1:", "the line is longer than 4,096 characters (it begins '1 tap 9999999999999999999999999999999999')" },
+        { "1 fly" + new string('y', 3000), "input:1:", "unknown verb 'flyyyyyyyyyyyyyyyyyyyyyyyyyyyyyyyyyyyyyy... (3,003 characters)'" },
+        { "1 tap 5 5\n" + string.Concat(Enumerable.Repeat("+1 key A\n", InputScript.MaxActions / 2)), $"input:{InputScript.MaxActions / 2 + 1}:", "the script holds more than 1,000,000 actions" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileLines))]
+    public void A_hostile_line_is_refused_in_one_short_printable_line(string text, string where, string what)
+    {
+        var e = Assert.Throws<FormatException>(() => InputScript.Parse(text));
+        Assert.StartsWith(where, e.Message, StringComparison.Ordinal);
+        Assert.Contains(what, e.Message, StringComparison.Ordinal);
+        Assert.True(e.Message.Length < 200, $"an error of {e.Message.Length} characters");
+        Assert.DoesNotContain(e.Message, char.IsControl);
+    }
+
+    [Theory]
+    [InlineData("\uFEFF10 tap 5 5\n+10 end\n")]   // a byte-order mark an editor put first
+    [InlineData("10 tap 5 5\r+10 end\r")]          // carriage returns only
+    [InlineData("10 tap 5 5\r\n+10 end\r\n")]      // carriage return and line feed
+    [InlineData("10 tap 5 5\n\r\n\r+10 end")]      // blank lines of every kind between
+    public void Every_kind_of_line_end_and_a_byte_order_mark_read_as_the_plain_script(string text)
+    {
+        var script = InputScript.Parse(text);
+        Assert.Equal(new long[] { 10, 11 }, script.Actions.Select(a => a.Frame));
+        Assert.Equal(20, script.EndFrame);
+    }
+
     [Fact]
     public void Relative_frames_count_from_the_previous_line()
     {

@@ -89,4 +89,15 @@ public class PreferenceLockTests
         prefs.Save();
         Assert.Equal(1, prefs.GetInt("SessionID"));
     }
+
+    [SmallDiskFact]
+    public void A_read_only_data_folder_is_said_to_be_one_and_not_blamed_on_another_running_copy()
+    {
+        using var disk = SmallDisk.MountReadOnly();
+        var log = new Log();
+        using var prefs = Preferences.Open(disk.Path, log);
+        Assert.False(prefs.SavesToDisk);
+        Assert.Contains("Read-only file system", prefs.NotSavingReason);
+        Assert.DoesNotContain(log.Lines, l => l.Text.Contains("another running copy"));
+    }
 }

@@ -1,4 +1,8 @@
+using System.Text.Json;
+using Clamber.Engine;
+using Clamber.Engine.Diagnostics;
 using Clamber.Engine.Host;
+using Clamber.Engine.Storage;
 using Clamber.Engine.UI;
 using Clamber.Game.Rewards;
 
@@ -75,6 +79,53 @@ public class MoneyTests
         Assert.Equal(4, money.CurrentLevelMoney);
         Assert.Equal(2, money.CurrentMultiplier);
         Assert.Equal(0, raised);
+    }
+
+    public static TheoryData<string, int, string> StoredBalances => new()
+    {
+        // the balance as a file from another build or a hand-made tool holds it, the balance after a 90 coin, the log line
+        { "1000", 1090, "" },
+        { "1000.0", 1090, "read as the whole number 1000" },
+        { "\"1000\"", 1090, "read as the whole number 1000" },
+        { "2147483648", int.MaxValue, "beyond a whole number's range" },
+        { "1e30", int.MaxValue, "beyond a whole number's range" },
+        { "-1000", 90, "Money: the saved balance -1000 is below 0; it is set to 0." },
+        { "-1e30", 90, "Money: the saved balance -2147483648 is below 0" },
+        { "true", 90, "moved 'MoneySaveID' (true) to 'MoneySaveID.corrupt-1'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredBalances))]
+    public void A_stored_balance_is_read_as_the_number_it_is_and_a_coin_adds_to_it(string stored, int afterCoin, string logged)
+    {
+        var folder = Directory.CreateTempSubdirectory("clamber-money-");
+        try
+        {
+            using (var doc = JsonDocument.Parse(stored))
+            {
+                var values = new Dictionary<string, PreferenceValue> { [Money.SAVED_MONEY] = PreferenceValue.FromJson(doc.RootElement) };
+                File.WriteAllBytes(Path.Combine(folder.FullName, PreferenceFiles.MainName), new PreferenceDocument(3, values).ToBytes());
+            }
+            var host = new HeadlessHost(new World(new WorldOptions { DataFolder = folder.FullName }));
+            Money money = null!;
+            host.World.Batch(() => money = host.World.CreateObject("Player").AddComponent<Money>());
+            var shown = new List<int>();
+            money.MoneyChanged += shown.Add;
+            money.PullEvent(); // what the money label shows first
+            money.AddLevelMoney(90);
+            host.StepFrames(1);
+
+            Assert.True(shown[0] >= 0, $"the label showed {shown[0]}");
+            Assert.Equal(afterCoin, money.CurrentMoney);
+            var warnings = host.World.Log.Lines.Where(l => l.Level != LogLevel.Info).ToList();
+            if (logged == "") Assert.Empty(warnings);
+            else Assert.Contains(warnings, l => l.Text.Contains(logged, StringComparison.Ordinal));
+            host.World.Preferences.Dispose();
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 
     [Fact]

@@ -36,6 +36,19 @@ public class StarsTests
     public void A_stored_best_outside_nought_to_three_reads_as_none(int stored, int read) =>
         Assert.Equal(read, StarRating.Sanitise(stored));
 
+    [Theory]
+    [InlineData(2, 2, false)]
+    [InlineData(7, 0, true)]
+    [InlineData(-1, 0, true)]
+    public void A_stored_best_no_win_gives_reads_as_none_and_the_log_says_so(int stored, int read, bool said)
+    {
+        var log = new Log();
+        var prefs = Preferences.InMemory(log);
+        prefs.SetInt(StarRating.BestKey(3), stored);
+        Assert.Equal(read, StarRating.ReadBest(prefs, log, 3));
+        Assert.Equal(said, log.Contains($"Stars: the best of level 3 is stored as {stored}, which no win gives; it reads as none."));
+    }
+
     [Fact]
     public void The_rule_and_the_key_read_plainly()
     {
