@@ -66,8 +66,8 @@ public static class ShopScene
         cam.FarClipPlane = 100f;
         cam.BackgroundColor = Backdrop;
         // The camera looks below the stage so the turning look stands in the upper half, above the cards.
-        camera.Transform.Position = new Vector3(0f, 1.1f, 7f);
-        camera.Transform.LookAt(new Vector3(0f, -0.25f, 0f));
+        camera.Transform.Position = new Vector3(0f, 0.9f, 6.2f);
+        camera.Transform.LookAt(new Vector3(0f, -0.62f, 0f));
 
         var sun = world.CreateObject("Sun");
         var light = sun.AddComponent<Light>();
@@ -109,18 +109,18 @@ public static class ShopScene
         var top = new Vector2(0.5f, 1f);
         var bottom = new Vector2(0.5f, 0f);
 
-        UiKit.Outlined(UiKit.Label(world, "Shop Title", area.Transform, top, new Vector2(0f, -120f), new Vector2(900f, 150f),
-            "SHOP", 120f, Color.White, shadow: UiStyle.Shadow.WithAlpha(0.5f)), 9f);
-        var wallet = UiKit.Panel(world, "Wallet", area.Transform, new Vector2(1f, 1f), new Vector2(-210f, -120f), new Vector2(330f, 110f),
+        UiKit.Outlined(UiKit.Label(world, "Shop Title", area.Transform, top, new Vector2(0f, -120f), new Vector2(420f, 150f),
+            "SHOP", 100f, Color.White, shadow: UiStyle.Shadow.WithAlpha(0.5f)), 9f);
+        var wallet = UiKit.Panel(world, "Wallet", area.Transform, new Vector2(1f, 1f), new Vector2(-185f, -120f), new Vector2(310f, 110f),
             UiStyle.Dim, UiKit.Pill);
-        view._wallet = UiKit.Label(world, "Wallet Coins", wallet.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(310f, 100f),
-            "0", 56f, new Color(1f, 0.86f, 0.3f));
+        view._wallet = UiKit.Label(world, "Wallet Coins", wallet.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(290f, 100f),
+            "0", 50f, new Color(1f, 0.86f, 0.3f));
 
-        var back = UiKit.PillButton(world, "Back Button", area.Transform, new Vector2(0f, 1f), new Vector2(170f, -120f), new Vector2(260f, 110f),
+        var back = UiKit.PillButton(world, "Back Button", area.Transform, new Vector2(0f, 1f), new Vector2(155f, -120f), new Vector2(230f, 110f),
             "BACK", UiStyle.Orange);
         back.Clicked += view.Back;
 
-        view._lookName = UiKit.Outlined(UiKit.Label(world, "Look Name", area.Transform, top, new Vector2(0f, -940f), new Vector2(1000f, 90f),
+        view._lookName = UiKit.Outlined(UiKit.Label(world, "Look Name", area.Transform, bottom, new Vector2(0f, 1130f), new Vector2(1000f, 90f),
             "", 64f, Color.White));
 
         var slots = Enum.GetValues<ShopSlot>();
