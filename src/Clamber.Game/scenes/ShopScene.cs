@@ -185,14 +185,18 @@ public static class ShopScene
                 break;
             default:
                 var stick = StickModel.Build(world, holder.Transform, item);
-                stick.Root.Transform.LocalScale = new Vector3(3.4f);
-                // Upright, tip down into the stage, so the skin's grip and end cap show.
-                stick.Root.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-                stick.Root.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
+                const float size = 2.4f;
+                stick.Root.Transform.LocalScale = new Vector3(size);
+                // Upright, its point up and its end cap on the stage, so every part of the skin shows.
+                stick.Root.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+                stick.Root.Transform.LocalPosition = new Vector3(0f, EndCapBelowRoot * size + 0.02f, 0f);
                 break;
         }
         return holder;
     }
+
+    /// <summary>How far the stick's end reaches behind its root, in the stick's own units (see <see cref="StickModel"/>).</summary>
+    private const float EndCapBelowRoot = 0.19f;
 
     internal static string Coins(int coins) => coins.ToString(CultureInfo.InvariantCulture) + " coins";
 }
