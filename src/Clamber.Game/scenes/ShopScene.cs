@@ -151,7 +151,8 @@ public static class ShopScene
                 new Vector2(296f, 60f), "", 38f, UiStyle.Ink);
             var price = UiKit.Label(world, $"Card {i} Price", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 52f),
                 new Vector2(296f, 64f), "", 46f, UiStyle.Orange);
-            view._cards.Add(new ShopCard(card.GameObject, card.GetComponent<Image>()!, swatch, name, price));
+            var shadow = area.Transform.Find($"Card {i} Shadow")!.GameObject;
+            view._cards.Add(new ShopCard(card.GameObject, shadow, card.GetComponent<Image>()!, swatch, name, price));
         }
 
         var action = UiKit.PillButton(world, "Action Button", area.Transform, bottom, new Vector2(0f, 170f), new Vector2(600f, 140f),
@@ -181,7 +182,7 @@ public static class ShopScene
                 ClimberRig.Build(world, holder.Transform, item);
                 break;
             case ShopSlot.BalkCharacter:
-                BalkCharacterRig.Build(world, holder.Transform, Palette.Teams[0], item).Transform.LocalScale = new Vector3(1.45f);
+                BalkCharacterRig.Build(world, holder.Transform, Palette.Teams[0], item).Transform.LocalScale = new Vector3(1.1f);
                 break;
             default:
                 var stick = StickModel.Build(world, holder.Transform, item);
@@ -201,7 +202,7 @@ public static class ShopScene
     internal static string Coins(int coins) => coins.ToString(CultureInfo.InvariantCulture) + " coins";
 }
 
-internal sealed record ShopCard(GameObject Root, Image Face, Image[] Swatch, Text Name, Text Price);
+internal sealed record ShopCard(GameObject Root, GameObject Shadow, Image Face, Image[] Swatch, Text Name, Text Price);
 
 /// <summary>The shop's state: the tab, the look picked, its turning preview; buys and wears through the wardrobe.</summary>
 internal sealed class ShopView : Component
@@ -292,6 +293,7 @@ internal sealed class ShopView : Component
         {
             var card = _cards[i];
             card.Root.SetActive(i < _shown.Count);
+            card.Shadow.SetActive(i < _shown.Count);
             if (i >= _shown.Count) continue;
             var look = _shown[i];
             card.Swatch[0].Color = look.Main;
