@@ -44,6 +44,10 @@ public static class Commands
              new("humans", "N", "human-like tries per level (10)"), new("styles", "NAME,NAME...", "tap styles (all)"),
              new("frames", "N", "frames per style session (3000)")],
             ClimbProbe.Probe),
+        new("dress", "fills a data folder's wallet, then buys and wears shop looks in it, to look at them in the game",
+            [new("data-dir", "DIR", "the data folder (the program's --data-dir)"), new("coins", "N", "the wallet before buying (5000)"),
+             new("wear", "ID,ID...", "shop looks by id (none)")],
+            ShopTools.Dress),
         new("write-scenarios", "rewrite that game's scenarios/ files with the steady bot, keeping a run only when the program replays it to the same end",
             [], WriteScenarios, "climb|balk"),
     ];

@@ -6,17 +6,17 @@ using static Raylib_cs.Raylib;
 
 namespace Clamber.Desktop.Interface;
 
-public enum PauseChoice { None, Resume, Restart, BackToGame, Quit, HandDemo, GorillaDemo }
+public enum PauseChoice { None, Resume, Restart, BackToGame, Quit, HandDemo, GorillaDemo, Shop }
 
 /// <summary>
 /// The pause overlay Esc opens, in the look of the game's own panels: the picture dimmed, a cream card
 /// under a ribbon that says "PAUSED", pill buttons with white captions (resume, restart the level or, inside
-/// a demo, go back to the game, quit) and a row of two smaller ones that open the demos. The program owns
+/// a demo, go back to the game, quit), a row of two smaller ones that open the demos, and the shop under them. The program owns
 /// it, not the game: the world does not step while it shows.
 /// </summary>
 internal sealed class PauseOverlay
 {
-    private static readonly Rectangle CardRect = new(160, 560, 760, 900);
+    private static readonly Rectangle CardRect = new(160, 560, 760, 1040);
     private const float RibbonWidth = 620f;
     private const float RibbonHeight = 160f;
 
@@ -44,6 +44,7 @@ internal sealed class PauseOverlay
         yield return (PauseChoice.Quit, new Rectangle(240, 1060, 600, 150), "QUIT", UiStyle.Red);
         yield return (PauseChoice.HandDemo, new Rectangle(240, 1260, 290, 120), "HAND DEMO", UiStyle.Violet);
         yield return (PauseChoice.GorillaDemo, new Rectangle(550, 1260, 290, 120), "GORILLA DEMO", UiStyle.Teal);
+        yield return (PauseChoice.Shop, new Rectangle(240, 1410, 600, 130), "SHOP", UiStyle.Violet);
     }
 
     /// <summary>What the button under a reference point does.</summary>

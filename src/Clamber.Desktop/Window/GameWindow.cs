@@ -271,6 +271,11 @@ internal sealed partial class GameWindow : IDisposable
             case PauseChoice.GorillaDemo:
                 OpenDemo(Clamber.Game.Scenes.GorillaScene.Name);
                 break;
+            case PauseChoice.Shop:
+                _pause.Close();
+                _world.Log.Info("pause: open the shop");
+                PauseActions.OpenShop(_world);
+                break;
         }
         return false;
     }

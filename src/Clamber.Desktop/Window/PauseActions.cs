@@ -1,5 +1,4 @@
 using Clamber.Engine;
-using Clamber.Game.LevelFlow;
 using Clamber.Game.Scenes;
 using BalkLevel = Clamber.Game.Balks.Level;
 using ClimbLevel = Clamber.Game.LevelFlow.Game;
@@ -39,10 +38,8 @@ public static class PauseActions
     }
 
     /// <summary>From a demo back to the game: the scene of the saved level, picked as the levels pick it.</summary>
-    public static void BackToGame(World world)
-    {
-        var changer = world.CreateObject("Back To The Game").AddComponent<SceneChanger>();
-        GameScenes.SetLevelBand(changer);
-        changer.LoadLevel(SavedLevel.Read(world.Preferences));
-    }
+    public static void BackToGame(World world) => GameScenes.BackToSavedLevel(world);
+
+    /// <summary>Opens the shop, where the coins of both games buy looks.</summary>
+    public static void OpenShop(World world) => ShopScene.Open(world);
 }

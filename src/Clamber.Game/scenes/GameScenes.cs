@@ -55,6 +55,15 @@ public static class GameScenes
         scenes.Add(HandPointerScene.Name, HandPointerScene.BuildPerspective);
         scenes.Add(HandPointerScene.OrthographicName, HandPointerScene.BuildOrthographic);
         scenes.Add(GorillaScene.Name, GorillaScene.Build);
+        scenes.Add(ShopScene.Name, ShopScene.Build);
+    }
+
+    /// <summary>From a demo or the shop back to the game: the scene of the saved level, picked as the levels pick it.</summary>
+    public static void BackToSavedLevel(World world)
+    {
+        var changer = world.CreateObject("Back To The Game").AddComponent<SceneChanger>();
+        SetLevelBand(changer);
+        changer.LoadLevel(SavedLevel.Read(world.Preferences));
     }
 
     /// <summary>

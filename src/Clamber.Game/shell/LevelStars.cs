@@ -6,6 +6,7 @@ using Clamber.Engine.Rendering;
 using Clamber.Engine.Timing;
 using Clamber.Engine.Tweening;
 using Clamber.Engine.UI;
+using Clamber.Game.Shop;
 
 namespace Clamber.Game.Shell;
 
@@ -14,7 +15,8 @@ using Game = Clamber.Game.LevelFlow.Game;
 /// <summary>
 /// The win panel's stars. When the level is won it rates the time against the level's par, keeps the level's
 /// best in the preferences (never lowering it) and writes the time and the rule under the stars; when the
-/// panel comes up, <see cref="Reveal"/> pops the earned stars in one after another.
+/// panel comes up, <see cref="Reveal"/> pops the earned stars in one after another. Every win pays
+/// <see cref="CoinsPerStar"/> coins a star into the wallet the balk game fills, to spend in the shop.
 /// </summary>
 public sealed class LevelStars : Component
 {
@@ -25,6 +27,8 @@ public sealed class LevelStars : Component
     [Designer] internal Text? _timeText;
     [Designer] internal Text? _ruleText;
     [Designer] internal float _popInterval = 0.22f;
+
+    public const int CoinsPerStar = 10;
 
     private readonly List<Vector3> _sizes = new();
     private int _earned;
@@ -57,8 +61,10 @@ public sealed class LevelStars : Component
         int best = StarRating.ReadBest(World.Preferences, World.Log, level);
         _newBest = _earned > best;
         if (_newBest) World.Preferences.SetInt(StarRating.BestKey(level), _earned);
+        int coins = _earned * CoinsPerStar;
+        Wardrobe.Earn(World.Preferences, coins);
         if (_timeText is not null)
-            _timeText.Value = string.Create(CultureInfo.InvariantCulture, $"Your time: {seconds} s{(_newBest && best > 0 ? "  ·  new best!" : "")}");
+            _timeText.Value = string.Create(CultureInfo.InvariantCulture, $"Your time: {seconds} s{(_newBest && best > 0 ? "  ·  new best!" : "")}  ·  +{coins} coins");
         StarRow.Paint(_stars, 0);
     }
 

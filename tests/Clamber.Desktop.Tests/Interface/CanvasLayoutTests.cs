@@ -30,6 +30,8 @@ public sealed class CanvasLayoutTests
     [InlineData(385f, 1320f, false, PauseChoice.HandDemo)]
     [InlineData(695f, 1320f, true, PauseChoice.GorillaDemo)]
     [InlineData(540f, 1320f, true, PauseChoice.None)]   // the gap between the two demo buttons
+    [InlineData(540f, 1475f, true, PauseChoice.Shop)]
+    [InlineData(540f, 1475f, false, PauseChoice.Shop)]   // the shop opens from a level and from a demo
     public void Pause_buttons_are_hit_in_reference_space(float x, float y, bool inLevel, PauseChoice expected)
     {
         Assert.Equal(expected, PauseOverlay.HitTest(new Vector2(x, y), inLevel));

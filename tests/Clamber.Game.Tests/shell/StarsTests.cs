@@ -4,6 +4,7 @@ using Clamber.Engine.Host;
 using Clamber.Engine.Rendering;
 using Clamber.Engine.Storage;
 using Clamber.Engine.UI;
+using Clamber.Game.Rewards;
 using Clamber.Game.Scenes;
 using Clamber.Game.Scenes.Climb;
 using Clamber.Game.Shell;
@@ -69,7 +70,9 @@ public class StarsTests
             Assert.True(stars.NewBest);
             Assert.Equal(3, host.World.Preferences.GetInt(StarRating.BestKey(1)));
             host.RunFor(2.5f); // the win panel shows, the stars pop in
-            Assert.Equal(new[] { "Your time: 12 s" }, Texts(host.World, "Win Time"));
+            // Three stars pay 30 coins into the wallet the balk game fills.
+            Assert.Equal(new[] { "Your time: 12 s  ·  +30 coins" }, Texts(host.World, "Win Time"));
+            Assert.Equal(3 * LevelStars.CoinsPerStar, host.World.Preferences.GetInt(Money.SAVED_MONEY, -1));
             Assert.All(stars._stars, s => Assert.Equal(Color.White, s.Color));
 
             // Restart the level (the win saved level 2, so go back to 1 as a replaying player would).

@@ -3,6 +3,7 @@ using Clamber.Engine;
 using Clamber.Engine.Rendering;
 using Clamber.Game.Assets.Controllers;
 using Clamber.Game.Assets.Materials;
+using Clamber.Game.Shop;
 
 namespace Clamber.Game.Assets.Rigs;
 
@@ -15,17 +16,22 @@ public static class ClimberRig
 {
     public static HumanoidShape Shape { get; } = new();
 
-    public static GameObject Build(World world, Transform? parent = null)
+    /// <summary>Builds her in the look the player wears (see <see cref="Wardrobe"/>), or in <paramref name="look"/>.</summary>
+    public static GameObject Build(World world, Transform? parent = null, ShopItem? look = null)
     {
+        var outfit = look ?? Wardrobe.Read(world.Preferences, world.Log).Worn(ShopSlot.Climber);
         GameObject root = null!;
         world.Batch(() =>
         {
             root = world.CreateObject("Climber", parent);
             var parts = new RigParts(world);
             var bones = HumanoidSkeleton.Build(parts, root.Transform, Shape);
-            HumanoidDresser.Dress(parts, bones, Shape, new HumanoidLook(Palette.Skin, Palette.ClimberTop, Palette.ClimberShorts, Palette.ClimberShoes));
-            AddHair(parts, bones.Head, Shape.HeadRadius);
-            parts.Piece("Skirt", bones.Hips, Mesh.Cylinder, Palette.ClimberShorts, new Vector3(0, -0.025f, 0), new Vector3(0.23f, 0.07f, 0.17f));
+            HumanoidDresser.Dress(parts, bones, Shape, new HumanoidLook(Palette.Skin, outfit.Main, outfit.Second, outfit.Third)
+            {
+                LongSleeves = outfit.LongSleeves, LongLegs = outfit.LongLegs,
+            });
+            AddHair(parts, bones.Head, Shape.HeadRadius, outfit.Accent);
+            parts.Piece("Skirt", bones.Hips, Mesh.Cylinder, outfit.Second, new Vector3(0, -0.025f, 0), new Vector3(0.23f, 0.07f, 0.17f));
             HumanoidSkeleton.AddAnimator(root, ClimberController.Create());
         });
         return root;
@@ -34,14 +40,14 @@ public static class ClimberRig
     /// <summary>The bones of a climber built here (or copied from one).</summary>
     public static HumanoidBones Bones(GameObject root) => HumanoidBones.Of(root);
 
-    private static void AddHair(RigParts p, Transform head, float r)
+    private static void AddHair(RigParts p, Transform head, float r, Color tie)
     {
         var hair = Palette.ClimberHair;
         p.Sphere("Hair", head, hair, new Vector3(0, r * 1.22f, r * 0.3f), new Vector3(r * 2.12f, r * 1.9f, r * 1.95f));
         p.Sphere("Fringe", head, hair, new Vector3(0, r * 1.5f, -r * 0.6f), new Vector3(r * 1.95f, r * 0.75f, r * 0.95f), new Vector3(-20, 0, 0));
         p.Sphere("Lock.L", head, hair, new Vector3(-r * 0.9f, r * 0.95f, -r * 0.15f), new Vector3(r * 0.45f, r * 1.1f, r * 0.6f));
         p.Sphere("Lock.R", head, hair, new Vector3(r * 0.9f, r * 0.95f, -r * 0.15f), new Vector3(r * 0.45f, r * 1.1f, r * 0.6f));
-        p.Sphere("HairTie", head, Palette.ClimberHairTie, new Vector3(0, r * 1.55f, r * 1.1f), new Vector3(r * 0.45f, r * 0.45f, r * 0.35f));
+        p.Sphere("HairTie", head, tie, new Vector3(0, r * 1.55f, r * 1.1f), new Vector3(r * 0.45f, r * 0.45f, r * 0.35f));
         p.Piece("Ponytail", head, Mesh.Capsule, hair, new Vector3(0, r * 1.15f, r * 1.45f), new Vector3(r * 0.6f, r * 0.75f, r * 0.6f), new Vector3(-35, 0, 0));
     }
 }

@@ -3,7 +3,7 @@ using Clamber.Engine;
 using Clamber.Engine.Animation;
 using Clamber.Engine.Rendering;
 using Clamber.Game.Assets.Controllers;
-using Clamber.Game.Assets.Materials;
+using Clamber.Game.Shop;
 
 namespace Clamber.Game.Assets.Rigs;
 
@@ -28,8 +28,10 @@ public static class StickModel
     public const string ModelBone = "Model";
     public const string ShakeBone = "Shake";
 
-    public static StickParts Build(World world, Transform? parent = null)
+    /// <summary>A stick in <paramref name="skin"/> (the plain wooden one when null).</summary>
+    public static StickParts Build(World world, Transform? parent = null, ShopItem? skin = null)
     {
+        var look = skin ?? ShopCatalog.Default(ShopSlot.Stick);
         StickParts parts = null!;
         world.Batch(() =>
         {
@@ -39,10 +41,10 @@ public static class StickModel
             var model = p.Bone(ModelBone, root.Transform, Vector3.Zero, new Vector3(-90, 0, 0));
             var shake = p.Bone(ShakeBone, model, new Vector3(0, Length * 0.5f, 0));
             // The rod ends where the sharpened point begins; the point reaches the tip, 0.02 past the pivot.
-            var body = p.Piece("Rod", shake, Mesh.Cylinder, Palette.Wood, new Vector3(0, -0.24f, 0), new Vector3(Thickness, 0.36f, Thickness));
-            p.Piece("TipCone", shake, Mesh.Cone, Palette.WoodDark, new Vector3(0, -0.02f, 0), new Vector3(Thickness, 0.08f, Thickness));
-            p.Piece("GripBand", shake, Mesh.Cylinder, Palette.Grip, new Vector3(0, -Length * 0.82f, 0), new Vector3(Thickness * 1.25f, 0.06f, Thickness * 1.25f));
-            p.Piece("EndCap", shake, Mesh.Sphere, Palette.WoodDark, new Vector3(0, -Length * 0.95f, 0), new Vector3(Thickness * 1.2f, Thickness * 0.8f, Thickness * 1.2f));
+            var body = p.Piece("Rod", shake, Mesh.Cylinder, look.Main, new Vector3(0, -0.24f, 0), new Vector3(Thickness, 0.36f, Thickness));
+            p.Piece("TipCone", shake, Mesh.Cone, look.Second, new Vector3(0, -0.02f, 0), new Vector3(Thickness, 0.08f, Thickness));
+            p.Piece("GripBand", shake, Mesh.Cylinder, look.Third, new Vector3(0, -Length * 0.82f, 0), new Vector3(Thickness * 1.25f, 0.06f, Thickness * 1.25f));
+            p.Piece("EndCap", shake, Mesh.Sphere, look.Accent, new Vector3(0, -Length * 0.95f, 0), new Vector3(Thickness * 1.2f, Thickness * 0.8f, Thickness * 1.2f));
             var grab = p.Bone("GrabPoint", shake, new Vector3(0, -Length * 0.82f, 0));
             var tip = p.Bone("Tip", shake, new Vector3(0, 0.02f, 0));
             var animator = root.AddComponent<Animator>();

@@ -165,6 +165,7 @@ internal sealed class BalkInterface
         var hand = UiKit.Element(world, "Hand", screen.Transform, new Vector2(0.5f), new Vector2(60f, -80f), new Vector2(170f, 170f));
         UiKit.Picture(hand, Color.White, GameSprites.PointingHand(), catchesTaps: false);
         hand.Transform.TweenLocalPosition(new Vector3(-90f, -150f, 0f), 0.9f).SetRelative().SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        ShopScene.AddShopButton(world, screen.Transform);
         return fade;
     }
 

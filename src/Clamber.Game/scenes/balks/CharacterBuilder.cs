@@ -11,6 +11,7 @@ using Clamber.Game.Balks;
 using Clamber.Game.Opponents;
 using Clamber.Game.Rewards;
 using Clamber.Game.Scenes.Climb;
+using Clamber.Game.Shop;
 
 namespace Clamber.Game.Scenes.Balks;
 
@@ -129,7 +130,8 @@ internal static class CharacterBuilder
         float loud = isPlayer ? 1f : 0.45f;
         var world = p.World;
         var character = go.GetComponent<Character>()!;
-        var figure = BalkCharacterRig.Build(world, go.Transform, team);
+        var look = isPlayer ? Wardrobe.Read(world.Preferences, world.Log).Worn(ShopSlot.BalkCharacter) : null;
+        var figure = BalkCharacterRig.Build(world, go.Transform, team, look is { IsFree: false } ? look : null);
         figure.Transform.LocalPosition = FigureOffset;
         var view = figure.AddComponent<CharacterView>();
         view._character = character;

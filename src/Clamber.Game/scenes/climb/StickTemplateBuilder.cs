@@ -9,6 +9,7 @@ using Clamber.Game.Assets.Controllers;
 using Clamber.Game.Assets.Materials;
 using Clamber.Game.Assets.Rigs;
 using Clamber.Game.Assets.Sounds;
+using Clamber.Game.Shop;
 using Clamber.Game.Sticks;
 
 namespace Clamber.Game.Scenes.Climb;
@@ -51,11 +52,12 @@ internal static class StickTemplateBuilder
 
         // The model sits behind the root, its tip on it: the root is where the stick goes into the wall, so
         // most of the stick stays out of it. The model's own animator is left off; the root's one shakes it.
-        var look = StickModel.Build(world, root.Transform);
+        var skin = Wardrobe.Read(world.Preferences, world.Log).Worn(ShopSlot.Stick);
+        var look = StickModel.Build(world, root.Transform, skin);
         look.Root.Transform.LocalPosition = new Vector3(0f, 0f, TipAhead);
         look.Root.GetComponent<Animator>()!.Enabled = false;
         var changer = look.Body.GameObject.AddComponent<StickMaterialChanger>();
-        changer._materials = Looks();
+        changer._materials = Looks(skin);
 
         var connectionPoint = world.CreateObject("Connection Point", root.Transform).Transform;
 
@@ -107,12 +109,22 @@ internal static class StickTemplateBuilder
     }
 
     /// <summary>Plain, dark and painted wood: the random looks of a stick.</summary>
-    private static List<Material> Looks() => new()
+    // Three tones per skin: the changer draws one from the seeded random either way, so a skin never moves the
+    // random sequence of the level.
+    private static List<Material> Looks(ShopItem skin) => skin.IsFree ? new()
     {
         new Material("Stick Wood", Palette.Wood),
         new Material("Stick Dark Wood", Palette.WoodDark),
         new Material("Stick Painted", new Color(0.95f, 0.75f, 0.3f)),
+    }
+    : new()
+    {
+        new Material("Stick " + skin.Name, skin.Main),
+        new Material("Stick " + skin.Name + " Dark", Palette.Darker(skin.Main, 0.15f)),
+        new Material("Stick " + skin.Name + " Light", Lighter(skin.Main)),
     };
+
+    private static Color Lighter(Color c) => new(c.R + (1f - c.R) * 0.3f, c.G + (1f - c.G) * 0.3f, c.B + (1f - c.B) * 0.3f, c.A);
 
     private static Color DustOf(WallLook look) => look switch
     {

@@ -49,6 +49,8 @@ public sealed class LevelInterface
     public Button NextButton { get; private set; } = null!;
     public Button RestartButton { get; private set; } = null!;
     public Button SettingsButton { get; private set; } = null!;
+    /// <summary>On the start card: opens the shop.</summary>
+    public Button ShopButton { get; private set; } = null!;
     public Settings Settings { get; private set; } = null!;
     public GameObject SettingsPanel { get; private set; } = null!;
     public Button SoundSwitch { get; private set; } = null!;
@@ -164,6 +166,7 @@ public sealed class LevelInterface
         text.FontSize = 74f;
         text.Bold = true;
         pill.Transform.TweenLocalScale(new Vector3(1.08f, 1.08f, 1f), 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        ShopButton = ShopScene.AddShopButton(world, screen.Transform);
         return fade;
     }
 
