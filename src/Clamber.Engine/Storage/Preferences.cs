@@ -124,6 +124,12 @@ public sealed class Preferences : IDisposable
         TakeOutcome();
     }
 
+    /// <summary>Waits for the versions already handed to the writer, handing over nothing new (tests look at the disk between frames).</summary>
+    internal void WaitForWriter()
+    {
+        if (_handed > 0) _writer?.WaitFor(_handed);
+    }
+
     /// <summary>Hands what changed to the writer at this frame's end instead of after the gathering time, without waiting.</summary>
     public void SaveSoon() => _handOverNow = true;
 

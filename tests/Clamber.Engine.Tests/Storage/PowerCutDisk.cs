@@ -37,6 +37,9 @@ internal sealed class PowerCutDisk : ISaveDisk
     /// <summary>Operations done so far (create, write, flush, rename, folder sync).</summary>
     public int Operations { get; private set; }
 
+    /// <summary>Folder syncs so far: one per whole save.</summary>
+    public int Syncs { get; private set; }
+
     /// <summary>The machine stops after this many operations in all; null runs for ever.</summary>
     public int? StopAfter { get; set; }
 
@@ -63,6 +66,7 @@ internal sealed class PowerCutDisk : ISaveDisk
     {
         Assert.Equal(_folder, Path.GetFullPath(folder));
         Step();
+        Syncs++;
         _durableNames = new(_names, StringComparer.Ordinal);
     }
 
