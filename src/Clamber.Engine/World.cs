@@ -38,7 +38,7 @@ public sealed partial class World
         Random = new RandomSource(options.Seed);
         Calendar = options.Calendar ?? new FixedCalendar();
         Routines = new RoutineScheduler(Clock);
-        Preferences = options.DataFolder is null ? Preferences.InMemory(Log) : Preferences.Open(options.DataFolder, Log, options.WriteBehind);
+        Preferences = options.DataFolder is null ? Preferences.InMemory(Log) : Preferences.Open(options.DataFolder, Log, options.WriteBehind, options.Disk);
         WritesBehind = options.WriteBehind;
         DataFolder = options.DataFolder;
         Physics = new PhysicsWorld(this);
@@ -195,6 +195,8 @@ public sealed class WorldOptions
     /// come, and <see cref="World.SaveNow"/> waits until everything so far is on the disk.
     /// </summary>
     public bool WriteBehind { get; init; }
+    /// <summary>The file system below the preference writes: a test's stand-in, or null for the machine's own.</summary>
+    internal Storage.ISaveDisk? Disk { get; init; }
     /// <summary>
     /// The log to use, for a host that prints lines as they come: it must be listening before the world opens
     /// its data folder, whose warnings come first. Null makes a new one.

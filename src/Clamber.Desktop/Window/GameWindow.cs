@@ -288,6 +288,8 @@ internal sealed partial class GameWindow : IDisposable
         {
             _pause.Toggle();
             _world.Log.Info(_pause.IsOpen ? "pause: paused" : "pause: resumed");
+            // No frame ends while paused: what is still gathering goes to the disk now.
+            if (_pause.IsOpen) _world.Preferences.SaveInBackground();
         }
         if (Pressed(KeyboardKey.F11) || _script?.Pressed(Key.F11) == true) ToggleFullScreen();
         if (Pressed(KeyboardKey.M) || _script?.Pressed(Key.M) == true) ToggleMute();

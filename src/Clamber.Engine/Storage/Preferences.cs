@@ -40,7 +40,6 @@ public sealed class Preferences : IDisposable
     private long _settled;
     private bool _dirty;
     private double? _dirtySince;
-    private bool _handOverNow;
     private bool _failing;
     private int _retryCountdown;
 
@@ -130,8 +129,11 @@ public sealed class Preferences : IDisposable
         if (_handed > 0) _writer?.WaitFor(_handed);
     }
 
-    /// <summary>Hands what changed to the writer at this frame's end instead of after the gathering time, without waiting.</summary>
-    public void SaveSoon() => _handOverNow = true;
+    /// <summary>Hands what changed to the writer now instead of after the gathering time, and returns at once.</summary>
+    public void SaveInBackground()
+    {
+        if (_files is not null && _dirty) HandOver();
+    }
 
     /// <summary>Saves what is pending and lets go of the data folder's lock; later changes stay in memory.</summary>
     public void Dispose()
@@ -146,8 +148,6 @@ public sealed class Preferences : IDisposable
     {
         if (_files is null) return;
         if (_handed > _settled) TakeOutcome();
-        bool soon = _handOverNow;
-        _handOverNow = false;
         if (!_dirty) return;
         _dirtySince ??= now;
         if (_retryCountdown > 0)
@@ -157,7 +157,7 @@ public sealed class Preferences : IDisposable
         }
         if (_writesBehind)
         {
-            if (soon || now - _dirtySince.Value >= GatherSeconds - 1e-9) HandOver();
+            if (now - _dirtySince.Value >= GatherSeconds - 1e-9) HandOver();
             return;
         }
         HandOver();

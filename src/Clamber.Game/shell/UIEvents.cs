@@ -60,6 +60,8 @@ public sealed class UIEvents : Component
     private IEnumerator Delay()
     {
         yield return new WaitForSeconds(_delayTimeBeforeWinPanel);
+        // A won level is on the disk before its panel says so (long since, as a rule: the wait costs nothing).
+        World.SaveNow();
         _onGameWon.Invoke();
     }
 }
