@@ -175,6 +175,7 @@ public sealed partial class World
     {
         ProcessDestroys();
         Scenes.ApplyPendingLoad();
+        Audio.EndFrame();
         Preferences.EndFrame(Clock.TimeAsDouble);
         EndFrameAnalytics();
     }
