@@ -5,6 +5,7 @@ using Clamber.Engine.Host;
 using Clamber.Engine.Rendering;
 using Clamber.Engine.UI;
 using Clamber.Game.Scenes;
+using Clamber.TestKit;
 
 namespace Clamber.Game.Tests.Scenes;
 
@@ -134,20 +135,24 @@ public class SceneReloadTests
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static WeakReference CurrentScene(World world) => new(world.FindObjectOfType<Game.LevelFlow.SceneChanger>()!);
 
-    /// <summary>Loads a level <paramref name="loads"/> times with taps on it, and counts the earlier loads still alive
-    /// after a full collection once the last load has run a few frames (none should be: nothing outlives a scene
-    /// load but the music; routines ended by the load leave the waiting list at the next frame's pass).</summary>
-    internal static int EarlierLoadsAlive(int level, int loads)
+    /// <summary>Asks the scene's cycler for a level, keeping no reference to the scene in the caller's frame.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void Open(World world, int level) => world.FindObjectOfType<Game.LevelFlow.SceneChanger>()!.LoadLevel(level);
+
+    /// <summary>Opens the levels one after another as the game does (through the scene cycler), with taps on each,
+    /// and counts the earlier loads still alive after a full collection once the last has run a few frames (none
+    /// should be: nothing outlives a scene load but the music; routines ended by the load leave the waiting list
+    /// at the next frame's pass).</summary>
+    internal static int EarlierLoadsAlive(IReadOnlyList<int> levels)
     {
         var host = new HeadlessHost();
         host.World.Screen.Width = 540;
         host.World.Screen.Height = 960;
-        Assert.True(GameLauncher.Start(host.World, new LaunchOptions(Level: level)));
+        Assert.True(GameLauncher.Start(host.World, new LaunchOptions(Level: levels[0])));
         host.StepFrames(2);
-        string scene = host.World.Scenes.ActiveSceneName;
-        var random = new Random(level);
+        var random = new Random(levels[0]);
         var earlier = new List<WeakReference>();
-        for (int load = 0; load < loads; load++)
+        foreach (int level in levels.Skip(1).Append(levels[^1]))
         {
             for (int tap = 0; tap < 3; tap++)
             {
@@ -157,7 +162,7 @@ public class SceneReloadTests
                 host.StepFrames(20);
             }
             earlier.Add(CurrentScene(host.World));
-            host.World.Scenes.LoadScene(scene);
+            Open(host.World, level);
             host.Step();
         }
         host.StepFrames(2);
@@ -173,5 +178,14 @@ public class SceneReloadTests
     [InlineData(3)]
     [InlineData(14)]
     public void A_level_loaded_again_and_again_lets_every_earlier_load_go(int level) =>
-        Assert.Equal(0, EarlierLoadsAlive(level, loads: 12));
+        Assert.Equal(0, EarlierLoadsAlive(Enumerable.Repeat(level, 12).ToArray()));
+
+    [SoakFact]
+    public void Two_hundred_loads_of_the_tallest_tower_leave_no_earlier_load_alive() =>
+        Assert.Equal(0, EarlierLoadsAlive(Enumerable.Repeat(14, 200).ToArray()));
+
+    /// <summary>A player's evening: levels 1 to 64 in order, the later ones cycling through the campaign's band.</summary>
+    [SoakFact]
+    public void The_campaign_played_in_order_leaves_no_earlier_level_alive() =>
+        Assert.Equal(0, EarlierLoadsAlive(Enumerable.Range(1, 64).ToArray()));
 }
