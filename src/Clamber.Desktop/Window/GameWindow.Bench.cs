@@ -19,6 +19,7 @@ internal sealed partial class GameWindow
     {
         if (_options.BenchMode == "levels") return new LevelBench(this).Run();
         if (_options.BenchMode == "aa") return new LevelBench(this).RunAntiAliasing();
+        if (_options.BenchMode == "loads") return RunLoads();
         _world.Scenes.Add(BenchScene, w => ShowroomScene.Build(w, objects));
         _world.Scenes.LoadImmediately(BenchScene);
         int frames = _options.Frames ?? 300;
