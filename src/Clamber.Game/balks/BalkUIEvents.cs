@@ -51,5 +51,7 @@ public sealed class BalkUIEvents : Component
         // A won level is on the disk before its panel says so (long since, as a rule: the wait costs nothing).
         if (saveFirst) World.SaveNow();
         list.Invoke();
+        // While the win panel shows, the next level's scene is built once off the game thread, so COLLECT finds it warm.
+        if (saveFirst) _ = _level.PrepareNextLevel();
     }
 }

@@ -63,5 +63,7 @@ public sealed class UIEvents : Component
         // A won level is on the disk before its panel says so (long since, as a rule: the wait costs nothing).
         World.SaveNow();
         _onGameWon.Invoke();
+        // While the panel shows, the next level's scene is built once off the game thread, so NEXT finds it warm.
+        _ = _game.PrepareNextLevel();
     }
 }
