@@ -24,7 +24,10 @@ public class AnalyticsCrashTests
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { ChildPath(), dataDir, first.ToString(), "1000000" }) start.ArgumentList.Add(a);
+        // At most 450 events a run: two runs stay under the queue's cap of 1000, past which the oldest waiting
+        // events are dropped by design. Left to run on, a child queued hundreds past its 40th before a slow
+        // reader's kill landed, and the first run's events went (the test failed on a busy machine, not the journal).
+        foreach (var a in new[] { ChildPath(), dataDir, first.ToString(), "450" }) start.ArgumentList.Add(a);
         start.Environment.Remove(AnalyticsSettings.KeyVariable);
         start.Environment.Remove(AnalyticsSettings.EndpointVariable);
         using var child = Process.Start(start)!;
