@@ -30,10 +30,10 @@ public sealed record Options
 
     public const string Usage =
         "usage: clamber [--scene NAME] [--level N] [--data-dir DIR] [--headless] [--frames N] [--input FILE] [--screenshot FILE.png]\n" +
-        "       [--screenshot-every N] [--shadow-map] [--size WxH] [--aa MODE] [--hash] [--bench [OBJECTS | levels | aa | startup | loads]]";
+        "       [--screenshot-every N] [--shadow-map] [--size WxH] [--aa MODE] [--hash] [--bench [OBJECTS | levels | aa | startup | loads | campaign]]";
 
     /// <summary>What --bench can measure besides the showroom.</summary>
-    public static readonly string[] BenchModes = ["levels", "aa", "startup", "loads"];
+    public static readonly string[] BenchModes = ["levels", "aa", "startup", "loads", "campaign"];
 
     /// <summary>Parses the arguments; a bad one throws <see cref="FormatException"/> with a message for the player.</summary>
     public static Options Parse(IReadOnlyList<string> args)

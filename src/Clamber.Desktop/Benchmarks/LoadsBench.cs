@@ -18,6 +18,7 @@ internal sealed class LoadsBench
 {
     public const int DefaultLevel = 14;
     public const int DefaultLoads = 200;
+    public const int DefaultLevelStarts = 500;
     public const int FramesPerLoad = 60;
 
     private readonly List<Sample> _samples = new();
@@ -26,14 +27,16 @@ internal sealed class LoadsBench
     public readonly record struct Sample(int Load, double ResidentMb, double HeapMb, int Meshes, int Textures, double IdleBytesPerFrame);
 
     /// <summary>Loads the level <paramref name="loads"/> times through <paramref name="frame"/>, which runs one
-    /// frame (a world step, and in the window the drawing) and returns false when the window was closed.</summary>
-    public bool Run(World world, int loads, Func<bool> frame, Func<(int Meshes, int Textures)> uploads, string where)
+    /// frame (a world step, and in the window the drawing) and returns false when the window was closed; with
+    /// <paramref name="open"/>, each load opens what it says instead (the campaign's next level).</summary>
+    public bool Run(World world, int loads, Func<bool> frame, Func<(int Meshes, int Textures)> uploads, string where, Action<int>? open = null)
     {
-        string scene = world.Scenes.ActiveSceneName;
+        string scene = open is null ? world.Scenes.ActiveSceneName : "the campaign's levels in order";
         Console.WriteLine($"bench: {loads} loads of {scene} ({where}), {FramesPerLoad} idle frames each");
         for (int load = 1; load <= loads; load++)
         {
-            world.Scenes.LoadScene(scene);
+            if (open is null) world.Scenes.LoadScene(scene);
+            else open(load);
             long idleBytes = 0;
             for (int f = 0; f < FramesPerLoad; f++)
             {
@@ -76,11 +79,16 @@ internal sealed class LoadsBench
         renderer.Material = new Material("Load Probe", Color.White) { Texture = Texture.Paint($"Load Probe {load}", 16, 16, (x, y) => (x + y) % 2 == 0 ? tint : Color.White) };
     }
 
-    /// <summary>--headless --bench loads.</summary>
+    /// <summary>
+    /// --headless --bench loads; and --headless --bench campaign: level after level in the campaign's order from
+    /// --level N (else 1), as NEXT opens them (--frames N level starts, else 500), so a process meets every level
+    /// and the band later levels cycle through, with a tap at the middle of the screen every half second.
+    /// </summary>
     public static int RunHeadless(Options options)
     {
+        bool campaign = options.BenchMode == "campaign";
         var folder = BenchScenarios.NewDataFolder();
-        var runOptions = options with { DataDir = folder, Level = options.Level ?? DefaultLevel, Scene = null, Input = null };
+        var runOptions = options with { DataDir = folder, Level = options.Level ?? (campaign ? 1 : DefaultLevel), Scene = null, Input = null };
         var world = WorldFactory.Create(runOptions, echoLog: false);
         world.Log.Capacity = 100;
         var host = new HeadlessHost(world);
@@ -88,11 +96,16 @@ internal sealed class LoadsBench
         {
             if (!WorldFactory.Launch(world, runOptions)) return 1;
             host.StepFrames(2);
-            new LoadsBench().Run(world, options.Frames ?? DefaultLoads, () =>
+            int first = runOptions.Level!.Value;
+            Action<int>? open = campaign
+                ? load => world.FindObjectOfType<Clamber.Game.LevelFlow.SceneChanger>()?.LoadLevel(first + load)
+                : null;
+            new LoadsBench().Run(world, options.Frames ?? (campaign ? DefaultLevelStarts : DefaultLoads), () =>
             {
+                if (campaign && world.Clock.FrameCount % 30 == 0) host.Input.Click(world.Screen.Width / 2f, world.Screen.Height / 2f);
                 host.Step();
                 return true;
-            }, () => (0, 0), "headless");
+            }, () => (0, 0), "headless", open);
             return 0;
         }
         finally
