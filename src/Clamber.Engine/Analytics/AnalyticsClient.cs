@@ -241,8 +241,9 @@ public sealed class AnalyticsClient : IDisposable
         {
             _journal.Append(json);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        catch (Exception e)
         {
+            // Whatever goes wrong here must not end the writer's thread (and with it the game).
             FromSender(LogLevel.Error, $"analytics: an event could not be queued ({e.Message}); it is dropped");
             return;
         }

@@ -6,45 +6,34 @@ namespace Clamber.Engine.Storage;
 /// it, and a newer one takes its place: however often the values change, at most one write runs and one waits.
 /// Each version is tried once; the store decides when to hand a failed one over again.
 /// </summary>
-internal sealed class PreferenceWriter : IDisposable
+internal sealed class PreferenceWriter(PreferenceFiles files) : WorkerThread<PreferenceDocument>("preferences writer")
 {
-    private readonly object _gate = new();
-    private readonly PreferenceFiles _files;
-    private Thread? _thread;
     private PreferenceDocument? _next;
     private long _inFlight;
     private long _durable;
     private long _failed;
     private string _failure = "";
-    private bool _stopping;
-
-    public PreferenceWriter(PreferenceFiles files) => _files = files;
+    private string? _lastWriteFailure;
 
     /// <summary>The newest generation on the disk (0 before the first write).</summary>
     public long Durable
     {
-        get { lock (_gate) return _durable; }
+        get { lock (Gate) return _durable; }
     }
 
     /// <summary>The newest generation whose write failed, and why (0 and empty when none has).</summary>
     public (long Generation, string Reason) LastFailure
     {
-        get { lock (_gate) return (_failed, _failure); }
+        get { lock (Gate) return (_failed, _failure); }
     }
 
     /// <summary>Queues a version to be written; one already waiting and older is dropped in its favour.</summary>
     public void Hand(PreferenceDocument document)
     {
-        lock (_gate)
+        lock (Gate)
         {
-            ObjectDisposedException.ThrowIf(_stopping, this);
             _next = document;
-            if (_thread is null)
-            {
-                _thread = new Thread(Run) { IsBackground = true, Name = "preferences writer" };
-                _thread.Start();
-            }
-            Monitor.PulseAll(_gate);
+            Wake();
         }
     }
 
@@ -54,57 +43,40 @@ internal sealed class PreferenceWriter : IDisposable
     /// </summary>
     public bool WaitFor(long generation)
     {
-        lock (_gate)
+        lock (Gate)
         {
             while (_durable < generation && _failed < generation && (_next is not null || _inFlight != 0))
-                Monitor.Wait(_gate);
+                Monitor.Wait(Gate);
             return _durable >= generation;
         }
     }
 
-    /// <summary>Writes what still waits, then ends the thread.</summary>
-    public void Dispose()
+    protected override PreferenceDocument? Take()
     {
-        Thread? thread;
-        lock (_gate)
-        {
-            _stopping = true;
-            thread = _thread;
-            Monitor.PulseAll(_gate);
-        }
-        thread?.Join();
+        var document = _next;
+        _next = null;
+        if (document is not null) _inFlight = document.Generation;
+        return document;
     }
 
-    private void Run()
+    protected override void Work(PreferenceDocument document)
     {
-        while (true)
+        try
         {
-            PreferenceDocument document;
-            lock (_gate)
-            {
-                while (_next is null && !_stopping) Monitor.Wait(_gate);
-                if (_next is null) return;
-                document = _next;
-                _next = null;
-                _inFlight = document.Generation;
-            }
-            string? failure = null;
-            try
-            {
-                _files.Write(document.ToBytes());
-            }
-            catch (Exception e)
-            {
-                // A full disk or a locked file is often temporary: the store keeps the values and hands them over again.
-                failure = e.Message;
-            }
-            lock (_gate)
-            {
-                _inFlight = 0;
-                if (failure is null) _durable = Math.Max(_durable, document.Generation);
-                else (_failed, _failure) = (Math.Max(_failed, document.Generation), failure);
-                Monitor.PulseAll(_gate);
-            }
+            files.Write(document.ToBytes());
+            _lastWriteFailure = null;
         }
+        catch (Exception e)
+        {
+            // A full disk or a locked file is often temporary: the store keeps the values and hands them over again.
+            _lastWriteFailure = e.Message;
+        }
+    }
+
+    protected override void Done(PreferenceDocument document)
+    {
+        _inFlight = 0;
+        if (_lastWriteFailure is null) _durable = Math.Max(_durable, document.Generation);
+        else (_failed, _failure) = (Math.Max(_failed, document.Generation), _lastWriteFailure);
     }
 }
