@@ -13,6 +13,7 @@ public static class HeadlessRunner
     public static int Run(Options options)
     {
         if (options.Bench is not null && options.BenchMode is null) return Benchmarks.SimulationBench.Run(options);
+        if (options.BenchMode is "loads" or "campaign") return Benchmarks.LoadsBench.RunHeadless(options);
         var parsed = WorldFactory.ReadScript(options);
         var world = WorldFactory.Create(options);
         var host = new HeadlessHost(world);

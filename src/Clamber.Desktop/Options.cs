@@ -17,7 +17,7 @@ public sealed record Options
     public bool Help { get; init; }
     /// <summary>--bench N: measure frames per second of the showroom with N objects, without and with the shadow map.</summary>
     public int? Bench { get; init; }
-    /// <summary>--bench levels / aa / startup: what the benchmark measures (null: the showroom, or the simulation with --headless).</summary>
+    /// <summary>--bench levels / aa / startup / loads: what the benchmark measures (null: the showroom, or the simulation with --headless).</summary>
     public string? BenchMode { get; init; }
     /// <summary>--hash: print a digest of the game's state after every frame.</summary>
     public bool Hash { get; init; }
@@ -30,10 +30,10 @@ public sealed record Options
 
     public const string Usage =
         "usage: clamber [--scene NAME] [--level N] [--data-dir DIR] [--headless] [--frames N] [--input FILE] [--screenshot FILE.png]\n" +
-        "       [--screenshot-every N] [--shadow-map] [--size WxH] [--aa MODE] [--hash] [--bench [OBJECTS | levels | aa | startup]]";
+        "       [--screenshot-every N] [--shadow-map] [--size WxH] [--aa MODE] [--hash] [--bench [OBJECTS | levels | aa | startup | loads | campaign]]";
 
     /// <summary>What --bench can measure besides the showroom.</summary>
-    public static readonly string[] BenchModes = ["levels", "aa", "startup"];
+    public static readonly string[] BenchModes = ["levels", "aa", "startup", "loads", "campaign"];
 
     /// <summary>Parses the arguments; a bad one throws <see cref="FormatException"/> with a message for the player.</summary>
     public static Options Parse(IReadOnlyList<string> args)

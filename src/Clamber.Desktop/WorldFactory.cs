@@ -22,6 +22,8 @@ public static class WorldFactory
             DataFolder = dataDir,
             Seed = 20261223,
             Log = log,
+            // Saves and analytics off the game thread; the win panels and the quit wait for the disk.
+            WriteBehind = true,
         });
         world.Analytics.TimeSource = new SystemTimeSource();
         world.Analytics.DeviceSeed = BitConverter.ToUInt64(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8));

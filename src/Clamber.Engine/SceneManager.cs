@@ -93,6 +93,9 @@ public sealed class SceneManager
     private void Load(int index)
     {
         if (ActiveSceneIndex >= 0) SceneUnloading?.Invoke();
+        // A scene change is a moment a player would not like to lose (a banked bonus, the next level): what the
+        // old scene stored goes to the disk now rather than after the gathering time.
+        _world.Preferences.SaveInBackground();
         _world.DestroySceneObjects();
         _world.Physics.ResetSettings();
         ActiveSceneIndex = index;

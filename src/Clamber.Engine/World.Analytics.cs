@@ -21,6 +21,17 @@ public sealed partial class World
     /// </summary>
     public void Shutdown() => _analytics?.Shutdown();
 
+    /// <summary>
+    /// Returns once everything stored so far is on the disk: the preference changes still being gathered and the
+    /// analytics events still queued for their writer. The moments a player must not lose call it (before a won
+    /// level's panel shows); when nothing is behind it costs nothing.
+    /// </summary>
+    public void SaveNow()
+    {
+        Preferences.Save();
+        _analytics?.WaitUntilQueued();
+    }
+
     /// <summary>Brings the analytics sender's log lines onto the game thread's log.</summary>
     private void EndFrameAnalytics() => _analytics?.PumpLog();
 }

@@ -38,7 +38,8 @@ public sealed partial class World
         Random = new RandomSource(options.Seed);
         Calendar = options.Calendar ?? new FixedCalendar();
         Routines = new RoutineScheduler(Clock);
-        Preferences = options.DataFolder is null ? Preferences.InMemory(Log) : Preferences.Open(options.DataFolder, Log);
+        Preferences = options.DataFolder is null ? Preferences.InMemory(Log) : Preferences.Open(options.DataFolder, Log, options.WriteBehind, options.Disk);
+        WritesBehind = options.WriteBehind;
         DataFolder = options.DataFolder;
         Physics = new PhysicsWorld(this);
         Pointer = new PointerDispatcher(this);
@@ -61,6 +62,8 @@ public sealed partial class World
     public Preferences Preferences { get; }
     /// <summary>Where preferences and analytics files live; null for a world that keeps nothing on disk.</summary>
     public string? DataFolder { get; }
+    /// <summary>Saves and the analytics queue are written on threads of their own (see <see cref="WorldOptions.WriteBehind"/>).</summary>
+    public bool WritesBehind { get; }
     public PhysicsWorld Physics { get; }
     public PointerDispatcher Pointer { get; }
     public SceneManager Scenes { get; }
@@ -172,7 +175,8 @@ public sealed partial class World
     {
         ProcessDestroys();
         Scenes.ApplyPendingLoad();
-        Preferences.EndFrame();
+        Audio.EndFrame();
+        Preferences.EndFrame(Clock.TimeAsDouble);
         EndFrameAnalytics();
     }
 }
@@ -184,6 +188,16 @@ public sealed class WorldOptions
     public ICalendar? Calendar { get; init; }
     /// <summary>Folder for preferences and analytics; null keeps everything in memory.</summary>
     public string? DataFolder { get; init; }
+    /// <summary>
+    /// False (the default): every preference change is on the disk when its frame ends, and every analytics event
+    /// when the call that logs it returns, at the cost of the game thread waiting for the disk. True: both are
+    /// written on threads of their own; preference changes are gathered for up to
+    /// <see cref="Storage.Preferences.GatherSeconds"/> (a scene load hands them over at once), events go as they
+    /// come, and <see cref="World.SaveNow"/> waits until everything so far is on the disk.
+    /// </summary>
+    public bool WriteBehind { get; init; }
+    /// <summary>The file system below the preference writes: a test's stand-in, or null for the machine's own.</summary>
+    internal Storage.ISaveDisk? Disk { get; init; }
     /// <summary>
     /// The log to use, for a host that prints lines as they come: it must be listening before the world opens
     /// its data folder, whose warnings come first. Null makes a new one.

@@ -4,9 +4,11 @@ using Clamber.PrefsChild;
 // Usage: Clamber.PrefsChild DATA_DIR
 // Continues from the frame the saved preferences hold, writes the next frame's values every frame, and prints
 // each frame number once that frame has ended (and so is saved). Runs until killed.
+// Clamber.PrefsChild DATA_DIR coins: the same in a world that writes behind the game (see CoinStreak).
+if (args is [var coinFolder, "coins"]) return CoinStreak.Run(coinFolder);
 if (args.Length != 1)
 {
-    Console.Error.WriteLine("usage: Clamber.PrefsChild DATA_DIR");
+    Console.Error.WriteLine("usage: Clamber.PrefsChild DATA_DIR [coins]");
     return 64;
 }
 

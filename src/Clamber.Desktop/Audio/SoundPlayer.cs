@@ -50,8 +50,10 @@ internal sealed unsafe class SoundPlayer : IDisposable
             SetMasterVolume(_master);
         }
         _seen.Clear();
-        foreach (var voice in audio.Voices)
+        var voices = audio.Voices;
+        for (int i = 0; i < voices.Count; i++)
         {
+            var voice = voices[i];
             _seen.Add(voice.Id);
             if (!_playing.TryGetValue(voice.Id, out var playing))
             {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Clamber.Engine.Diagnostics;
 using Clamber.Engine.Rendering;
 using Raylib_cs;
@@ -9,23 +10,45 @@ using EngineTexture = Clamber.Engine.Rendering.Texture;
 namespace Clamber.Desktop.Rendering;
 
 /// <summary>
-/// Uploads engine meshes and textures the first time they are drawn and keeps them for the window's life.
-/// Engine meshes and textures are immutable once made, so the engine object is the key.
+/// Uploads engine meshes and textures the first time they are drawn and keeps each upload for as long as its
+/// engine object lives: entries hang off the object weakly, so what the game lets go of (a scene's own mesh,
+/// a texture painted for one load) is unloaded from the GL at the next <see cref="Sweep"/>, and the cache does
+/// not hold it alive. Engine meshes and textures are immutable once made, so the engine object is the key.
 /// </summary>
 internal sealed unsafe class GpuCache : IDisposable
 {
-    private readonly Dictionary<EngineMesh, Raylib_cs.Mesh> _meshes = new(ReferenceEqualityComparer.Instance);
+    private sealed class MeshEntry
+    {
+        public Raylib_cs.Mesh Gpu;
+        public bool Uploaded;
+        public bool Refused;
+        public float? Radius;
+        public bool? OpaqueColors;
+    }
+
+    private sealed class TextureEntry
+    {
+        public Texture2D Gpu;
+        public bool Uploaded;
+        public bool? Opaque;
+    }
+
+    private readonly ConditionalWeakTable<EngineMesh, MeshEntry> _meshes = new();
+    private readonly ConditionalWeakTable<EngineTexture, TextureEntry> _textures = new();
+    private readonly List<(WeakReference<EngineMesh> Owner, MeshEntry Entry)> _uploadedMeshes = new();
+    private readonly List<(WeakReference<EngineTexture> Owner, TextureEntry Entry)> _uploadedTextures = new();
     private readonly Dictionary<PrimitiveShape, Raylib_cs.Mesh> _primitives = new();
     private readonly Dictionary<PrimitiveShape, Raylib_cs.Mesh> _shadowPrimitives = new();
-    private readonly Dictionary<EngineTexture, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<EngineMesh, float> _radii = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<PrimitiveShape, float> _primitiveRadii = new();
-    private readonly HashSet<EngineMesh> _refused = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<EngineTexture, bool> _opaqueTextures = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<EngineMesh, bool> _opaqueColors = new(ReferenceEqualityComparer.Instance);
     private readonly Log _log;
 
     public GpuCache(Log log) => _log = log;
+
+    /// <summary>Custom meshes uploaded and not yet let go.</summary>
+    public int MeshCount => _uploadedMeshes.Count;
+
+    /// <summary>Textures uploaded and not yet let go.</summary>
+    public int TextureCount => _uploadedTextures.Count;
 
     /// <summary>The uploaded mesh, or false for one raylib cannot take (it is reported once).</summary>
     public bool TryGetMesh(EngineMesh mesh, out Raylib_cs.Mesh gpu)
@@ -36,15 +59,19 @@ internal sealed unsafe class GpuCache : IDisposable
                 _primitives[mesh.Shape] = gpu = Upload(MeshBuilder.ForPrimitive(mesh.Shape));
             return true;
         }
-        if (_meshes.TryGetValue(mesh, out gpu)) return true;
-        if (_refused.Contains(mesh)) return false;
+        var entry = EntryOf(mesh);
+        gpu = entry.Gpu;
+        if (entry.Uploaded) return true;
+        if (entry.Refused) return false;
         if (mesh.Vertices.Count == 0 || mesh.Vertices.Count > ushort.MaxValue || mesh.Indices.Count % 3 != 0)
         {
-            _refused.Add(mesh);
+            entry.Refused = true;
             _log.Warning($"mesh '{mesh.Name}' is not drawn: it needs 1 to 65535 vertices and whole triangles (has {mesh.Vertices.Count} vertices, {mesh.Indices.Count} indices)");
             return false;
         }
-        _meshes[mesh] = gpu = Upload(mesh);
+        entry.Gpu = gpu = Upload(mesh);
+        entry.Uploaded = true;
+        _uploadedMeshes.Add((new WeakReference<EngineMesh>(mesh), entry));
         return true;
     }
 
@@ -76,9 +103,37 @@ internal sealed unsafe class GpuCache : IDisposable
                 _primitiveRadii[mesh.Shape] = r = Reach(MeshBuilder.ForPrimitive(mesh.Shape));
             return r;
         }
-        if (!_radii.TryGetValue(mesh, out float radius)) _radii[mesh] = radius = Reach(mesh);
-        return radius;
+        var entry = EntryOf(mesh);
+        return entry.Radius ??= Reach(mesh);
     }
+
+    /// <summary>
+    /// Unloads the uploads whose engine objects are gone (collected). Cheap: the window calls it when a scene
+    /// loads and now and then; what died since shows at a later call, once the collector has seen it.
+    /// </summary>
+    public void Sweep()
+    {
+        for (int i = _uploadedMeshes.Count - 1; i >= 0; i--)
+        {
+            var (owner, entry) = _uploadedMeshes[i];
+            if (owner.TryGetTarget(out _)) continue;
+            UnloadMesh(entry.Gpu);
+            _uploadedMeshes.RemoveAt(i);
+        }
+        for (int i = _uploadedTextures.Count - 1; i >= 0; i--)
+        {
+            var (owner, entry) = _uploadedTextures[i];
+            if (owner.TryGetTarget(out _)) continue;
+            UnloadTexture(entry.Gpu);
+            _uploadedTextures.RemoveAt(i);
+        }
+    }
+
+    private MeshEntry EntryOf(EngineMesh mesh) =>
+        _meshes.TryGetValue(mesh, out var entry) ? entry : _meshes.GetValue(mesh, static _ => new MeshEntry());
+
+    private TextureEntry EntryOf(EngineTexture texture) =>
+        _textures.TryGetValue(texture, out var entry) ? entry : _textures.GetValue(texture, static _ => new TextureEntry());
 
     private static float Reach(EngineMesh mesh)
     {
@@ -118,49 +173,56 @@ internal sealed unsafe class GpuCache : IDisposable
     /// <summary>Whether every texel is fully opaque (then drawing it needs no blending).</summary>
     public bool IsOpaque(EngineTexture texture)
     {
-        if (_opaqueTextures.TryGetValue(texture, out bool opaque)) return opaque;
-        opaque = true;
+        var entry = EntryOf(texture);
+        if (entry.Opaque is { } known) return known;
+        bool opaque = true;
         foreach (var p in texture.Pixels)
             if (p.A < 0.999f) { opaque = false; break; }
-        return _opaqueTextures[texture] = opaque;
+        entry.Opaque = opaque;
+        return opaque;
     }
 
     /// <summary>Whether the mesh has no vertex colours, or only fully opaque ones.</summary>
     public bool HasOpaqueColors(EngineMesh mesh)
     {
         if (mesh.Shape != PrimitiveShape.Custom || mesh.Colors is null) return true;
-        if (_opaqueColors.TryGetValue(mesh, out bool opaque)) return opaque;
-        opaque = true;
+        var entry = EntryOf(mesh);
+        if (entry.OpaqueColors is { } known) return known;
+        bool opaque = true;
         foreach (var c in mesh.Colors)
             if (c.A < 0.999f) { opaque = false; break; }
-        return _opaqueColors[mesh] = opaque;
+        entry.OpaqueColors = opaque;
+        return opaque;
     }
 
     public Texture2D Texture(EngineTexture texture)
     {
-        if (_textures.TryGetValue(texture, out var gpu)) return gpu;
+        var entry = EntryOf(texture);
+        if (entry.Uploaded) return entry.Gpu;
         var image = GenImageColor(texture.Width, texture.Height, Raylib_cs.Color.Blank);
         var px = (Raylib_cs.Color*)image.Data;
         for (int i = 0; i < texture.Pixels.Length; i++) px[i] = texture.Pixels[i].ToRaylib();
         // Mipmaps made here rather than by the GL: llvmpipe took 20-60 ms to make those of one small texture.
         ImageMipmaps(ref image);
-        gpu = LoadTextureFromImage(image);
+        var gpu = LoadTextureFromImage(image);
         UnloadImage(image);
         SetTextureFilter(gpu, TextureFilter.Bilinear); // with mipmaps: the nearest level, filtered (trilinear costs twice the fetches)
         SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        _textures[texture] = gpu;
+        entry.Gpu = gpu;
+        entry.Uploaded = true;
+        _uploadedTextures.Add((new WeakReference<EngineTexture>(texture), entry));
         return gpu;
     }
 
     public void Dispose()
     {
-        foreach (var m in _meshes.Values) UnloadMesh(m);
+        foreach (var (_, entry) in _uploadedMeshes) UnloadMesh(entry.Gpu);
         foreach (var m in _primitives.Values) UnloadMesh(m);
         foreach (var m in _shadowPrimitives.Values) UnloadMesh(m);
-        foreach (var t in _textures.Values) UnloadTexture(t);
-        _meshes.Clear();
+        foreach (var (_, entry) in _uploadedTextures) UnloadTexture(entry.Gpu);
+        _uploadedMeshes.Clear();
         _primitives.Clear();
         _shadowPrimitives.Clear();
-        _textures.Clear();
+        _uploadedTextures.Clear();
     }
 }

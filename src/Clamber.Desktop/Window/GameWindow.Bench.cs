@@ -19,6 +19,12 @@ internal sealed partial class GameWindow
     {
         if (_options.BenchMode == "levels") return new LevelBench(this).Run();
         if (_options.BenchMode == "aa") return new LevelBench(this).RunAntiAliasing();
+        if (_options.BenchMode == "loads") return RunLoads();
+        if (_options.BenchMode == "campaign")
+        {
+            Console.Error.WriteLine("clamber: --bench campaign runs without a window: add --headless");
+            return 64;
+        }
         _world.Scenes.Add(BenchScene, w => ShowroomScene.Build(w, objects));
         _world.Scenes.LoadImmediately(BenchScene);
         int frames = _options.Frames ?? 300;

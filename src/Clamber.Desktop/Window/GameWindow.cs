@@ -92,6 +92,7 @@ internal sealed partial class GameWindow : IDisposable
     }
 
     private const float ScriptedFrameTime = 1f / 60f;
+    private const int SweepFrames = 300;
     private bool _scripted;
     private ScriptedWindowInput? _script;
     private long _windowFrame;
@@ -239,6 +240,8 @@ internal sealed partial class GameWindow : IDisposable
         }
         EndDrawing();
         _timing.Present += System.Diagnostics.Stopwatch.GetTimestamp() - t2;
+        // Uploads of meshes and textures the game has let go of leave the GL every few seconds.
+        if (_windowFrame % SweepFrames == 0) _renderer.Gpu.Sweep();
         _fade.Advance(dt);
         _sceneShownFor += dt;
         return (last, failed);
@@ -293,6 +296,8 @@ internal sealed partial class GameWindow : IDisposable
         {
             _pause.Toggle();
             _world.Log.Info(_pause.IsOpen ? "pause: paused" : "pause: resumed");
+            // No frame ends while paused: what is still gathering goes to the disk now.
+            if (_pause.IsOpen) _world.Preferences.SaveInBackground();
         }
         if (Pressed(KeyboardKey.F11) || _script?.Pressed(Key.F11) == true) ToggleFullScreen();
         if (Pressed(KeyboardKey.M) || _script?.Pressed(Key.M) == true) ToggleMute();

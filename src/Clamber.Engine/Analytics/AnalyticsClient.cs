@@ -6,9 +6,10 @@ namespace Clamber.Engine.Analytics;
 
 /// <summary>
 /// The product-analytics client: the world's one instance is <see cref="World.Analytics"/>. The game logs events
-/// and sets user properties; each call is stamped, written to the queue file in the data folder and flushed to
-/// the disk before it returns, and a background task delivers the queue in batches (see
-/// <see cref="AnalyticsSettings"/> for where to). Nothing here throws into gameplay or waits on the network.
+/// and sets user properties; each call is stamped and written to the queue file in the data folder, flushed to
+/// the disk before it returns (or, in a world that writes behind, by a writer thread a moment later), and a
+/// background task delivers the queue in batches (see <see cref="AnalyticsSettings"/> for where to). Nothing here
+/// throws into gameplay or waits on the network.
 /// </summary>
 public sealed class AnalyticsClient : IDisposable
 {
@@ -21,6 +22,7 @@ public sealed class AnalyticsClient : IDisposable
     private readonly EventJournal _journal;
     private readonly AnalyticsSender _sender;
     private readonly LocalOutboxTransport? _outbox;
+    private readonly EventQueueWriter? _queueWriter;
     private readonly ConcurrentQueue<LogLine> _senderLines = new();
     private readonly List<AnalyticsCall> _calls = new();
     private readonly object _stampGate = new();
@@ -31,8 +33,9 @@ public sealed class AnalyticsClient : IDisposable
     private string? _announcedKey;
     private bool _disposed;
 
+    /// <param name="writeBehind">Events go into the queue file on a writer thread instead of before the call returns.</param>
     internal AnalyticsClient(Log log, string? dataFolder, AnalyticsSettings settings, AnalyticsTuning tuning, IEventTimeSource time,
-        IAnalyticsTransport? transport = null)
+        IAnalyticsTransport? transport = null, bool writeBehind = false)
     {
         _log = log;
         _dataFolder = dataFolder;
@@ -60,6 +63,7 @@ public sealed class AnalyticsClient : IDisposable
         }
         if (_journal.Replayed > 0) Report(LogLevel.Info, $"analytics: {_journal.Replayed} event(s) from an earlier run wait to be sent");
         _sender = new AnalyticsSender(_journal, transport, tuning, Mix(0xA11A5EEDUL, FolderHash()), FromSender);
+        if (writeBehind && _journal.IsDurable) _queueWriter = new EventQueueWriter(AppendFromWriter);
         _sender.Start();
         PumpLog();
     }
@@ -72,7 +76,7 @@ public sealed class AnalyticsClient : IDisposable
             ? AnalyticsSettings.Local
             : AnalyticsSettings.Load(world.DataFolder, Environment.GetEnvironmentVariable, world.Log.Write);
         return new AnalyticsClient(world.Log, world.DataFolder, settings, tuning ?? new AnalyticsTuning(),
-            new CalendarTimeSource(() => world.Calendar));
+            new CalendarTimeSource(() => world.Calendar), writeBehind: world.WritesBehind);
     }
 
     /// <summary>When on, every event and user property call writes its name to the world's log.</summary>
@@ -103,7 +107,7 @@ public sealed class AnalyticsClient : IDisposable
     /// <summary>The calls the game made this run, oldest first (the last thousand).</summary>
     public IReadOnlyList<AnalyticsCall> Calls => _calls;
 
-    public AnalyticsStats Stats => new(_sender.State, _journal.Count, _sender.Sent, _journal.DroppedOverCap,
+    public AnalyticsStats Stats => new(_sender.State, _journal.Count + (_queueWriter?.Count ?? 0), _sender.Sent, _journal.DroppedOverCap,
         _sender.DroppedByService, _journal.Replayed);
 
     private string? EffectiveKey => _settings.ApiKey ?? _initialisedKey;
@@ -166,6 +170,7 @@ public sealed class AnalyticsClient : IDisposable
     /// </summary>
     public bool Shutdown(TimeSpan? deadline = null)
     {
+        _queueWriter?.Dispose();
         if (!_disposed) _sender.Stop(deadline ?? _tuning.QuitDeadline);
         int left = _journal.Count;
         Dispose();
@@ -177,10 +182,15 @@ public sealed class AnalyticsClient : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        // What was logged goes into the queue file before it closes: a logged event is never dropped at quit.
+        _queueWriter?.Dispose();
         _sender.Dispose();
         _journal.Dispose();
         PumpLog();
     }
+
+    /// <summary>Returns once every event logged so far is in the queue file (at once unless the client writes behind).</summary>
+    internal void WaitUntilQueued() => _queueWriter?.WaitUntilEmpty();
 
     /// <summary>Moves the sender's log lines onto the world's log; the log is only written on the game thread.</summary>
     internal void PumpLog()
@@ -214,9 +224,30 @@ public sealed class AnalyticsClient : IDisposable
             Report(LogLevel.Error, $"analytics: '{name}' is {bytes} bytes, over the {_tuning.MaxEventBytes} an event may have; it is not kept");
             return;
         }
+        if (_queueWriter is { } writer)
+        {
+            writer.Add(json);
+            return;
+        }
         _journal.Append(json);
         _sender.Wake();
         PumpLog();
+    }
+
+    /// <summary>The writer thread's half of <see cref="Queue"/>.</summary>
+    private void AppendFromWriter(string json)
+    {
+        try
+        {
+            _journal.Append(json);
+        }
+        catch (Exception e)
+        {
+            // Whatever goes wrong here must not end the writer's thread (and with it the game).
+            FromSender(LogLevel.Error, $"analytics: an event could not be queued ({e.Message}); it is dropped");
+            return;
+        }
+        _sender.Wake();
     }
 
     private AnalyticsWire.Stamp NextStamp()

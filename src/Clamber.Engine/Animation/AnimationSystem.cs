@@ -24,5 +24,7 @@ public sealed partial class AnimationSystem
         _frame.AddRange(_animators);
         foreach (var a in _frame)
             if (!a.IsDestroyed && a.IsActiveAndEnabled) a.Evaluate(dt);
+        // The copy keeps no one until the next frame: a scene that has gone is not held by it.
+        _frame.Clear();
     }
 }

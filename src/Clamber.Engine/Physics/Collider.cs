@@ -56,6 +56,8 @@ public abstract class Collider : Component
     protected internal override void OnEnable() => World.Physics.Register(this);
     protected internal override void OnDisable() => World.Physics.Unregister(this);
 
+    protected internal override void OnDestroy() => World.Physics.Forget(this);
+
     /// <summary>Sizes changed: the holder rebuilds its shapes before the next step or query.</summary>
     protected void ShapeChanged()
     {

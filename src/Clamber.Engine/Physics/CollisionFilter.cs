@@ -10,6 +10,8 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
 {
     private readonly int[] _layerMasks = new int[Layers.Count];
     private readonly HashSet<long> _ignoredColliders = new();
+    /// <summary>For each collider in an ignored pair, the others it is paired with: a destroyed collider's pairs go with it.</summary>
+    private readonly Dictionary<int, List<int>> _ignoredPartners = new();
     private readonly Dictionary<long, int> _ignoredBodies = new();
 
     public CollisionFilter() => Array.Fill(_layerMasks, ~0);
@@ -47,8 +49,44 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
 
     public void SetColliderPairIgnored(Collider a, Collider b, bool ignore)
     {
-        if (ignore) _ignoredColliders.Add(Key(a.Id, b.Id));
-        else _ignoredColliders.Remove(Key(a.Id, b.Id));
+        if (ignore)
+        {
+            if (!_ignoredColliders.Add(Key(a.Id, b.Id))) return;
+            Partners(a.Id).Add(b.Id);
+            Partners(b.Id).Add(a.Id);
+        }
+        else if (_ignoredColliders.Remove(Key(a.Id, b.Id)))
+        {
+            Unpair(a.Id, b.Id);
+            Unpair(b.Id, a.Id);
+        }
+    }
+
+    /// <summary>Collider pairs ignored by hand, and colliders in one.</summary>
+    internal (int Pairs, int Colliders) IgnoredCounts => (_ignoredColliders.Count, _ignoredPartners.Count);
+
+    /// <summary>A collider is destroyed: its ignored pairs go (a ragdoll's bones pairs every load; kept, they piled up).</summary>
+    public void ForgetCollider(int id)
+    {
+        if (!_ignoredPartners.Remove(id, out var partners)) return;
+        foreach (int other in partners)
+        {
+            _ignoredColliders.Remove(Key(id, other));
+            Unpair(other, id);
+        }
+    }
+
+    private List<int> Partners(int id)
+    {
+        if (!_ignoredPartners.TryGetValue(id, out var list)) _ignoredPartners[id] = list = new List<int>();
+        return list;
+    }
+
+    private void Unpair(int id, int other)
+    {
+        if (!_ignoredPartners.TryGetValue(id, out var list)) return;
+        list.Remove(other);
+        if (list.Count == 0) _ignoredPartners.Remove(id);
     }
 
     /// <summary>Counted, because several joints may join the same two bodies.</summary>

@@ -25,6 +25,15 @@ public sealed partial class PhysicsWorld
         if (ignore && a.Holder?.Jitter is { } ba && b.Holder?.Jitter is { } bb) DropContactsBetween(ba, bb);
     }
 
+    /// <summary>Collider pairs ignored by hand, and colliders in one (the memory a scene's rules hold).</summary>
+    internal (int Pairs, int Colliders) IgnoredCollisions => _filter.IgnoredCounts;
+
+    /// <summary>A destroyed collider's rules go with it.</summary>
+    internal void Forget(Collider c)
+    {
+        if (c.Id != 0) _filter.ForgetCollider(c.Id);
+    }
+
     internal void IgnoreBodies(PhysicsBody a, PhysicsBody b)
     {
         _filter.IgnoreBodies(a, b);

@@ -16,8 +16,12 @@ internal sealed class PreferenceFiles
     /// <summary>Larger files are not ours; reading them whole would only cost memory.</summary>
     private const long MaxFileBytes = 16 * 1024 * 1024;
 
-    public PreferenceFiles(string folder)
+    private readonly ISaveDisk _disk;
+
+    /// <param name="disk">The file system below the writes: the machine's own unless a test stands in for it.</param>
+    public PreferenceFiles(string folder, ISaveDisk? disk = null)
     {
+        _disk = disk ?? SaveDisk.Real;
         Folder = Path.GetFullPath(folder);
         MainPath = Path.Combine(Folder, MainName);
         BackupPath = Path.Combine(Folder, BackupName);
@@ -36,18 +40,20 @@ internal sealed class PreferenceFiles
     {
         WriteTempAndMoveTo(MainPath, bytes);
         WriteTempAndMoveTo(BackupPath, bytes);
-        DirectorySync.Flush(Folder);
+        _disk.SyncFolder(Folder);
     }
 
     private void WriteTempAndMoveTo(string path, byte[] bytes)
     {
-        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var file = _disk.Create(TempPath))
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            file.Write(bytes);
+            // Before the rename: otherwise a power cut can leave the new name on a file whose bytes never
+            // reached the disk, and both copies empty.
+            file.FlushToDisk();
         }
         // One rename: whoever reads the folder sees the old file or the new one, never a part of either.
-        File.Move(TempPath, path, overwrite: true);
+        _disk.Move(TempPath, path);
     }
 
     /// <summary>A file's bytes, or why it cannot be one of ours (see <see cref="DataFiles"/>).</summary>

@@ -3,12 +3,18 @@ using Clamber.Engine.Diagnostics;
 namespace Clamber.Engine.Storage;
 
 /// <summary>
-/// The preference store: integers and strings under string keys, with defaults. Every value written during a
-/// frame is on disk when that frame ends (see <see cref="PreferenceFiles"/> for how a save survives a kill).
-/// A damaged file is set aside with a log line and the backup or the defaults are used; a failing disk is
-/// logged and retried. Nothing here throws into the game except a null key or value.
+/// The preference store: integers and strings under string keys, with defaults. A damaged file is set aside with
+/// a log line and the backup or the defaults are used; a failing disk is logged and retried. Nothing here
+/// throws into the game except a null key or value.
 /// </summary>
 /// <remarks>
+/// When a change reaches the disk: a store opened plainly has every value written during a frame on disk when
+/// that frame ends. A store opened to write behind the game (the program's) gathers changes for up to
+/// <see cref="GatherSeconds"/> of game time and hands them to a writer thread, so neither a save nor a coin a
+/// frame costs the game thread more than a copy of the values; a scene load hands them over at once, and
+/// <see cref="Save"/> waits until everything so far is on disk (at quit, and before a won level's panel shows).
+/// See <see cref="PreferenceFiles"/> for how a save survives a kill.
+/// <para>
 /// Types are kept apart: a key written with <see cref="SetInt"/> reads as the default through
 /// <see cref="GetString"/>, and the other way round. A value read from the file is typed by the first call that
 /// reads or writes it: a whole number written in another form (1000.0, "1000", 1e30) reads as that number, or
@@ -17,11 +23,16 @@ namespace Clamber.Engine.Storage;
 /// it to "KEY.corrupt-N" first, with a log line, so nothing the file held is overwritten unseen. One running
 /// game holds the data folder's lock; a second game on the same folder reads the saved values, says so in the
 /// log and keeps its own changes in memory.
+/// </para>
 /// </remarks>
 public sealed class Preferences : IDisposable
 {
     /// <summary>Frames to wait after a failed save before trying again, so a broken disk is not hit every frame.</summary>
     private const int RetryFrames = 60;
+
+    /// <summary>How long a change may wait in memory when the store writes behind the game: a coin a frame is one
+    /// save, and a kill loses at most this much of play (plus the write itself).</summary>
+    public const double GatherSeconds = 0.5;
 
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     /// <summary>Keys whose value is as the file held it: no call has read it as its own kind or written it yet.</summary>
@@ -31,23 +42,36 @@ public sealed class Preferences : IDisposable
     private readonly Log _log;
     private PreferenceFiles? _files;
     private PreferenceLock? _lock;
+    private PreferenceWriter? _writer;
+    private readonly bool _writesBehind;
     private long _generation;
+    private long _handed;
+    private long _settled;
     private bool _dirty;
+    private double? _dirtySince;
     private bool _failing;
     private int _retryCountdown;
 
-    private Preferences(Log log) => _log = log;
+    private Preferences(Log log, bool writesBehind = false)
+    {
+        _log = log;
+        _writesBehind = writesBehind;
+    }
 
     /// <summary>A store that keeps its values in memory only (tests, worlds without a data folder).</summary>
     public static Preferences InMemory(Log log) => new(log);
 
     /// <summary>Loads the store kept in <paramref name="folder"/> (created if missing) and takes its lock.</summary>
-    public static Preferences Open(string folder, Log log)
+    /// <param name="writesBehind">Gather changes and write them on a thread of the store's own (see the remarks).</param>
+    public static Preferences Open(string folder, Log log, bool writesBehind = false) => Open(folder, log, writesBehind, null);
+
+    /// <param name="disk">The file system below the writes; a test's stand-in, or null for the machine's own.</param>
+    internal static Preferences Open(string folder, Log log, bool writesBehind, ISaveDisk? disk)
     {
-        var prefs = new Preferences(log);
+        var prefs = new Preferences(log, writesBehind);
         try
         {
-            prefs.OpenFolder(folder);
+            prefs.OpenFolder(folder, disk);
         }
         catch (Exception e)
         {
@@ -60,6 +84,9 @@ public sealed class Preferences : IDisposable
 
     /// <summary>True when changes reach the disk: a data folder is open and this game holds its lock.</summary>
     public bool SavesToDisk => _files is not null;
+
+    /// <summary>True when changes are gathered and written on the store's own thread (see the remarks).</summary>
+    public bool WritesBehind => _writesBehind;
 
     /// <summary>
     /// Why a store opened on a data folder does not save (another running copy holds the folder, or the folder
@@ -121,8 +148,29 @@ public sealed class Preferences : IDisposable
         _dirty |= _values.Remove(key);
     }
 
-    /// <summary>Writes now if anything changed; the end of every frame does this anyway.</summary>
-    public void Save() => Flush(force: true);
+    /// <summary>
+    /// Returns once every value set so far is on the disk (or its write has failed, which is logged and retried):
+    /// what changed is written now, and a write under way is waited for.
+    /// </summary>
+    public void Save()
+    {
+        if (_files is null) return;
+        if (_dirty) HandOver();
+        _writer!.WaitFor(_handed);
+        TakeOutcome();
+    }
+
+    /// <summary>Waits for the versions already handed to the writer, handing over nothing new (tests look at the disk between frames).</summary>
+    internal void WaitForWriter()
+    {
+        if (_handed > 0) _writer?.WaitFor(_handed);
+    }
+
+    /// <summary>Hands what changed to the writer now instead of after the gathering time, and returns at once.</summary>
+    public void SaveInBackground()
+    {
+        if (_files is not null && _dirty) HandOver();
+    }
 
     /// <summary>Saves what is pending and lets go of the data folder's lock; later changes stay in memory.</summary>
     public void Dispose()
@@ -131,7 +179,28 @@ public sealed class Preferences : IDisposable
         ReleaseFolder();
     }
 
-    internal void EndFrame() => Flush(force: false);
+    /// <summary>The end of a frame at <paramref name="now"/> seconds of game time: changes go to the writer when
+    /// their time has come (at once, and waited for, unless the store writes behind).</summary>
+    internal void EndFrame(double now = 0)
+    {
+        if (_files is null) return;
+        if (_handed > _settled) TakeOutcome();
+        if (!_dirty) return;
+        _dirtySince ??= now;
+        if (_retryCountdown > 0)
+        {
+            _retryCountdown--;
+            return;
+        }
+        if (_writesBehind)
+        {
+            if (now - _dirtySince.Value >= GatherSeconds - 1e-9) HandOver();
+            return;
+        }
+        HandOver();
+        _writer!.WaitFor(_handed);
+        TakeOutcome();
+    }
 
     private PreferenceValue? Find(string key)
     {
@@ -193,10 +262,10 @@ public sealed class Preferences : IDisposable
         _log.Warning($"Preferences: moved '{key}' ({StoredNumber.Describe(held)}) to '{aside}' before writing its new value.");
     }
 
-    private void OpenFolder(string folder)
+    private void OpenFolder(string folder, ISaveDisk? disk)
     {
         Directory.CreateDirectory(folder);
-        var files = new PreferenceFiles(folder);
+        var files = new PreferenceFiles(folder, disk);
         if (DataFiles.KindOf(files.LockPath) is DataFileKind.Folder or DataFileKind.Other)
         {
             // Only a plain file can carry the lock; whatever else sits under its name is moved out of the way.
@@ -220,42 +289,57 @@ public sealed class Preferences : IDisposable
                 _asRead.Add(key);
             }
         }
-        if (_lock is not null) _files = files;
+        if (_lock is not null)
+        {
+            _files = files;
+            _writer = new PreferenceWriter(files);
+        }
     }
 
     private void ReleaseFolder()
     {
+        // The writer ends before the lock goes: no write of ours may land after another game takes the folder.
+        _writer?.Dispose();
+        _writer = null;
         _files = null;
         _lock?.Dispose();
         _lock = null;
     }
 
-    private void Flush(bool force)
+    /// <summary>Gives the writer a copy of the values as the next generation.</summary>
+    private void HandOver()
     {
-        if (!_dirty || _files is null) return;
-        if (!force && _retryCountdown > 0)
+        // Saturates rather than wraps: a wrapped number would make the next start pick the older backup.
+        _generation = _generation == long.MaxValue ? long.MaxValue : _generation + 1;
+        _writer!.Hand(new PreferenceDocument(_generation, new Dictionary<string, PreferenceValue>(_values, StringComparer.Ordinal)));
+        _handed = _generation;
+        _dirty = false;
+        _dirtySince = null;
+        _retryCountdown = 0;
+    }
+
+    /// <summary>Learns what the writer has done with the versions handed to it: logs a failure once and keeps the
+    /// values to hand over again later, and says when saving works again.</summary>
+    private void TakeOutcome()
+    {
+        if (_writer is null) return;
+        long durable = _writer.Durable;
+        if (durable >= _handed)
         {
-            _retryCountdown--;
-            return;
-        }
-        try
-        {
-            // Saturates rather than wraps: a wrapped number would make the next start pick the older backup.
-            long next = _generation == long.MaxValue ? long.MaxValue : _generation + 1;
-            _files.Write(new PreferenceDocument(next, _values).ToBytes());
-            _generation = next;
-            _dirty = false;
+            _settled = _handed;
             if (_failing) _log.Info("Preferences: saving works again.");
             _failing = false;
+            return;
         }
-        catch (Exception e)
-        {
-            // Keep the values and try again later: a full disk or a locked file is often temporary.
-            if (!_failing)
-                _log.Error($"Preferences: could not save '{_files.MainPath}': {e.Message}. Values are kept in memory " +
-                           "and the save is retried.");
-            _failing = true;
-            _retryCountdown = RetryFrames;
-        }
+        var (failed, reason) = _writer.LastFailure;
+        if (failed < _handed) return; // still being written
+        // Keep the values and try again later: a full disk or a locked file is often temporary.
+        if (!_failing)
+            _log.Error($"Preferences: could not save '{_files!.MainPath}': {reason}. Values are kept in memory " +
+                       "and the save is retried.");
+        _failing = true;
+        _handed = durable;
+        _dirty = true;
+        _retryCountdown = RetryFrames;
     }
 }

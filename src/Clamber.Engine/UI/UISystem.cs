@@ -42,6 +42,15 @@ public sealed partial class UISystem
     /// <summary>The topmost graphic under a screen point (pixels, origin lower-left) that catches the pointer.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {
+        var hit = TopGraphicAt(screenPoint);
+        // The scratch lists keep no one between calls: a scene that has gone is not held by the last raycast.
+        _raycastCanvases.Clear();
+        _raycastGraphics.Clear();
+        return hit;
+    }
+
+    private Graphic? TopGraphicAt(Vector2 screenPoint)
+    {
         var canvases = Canvases(_raycastCanvases);
         for (int c = canvases.Count - 1; c >= 0; c--)
         {
@@ -82,6 +91,7 @@ public sealed partial class UISystem
             canvas.PlaceOnScreen();
             SyncTree(canvas.Transform);
         }
+        _frameCanvases.Clear();
 
         var input = _world.Input;
         if (input.PrimaryDown)

@@ -41,13 +41,17 @@ public sealed class BalkUIEvents : Component
         _level.LevelLost -= OnLevelLost;
     }
 
-    private void OnLevelWon() => StartRoutine(After(_delayTimeBeforeWinPanel, _onGameWon));
+    private void OnLevelWon() => StartRoutine(After(_delayTimeBeforeWinPanel, _onGameWon, saveFirst: true));
 
-    private void OnLevelLost() => StartRoutine(After(_delayTimeBeforeLosePanel, _onGameLost));
+    private void OnLevelLost() => StartRoutine(After(_delayTimeBeforeLosePanel, _onGameLost, saveFirst: false));
 
-    private static IEnumerator After(float seconds, CallbackList list)
+    private IEnumerator After(float seconds, CallbackList list, bool saveFirst)
     {
         yield return new WaitForSeconds(seconds);
+        // A won level is on the disk before its panel says so (long since, as a rule: the wait costs nothing).
+        if (saveFirst) World.SaveNow();
         list.Invoke();
+        // While the win panel shows, the next level's scene is built once off the game thread, so COLLECT finds it warm.
+        if (saveFirst) _ = _level.PrepareNextLevel();
     }
 }

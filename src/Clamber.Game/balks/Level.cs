@@ -70,19 +70,32 @@ public sealed partial class Level : Component
 
     public void NextLevel()
     {
-        if (_bonusLevel)
+        var (bonus, level) = NextTarget();
+        if (!_bonusLevel) SavedLevel.Advance(World.Preferences);
+        if (bonus) _sceneChanger.LoadBonusLevel();
+        else _sceneChanger.LoadLevel(level);
+    }
+
+    /// <summary>Starts preparing the scene <see cref="NextLevel"/> will open.</summary>
+    public Task PrepareNextLevel() => _sceneChanger?.Prepare(NextSceneNumber) ?? Task.CompletedTask;
+
+    /// <summary>The build index <see cref="NextLevel"/> opens.</summary>
+    internal int NextSceneNumber
+    {
+        get
         {
-            _sceneChanger.LoadLevel(CurrentLevel);
-            return;
+            var (bonus, level) = NextTarget();
+            return bonus ? _sceneChanger.BonusSceneNumber : _sceneChanger.PickSceneNumber(level);
         }
+    }
+
+    /// <summary>Where <see cref="NextLevel"/> goes: from the bonus level back to the saved level; after every fourth
+    /// level the bonus level; else the level after the saved one.</summary>
+    private (bool Bonus, int Level) NextTarget()
+    {
         int level = CurrentLevel;
-        SavedLevel.Advance(World.Preferences);
-        if (SavedLevel.BonusFollows(level))
-        {
-            _sceneChanger.LoadBonusLevel();
-            return;
-        }
-        _sceneChanger.LoadLevel(CurrentLevel);
+        if (_bonusLevel) return (false, level);
+        return SavedLevel.BonusFollows(level) ? (true, 0) : (false, SavedLevel.After(level));
     }
 
     public void RestartLevel()

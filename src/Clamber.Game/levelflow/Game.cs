@@ -101,6 +101,12 @@ public sealed class Game : Component, IReportedLevel
 
     public void NextLevel() => _sceneChanger.LoadLevel(CurrentLevel);
 
+    /// <summary>Starts preparing the scene <see cref="NextLevel"/> will open.</summary>
+    public Task PrepareNextLevel() => _sceneChanger?.Prepare(NextSceneNumber) ?? Task.CompletedTask;
+
+    /// <summary>The build index <see cref="NextLevel"/> opens (after a win the number has moved on already).</summary>
+    internal int NextSceneNumber => _sceneChanger.PickSceneNumber(CurrentLevel);
+
     public void RestartLevel()
     {
         LevelRestart?.Invoke();

@@ -32,6 +32,12 @@ public sealed class SceneChanger : Component
 
     private void LoadScene(int number) => World.Scenes.LoadScene(PickSceneNumber(number));
 
+    /// <summary>The build index of the bonus level's scene; -1 when there is none.</summary>
+    internal int BonusSceneNumber => _bonusLevelScene.Length == 0 ? -1 : World.Scenes.IndexOf(_bonusLevelScene);
+
+    /// <summary>Starts building a scene off the game thread, so that its load finds its assets made (see <see cref="ScenePreparation"/>).</summary>
+    public Task Prepare(int buildIndex) => buildIndex < 0 ? Task.CompletedTask : ScenePreparation.Prepare(World, buildIndex);
+
     /// <summary>The build index of a level number's scene.</summary>
     internal int PickSceneNumber(int number)
     {

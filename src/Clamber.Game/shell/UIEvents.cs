@@ -60,6 +60,10 @@ public sealed class UIEvents : Component
     private IEnumerator Delay()
     {
         yield return new WaitForSeconds(_delayTimeBeforeWinPanel);
+        // A won level is on the disk before its panel says so (long since, as a rule: the wait costs nothing).
+        World.SaveNow();
         _onGameWon.Invoke();
+        // While the panel shows, the next level's scene is built once off the game thread, so NEXT finds it warm.
+        _ = _game.PrepareNextLevel();
     }
 }

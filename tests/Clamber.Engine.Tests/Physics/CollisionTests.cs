@@ -87,4 +87,31 @@ public class CollisionTests
         Assert.True(crate.Transform.Position.Y < -0.5f, $"layer ignored: {crate.Transform.Position.Y}");
         Assert.True(other.Transform.Position.Y < -0.5f, $"pair ignored: {other.Transform.Position.Y}");
     }
+
+    /// <summary>A ragdoll ignores every pair of its bones; a scene load destroys them, and their pairs must go too
+    /// (kept, they piled up with every level start of an evening).</summary>
+    [Fact]
+    public void A_destroyed_collider_takes_its_ignored_pairs_with_it()
+    {
+        var kit = new PhysicsKit();
+        var ground = kit.Ground();
+        var a = kit.Box("A", new Vector3(0, 0.5f, 0));
+        var b = kit.Box("B", new Vector3(2, 0.5f, 0));
+        var physics = kit.World.Physics;
+        physics.IgnoreCollision(a.GetComponent<Collider>()!, ground.GetComponent<Collider>()!);
+        physics.IgnoreCollision(a.GetComponent<Collider>()!, b.GetComponent<Collider>()!);
+        physics.IgnoreCollision(b.GetComponent<Collider>()!, ground.GetComponent<Collider>()!);
+        Assert.Equal((3, 3), physics.IgnoredCollisions);
+
+        kit.World.Destroy(a);
+        kit.Steps(1);
+        Assert.Equal((1, 2), physics.IgnoredCollisions);
+
+        // The pair left still holds: B falls through the ground.
+        kit.Steps(30);
+        Assert.True(b.Transform.Position.Y < -0.5f, $"the pair of B and the ground is still ignored: {b.Transform.Position.Y}");
+        kit.World.Destroy(ground);
+        kit.Steps(1);
+        Assert.Equal((0, 0), physics.IgnoredCollisions);
+    }
 }

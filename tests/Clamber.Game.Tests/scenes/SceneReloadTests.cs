@@ -5,6 +5,7 @@ using Clamber.Engine.Host;
 using Clamber.Engine.Rendering;
 using Clamber.Engine.UI;
 using Clamber.Game.Scenes;
+using Clamber.TestKit;
 
 namespace Clamber.Game.Tests.Scenes;
 
@@ -98,4 +99,93 @@ public class SceneReloadTests
         // The log and the list of analytics calls fill up to their caps in the meantime: a megabyte at most.
         Assert.True(late - early < 2 * 1024 * 1024, $"the heap grew from {early / 1024} KB to {late / 1024} KB over 25 restarts");
     }
+
+    public static TheoryData<int> CampaignLevels => new(Enumerable.Range(GameScenes.FirstLevelIndex, GameScenes.LevelCount));
+
+    /// <summary>Every level loaded again (as NEXT after a loss, or the pause overlay's restart, load it) refers to the
+    /// textures and sounds of its first load, not fresh copies.</summary>
+    [Theory]
+    [MemberData(nameof(CampaignLevels))]
+    public void Every_level_loaded_again_reuses_its_textures_and_sounds(int level)
+    {
+        var host = new HeadlessHost();
+        Assert.True(GameLauncher.Start(host.World, new LaunchOptions(Level: level)));
+        host.StepFrames(3);
+        string scene = host.World.Scenes.ActiveSceneName;
+        var first = Assets(host.World);
+        var firstMeshes = Meshes(host.World);
+        for (int load = 0; load < 2; load++)
+        {
+            host.World.Scenes.LoadScene(scene);
+            host.StepFrames(3);
+            var now = Assets(host.World);
+            now.ExceptWith(first);
+            Assert.True(now.Count == 0, $"load {load + 2} of {scene} made new assets: {string.Join(", ", now.Select(a => a is Texture t ? t.Name : a.ToString()))}");
+            var meshes = Meshes(host.World);
+            meshes.ExceptWith(firstMeshes);
+            Assert.True(meshes.Count == 0, $"load {load + 2} of {scene} built new meshes: {string.Join(", ", meshes.Select(m => m.Name))}");
+        }
+    }
+
+    /// <summary>The meshes built for the scene (the primitives are the engine's own, drawn from one upload each).</summary>
+    private static HashSet<Mesh> Meshes(World world) =>
+        world.FindObjectsOfType<MeshRenderer>().Select(r => r.Mesh).Where(m => m.Shape == PrimitiveShape.Custom).ToHashSet<Mesh>(ReferenceEqualityComparer.Instance);
+
+    /// <summary>A scene component of the current load, seen only through a weak reference (so this frame keeps nothing).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference CurrentScene(World world) => new(world.FindObjectOfType<Game.LevelFlow.SceneChanger>()!);
+
+    /// <summary>Asks the scene's cycler for a level, keeping no reference to the scene in the caller's frame.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void Open(World world, int level) => world.FindObjectOfType<Game.LevelFlow.SceneChanger>()!.LoadLevel(level);
+
+    /// <summary>Opens the levels one after another as the game does (through the scene cycler), with taps on each,
+    /// and counts the earlier loads still alive after a full collection once the last has run a few frames (none
+    /// should be: nothing outlives a scene load but the music; routines ended by the load leave the waiting list
+    /// at the next frame's pass).</summary>
+    internal static int EarlierLoadsAlive(IReadOnlyList<int> levels)
+    {
+        var host = new HeadlessHost();
+        host.World.Screen.Width = 540;
+        host.World.Screen.Height = 960;
+        Assert.True(GameLauncher.Start(host.World, new LaunchOptions(Level: levels[0])));
+        host.StepFrames(2);
+        var random = new Random(levels[0]);
+        var earlier = new List<WeakReference>();
+        foreach (int level in levels.Skip(1).Append(levels[^1]))
+        {
+            for (int tap = 0; tap < 3; tap++)
+            {
+                host.Input.Press(random.Next(100, 440), random.Next(200, 800));
+                host.StepFrames(10);
+                host.Input.Release();
+                host.StepFrames(20);
+            }
+            earlier.Add(CurrentScene(host.World));
+            Open(host.World, level);
+            host.Step();
+        }
+        host.StepFrames(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        GC.KeepAlive(host);
+        return earlier.Count(w => w.IsAlive);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(14)]
+    public void A_level_loaded_again_and_again_lets_every_earlier_load_go(int level) =>
+        Assert.Equal(0, EarlierLoadsAlive(Enumerable.Repeat(level, 12).ToArray()));
+
+    [SoakFact]
+    public void Two_hundred_loads_of_the_tallest_tower_leave_no_earlier_load_alive() =>
+        Assert.Equal(0, EarlierLoadsAlive(Enumerable.Repeat(14, 200).ToArray()));
+
+    /// <summary>A player's evening: levels 1 to 64 in order, the later ones cycling through the campaign's band.</summary>
+    [SoakFact]
+    public void The_campaign_played_in_order_leaves_no_earlier_level_alive() =>
+        Assert.Equal(0, EarlierLoadsAlive(Enumerable.Range(1, 64).ToArray()));
 }

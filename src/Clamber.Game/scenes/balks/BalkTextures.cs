@@ -10,12 +10,12 @@ namespace Clamber.Game.Scenes.Balks;
 /// <summary>
 /// Textures of the balk levels, painted in code: dressed stone blocks for round towers, roof shingles, the sea's
 /// ripples, a rope net, a checkered flag, and the big "x2" signs of the bonus walls. Fixed hashes, so every
-/// build paints the same pixels.
+/// build paints the same pixels. Each is painted once and shared (see <see cref="GeneratedAssets"/>).
 /// </summary>
 internal static class BalkTextures
 {
     /// <summary>Courses of long blocks with a bevelled edge; 4 courses of 2 blocks per tile.</summary>
-    public static Texture StoneBlocks(int size = 128) => Texture.Paint("Stone Blocks", size, size, (x, y) =>
+    public static Texture StoneBlocks(int size = 128) => GeneratedAssets.Once($"texture Stone Blocks {size}", () => Texture.Paint("Stone Blocks", size, size, (x, y) =>
     {
         const int courses = 4;
         int courseH = size / courses, blockW = size / 2;
@@ -28,10 +28,10 @@ internal static class BalkTextures
         float bevel = edge < 5 ? (ly < courseH / 2 ? 0.08f : -0.1f) : 0f;
         float tone = 0.78f + 0.16f * Hash(block, course) + 0.05f * (Hash(x, y) - 0.5f) + bevel;
         return new Color(tone, tone * 0.97f, tone * 0.92f);
-    });
+    }));
 
     /// <summary>Overlapping rounded shingles, light so the material colour decides their hue.</summary>
-    public static Texture Shingles(int size = 64) => Texture.Paint("Shingles", size, size, (x, y) =>
+    public static Texture Shingles(int size = 64) => GeneratedAssets.Once($"texture Shingles {size}", () => Texture.Paint("Shingles", size, size, (x, y) =>
     {
         int rowH = size / 4, w = size / 4;
         int row = y / rowH, shift = row % 2 == 0 ? 0 : w / 2;
@@ -40,17 +40,17 @@ internal static class BalkTextures
         bool gap = dy > 1f - 0.25f * dx * dx * 4f + 0.7f || lx == 0;
         float v = gap ? 0.55f : 0.85f + 0.1f * Hash((x + shift) / w, row) - 0.15f * dy;
         return new Color(v, v, v);
-    });
+    }));
 
     /// <summary>Soft light ripples on a pale base, for the sea's surface.</summary>
-    public static Texture Ripples(int size = 128) => Texture.Paint("Ripples", size, size, (x, y) =>
+    public static Texture Ripples(int size = 128) => GeneratedAssets.Once($"texture Ripples {size}", () => Texture.Paint("Ripples", size, size, (x, y) =>
     {
         float u = x * 2f * MathF.PI / size, v = y * 2f * MathF.PI / size;
         float w = MathF.Sin(u * 3f + MathF.Sin(v * 2f) * 1.5f) * MathF.Sin(v * 4f + MathF.Cos(u * 2f));
         float crest = MathF.Max(0f, w - 0.55f) * 2.2f;
         float t = 0.82f + 0.1f * w + crest;
         return new Color(Math.Min(1f, t), Math.Min(1f, t), Math.Min(1f, t));
-    });
+    }));
 
     /// <summary>A rope net: diagonal strands with knots, see-through between them.</summary>
     public static Texture Net(int size = 64) => GeneratedAssets.Once($"texture Net {size}", () => Texture.Paint("Net", size, size, (x, y) =>
@@ -63,13 +63,18 @@ internal static class BalkTextures
     }));
 
     /// <summary>Black and white squares, 4 by 4.</summary>
-    public static Texture Checker(int size = 32) => Texture.Paint("Checker", size, size, (x, y) =>
-        (x / (size / 4) + y / (size / 4)) % 2 == 0 ? new Color(0.12f, 0.12f, 0.14f) : new Color(0.98f, 0.98f, 0.98f));
+    public static Texture Checker(int size = 32) => GeneratedAssets.Once($"texture Checker {size}", () => Texture.Paint("Checker", size, size, (x, y) =>
+        (x / (size / 4) + y / (size / 4)) % 2 == 0 ? new Color(0.12f, 0.12f, 0.14f) : new Color(0.98f, 0.98f, 0.98f)));
 
     /// <summary>A multiplier sign, "x2" to "x9", white with a dark outline on a clear ground, twice as wide as tall.</summary>
     public static Texture MultiplierSign(int multiplier, int height = 64)
     {
         if (multiplier is < 1 or > 9) throw new ArgumentOutOfRangeException(nameof(multiplier), multiplier, "a sign shows one digit");
+        return GeneratedAssets.Once($"texture Sign x{multiplier} {height}", () => PaintMultiplierSign(multiplier, height));
+    }
+
+    private static Texture PaintMultiplierSign(int multiplier, int height)
+    {
         int width = height * 2;
         float pixel = 2f / height;
         return Texture.Paint($"Sign x{multiplier}", width, height, (x, y) =>
@@ -95,9 +100,18 @@ internal static class BalkTextures
     /// </summary>
     public static Sprite Gauge(IReadOnlyList<float> bounds, IReadOnlyList<Color> colors, float fromDegrees, float toDegrees, int height = 128)
     {
+        // The key holds every input: a gauge of other bounds or colours is another texture.
+        var key = new System.Text.StringBuilder($"texture Bonus Gauge {height}");
+        foreach (float f in (float[])[fromDegrees, toDegrees, .. bounds, .. colors.SelectMany(c => new[] { c.R, c.G, c.B, c.A })])
+            key.Append(' ').Append(f.ToString("R", System.Globalization.CultureInfo.InvariantCulture));
+        return Sprite.FromTexture(GeneratedAssets.Once(key.ToString(), () => PaintGauge(bounds.ToArray(), colors.ToArray(), fromDegrees, toDegrees, height)));
+    }
+
+    private static Texture PaintGauge(float[] bounds, Color[] colors, float fromDegrees, float toDegrees, int height)
+    {
         int width = height * 2;
         float pixel = 1f / height;
-        var texture = Texture.Paint("Bonus Gauge", width, height, (x, y) =>
+        return Texture.Paint("Bonus Gauge", width, height, (x, y) =>
         {
             var p = new Vector2((x + 0.5f) * pixel - 1f, 1f - (y + 0.5f) * pixel);
             float r = p.Length();
@@ -108,13 +122,12 @@ internal static class BalkTextures
             float angle = MathF.Atan2(-p.X, p.Y) * 180f / MathF.PI;
             float value = Math.Clamp((angle - fromDegrees) / (toDegrees - fromDegrees), 0f, 1f);
             int index = 0;
-            for (int i = 0; i < bounds.Count; i++)
+            for (int i = 0; i < bounds.Length; i++)
                 if (bounds[i] < value) index = i;
-            var c = colors[index % colors.Count];
+            var c = colors[index % colors.Length];
             float rim = MathF.Abs(r - 0.8f) > 0.14f ? 0.75f : 1f;
             return new Color(c.R * rim, c.G * rim, c.B * rim, alpha);
         });
-        return Sprite.FromTexture(texture);
     }
 
     /// <summary>A seven-segment digit, 1 wide and 1.6 tall around the origin.</summary>

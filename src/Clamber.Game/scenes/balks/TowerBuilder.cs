@@ -1,6 +1,7 @@
 using System.Numerics;
 using Clamber.Engine;
 using Clamber.Engine.Rendering;
+using Clamber.Game.Assets;
 using Clamber.Game.Assets.Materials;
 using Clamber.Game.Assets.Textures;
 using Clamber.Game.Balks;
@@ -85,11 +86,11 @@ internal static class TowerBuilder
         var tower = world.CreateObject("Tower");
         tower.Transform.Position = Vector3.Zero;
         tower.AddComponent<CylindricWall>();
-        var body = p.Piece("Tower Body", MeshBuilder.Cylinder(radius, height, 48), stone, new Vector3(0, bottom + height / 2f, 0), Vector3.One, tower.Transform);
+        var body = p.Piece("Tower Body", Cylinder(radius, height, 48), stone, new Vector3(0, bottom + height / 2f, 0), Vector3.One, tower.Transform);
         _ = body;
 
         var trim = new Material("Stone Band", Color.Lerp(tint, Color.Black, 0.22f));
-        var band = MeshBuilder.Cylinder(radius + 0.09f, 0.28f, 48);
+        var band = Cylinder(radius + 0.09f, 0.28f, 48);
         for (float y = 6f; y < top - 2f; y += 7f) p.Piece("Stone Band", band, trim, new Vector3(0, y, 0), Vector3.One, tower.Transform);
 
         Windows(p, g, tower.Transform, top);
@@ -122,8 +123,8 @@ internal static class TowerBuilder
 
     private static void Battlements(ScenePieces p, float radius, float top, Transform parent, Material trim, Material stone)
     {
-        p.Piece("Parapet", MeshBuilder.Cylinder(radius + 0.35f, 0.7f, 48), stone, new Vector3(0, top + 0.25f, 0), Vector3.One, parent);
-        p.Piece("Corbel Ring", MeshBuilder.Cylinder(radius + 0.3f, 0.2f, 48), trim, new Vector3(0, top - 0.2f, 0), Vector3.One, parent);
+        p.Piece("Parapet", Cylinder(radius + 0.35f, 0.7f, 48), stone, new Vector3(0, top + 0.25f, 0), Vector3.One, parent);
+        p.Piece("Corbel Ring", Cylinder(radius + 0.3f, 0.2f, 48), trim, new Vector3(0, top - 0.2f, 0), Vector3.One, parent);
         const int merlons = 18;
         for (int i = 0; i < merlons; i++)
         {
@@ -138,7 +139,7 @@ internal static class TowerBuilder
     {
         var tiles = new Material("Roof", new Color(0.85f, 0.3f, 0.25f)) { Texture = BalkTextures.Shingles(), Tiling = new Vector2(14, 5) };
         float tall = radius * 1.5f;
-        p.Piece("Roof", MeshBuilder.Cone(radius + 0.15f, tall, 40), tiles, new Vector3(0, baseHeight + tall / 2f, 0), Vector3.One, parent);
+        p.Piece("Roof", Cone(radius + 0.15f, tall, 40), tiles, new Vector3(0, baseHeight + tall / 2f, 0), Vector3.One, parent);
         var pole = new Material("Flag Pole", new Color(0.85f, 0.85f, 0.8f));
         float poleBase = baseHeight + tall;
         p.Piece("Flag Pole", Mesh.Cylinder, pole, new Vector3(0, poleBase + 0.9f, 0), new Vector3(0.08f, 1.8f, 0.08f), parent);
@@ -200,4 +201,15 @@ internal static class TowerBuilder
         p.Piece("Dock", Mesh.Box, dock, new Vector3(0, -0.6f, 1.2f), new Vector3(width + 2f, 0.3f, 2.4f), building.Transform);
         return wall;
     }
+
+    // The tower's round pieces depend on the layout's numbers alone: built once per size and shared by every load,
+    // as the painted textures are, so the window uploads each once.
+    private static Mesh Cylinder(float radius, float height, int sides) =>
+        GeneratedAssets.Once(MeshKey("Cylinder", radius, height, sides), () => MeshBuilder.Cylinder(radius, height, sides));
+
+    private static Mesh Cone(float radius, float height, int sides) =>
+        GeneratedAssets.Once(MeshKey("Cone", radius, height, sides), () => MeshBuilder.Cone(radius, height, sides));
+
+    private static string MeshKey(string shape, float radius, float height, int sides) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"mesh {shape} {radius:R} {height:R} {sides}");
 }
