@@ -14,6 +14,8 @@ public sealed class SceneChanger : Component
     [Designer] internal int _maxCircledLevel;
     /// <summary>The scene a bonus-level request opens; none: the request loads nothing.</summary>
     [Designer] internal string _bonusLevelScene = "";
+    /// <summary>The scene that builds any level past <see cref="_totalLevels"/> from the generators; none: those levels cycle through the band.</summary>
+    [Designer] internal string _generatedLevelScene = "";
 
     /// <summary>Replaces the current scene with the scene of that level number (at the end of the frame).</summary>
     public void LoadLevel(int targetlevel) => LoadScene(targetlevel);
@@ -30,7 +32,11 @@ public sealed class SceneChanger : Component
         World.Scenes.LoadScene(_bonusLevelScene);
     }
 
-    private void LoadScene(int number) => World.Scenes.LoadScene(PickSceneNumber(number));
+    private void LoadScene(int number)
+    {
+        int generated = number > _totalLevels && _generatedLevelScene.Length > 0 ? World.Scenes.IndexOf(_generatedLevelScene) : -1;
+        World.Scenes.LoadScene(generated >= 0 ? generated : PickSceneNumber(number));
+    }
 
     /// <summary>The build index of a level number's scene.</summary>
     internal int PickSceneNumber(int number)
