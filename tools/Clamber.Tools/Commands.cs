@@ -44,6 +44,9 @@ public static class Commands
              new("humans", "N", "human-like tries per level (10)"), new("styles", "NAME,NAME...", "tap styles (all)"),
              new("frames", "N", "frames per style session (3000)")],
             ClimbProbe.Probe),
+        new("difficulty-table", "the human-like players' wins at two skills over generated levels, per band of difficulty",
+            [new("from", "N", "the first level (15)"), new("to", "N", "the last level (94)"), new("tries", "N", "tries per level and skill (3)")],
+            DifficultyTable.Print),
         new("write-scenarios", "rewrite that game's scenarios/ files with the steady bot, keeping a run only when the program replays it to the same end",
             [], WriteScenarios, "climb|balk"),
     ];
