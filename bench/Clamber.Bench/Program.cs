@@ -6,6 +6,7 @@ var benchmarks = new Dictionary<string, (string About, Func<string[], int> Run)>
 {
     ["physics"] = ("physics stage cost against bare Jitter2, and bytes per settled step", PhysicsBenchmark.Run),
     ["startup"] = ("launch to first frame of the built program, window and headless (several launches)", Clamber.Bench.Startup.StartupBenchmark.Run),
+    ["proof"] = ("time the proving bot takes to win a generated level, per game", Clamber.Bench.Proof.ProofBenchmark.Run),
     ["effects"] = ("frame cost of a busy interface with effects (BenchmarkDotNet)", RunSwitcher),
 };
 

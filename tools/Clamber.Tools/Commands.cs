@@ -48,6 +48,9 @@ public static class Commands
             [new("data-dir", "DIR", "the data folder (the program's --data-dir)"), new("coins", "N", "the wallet before buying (5000)"),
              new("wear", "ID,ID...", "shop looks by id (none)")],
             ShopTools.Dress),
+        new("difficulty-table", "the human-like players' wins at two skills over generated levels, per band of difficulty",
+            [new("from", "N", "the first level (15)"), new("to", "N", "the last level (94)"), new("tries", "N", "tries per level and skill (3)")],
+            DifficultyTable.Print),
         new("write-scenarios", "rewrite that game's scenarios/ files with the steady bot, keeping a run only when the program replays it to the same end",
             [], WriteScenarios, "climb|balk"),
     ];

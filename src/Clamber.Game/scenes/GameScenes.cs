@@ -3,6 +3,7 @@ using Clamber.Engine.Rendering;
 using Clamber.Game.LevelFlow;
 using Clamber.Game.Scenes.Balks;
 using Clamber.Game.Scenes.Climb;
+using Clamber.Game.Scenes.Generated;
 
 namespace Clamber.Game.Scenes;
 
@@ -56,6 +57,7 @@ public static class GameScenes
         scenes.Add(HandPointerScene.OrthographicName, HandPointerScene.BuildOrthographic);
         scenes.Add(GorillaScene.Name, GorillaScene.Build);
         scenes.Add(ShopScene.Name, ShopScene.Build);
+        scenes.Add(GeneratedLevelScene.Name, GeneratedLevelScene.Build);
     }
 
     /// <summary>From a demo or the shop back to the game: the scene of the saved level, picked as the levels pick it.</summary>
@@ -69,7 +71,7 @@ public static class GameScenes
     /// <summary>
     /// Sets a scene cycler to this build's order: levels up to <see cref="LevelCount"/> map to their own scene,
     /// later ones cycle through the level scenes from <see cref="FirstCycledLevel"/> to the last, so every
-    /// level number lands on a level scene; the bonus level request opens the bonus scene.
+    /// level number lands on a level scene; past the last, the generated level scene, which falls back on that band only when no seed of a level is won; the bonus level request opens the bonus scene.
     /// </summary>
     public static void SetLevelBand(SceneChanger changer)
     {
@@ -77,6 +79,7 @@ public static class GameScenes
         changer._minCircledLevel = FirstCycledLevel;
         changer._maxCircledLevel = Math.Max(FirstCycledLevel, LevelCount);
         changer._bonusLevelScene = BalkLevels.Bonus.SceneName;
+        changer._generatedLevelScene = GeneratedLevelScene.Name;
     }
 
     private static void BuildBlank(World world)

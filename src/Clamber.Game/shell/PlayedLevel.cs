@@ -16,6 +16,8 @@ public static class PlayedLevel
         if (changer is null) return saved;
         int active = game.World.Scenes.ActiveSceneIndex;
         if (active < 1 || active > changer._totalLevels) return saved;
+        // Past the authored levels the generated scene plays the saved level; an authored scene open then is its own.
+        if (saved > changer._totalLevels && changer._generatedLevelScene.Length > 0) return active;
         return changer.PickSceneNumber(saved) == active ? saved : active;
     }
 }

@@ -60,8 +60,8 @@ public class PauseActionsTests
     public static TheoryData<int, string> SavedLevels() => new()
     {
         { 2, GameScenes.LevelNames[1] },
-        // Later levels replay the level scenes as the levels themselves pick them.
-        { GameScenes.LevelCount + 3, GameScenes.LevelNames[GameScenes.LevelCount + 3 - (GameScenes.LevelCount - GameScenes.FirstCycledLevel + 1) - 1] },
+        // Later levels come from the generators, as the levels themselves pick them.
+        { GameScenes.LevelCount + 3, Clamber.Game.Scenes.Generated.GeneratedLevelScene.Name },
         // A hand-edited number below 1 reads as level 1, as the levels read it.
         { 0, GameScenes.LevelNames[0] },
         { -3, GameScenes.LevelNames[0] },

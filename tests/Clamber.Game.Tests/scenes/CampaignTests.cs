@@ -4,6 +4,7 @@ using Clamber.Game.LevelFlow;
 using Clamber.Game.Scenes;
 using Clamber.Game.Scenes.Balks;
 using Clamber.Game.Scenes.Climb;
+using Clamber.Game.Scenes.Generated;
 
 namespace Clamber.Game.Tests.Scenes;
 
@@ -61,17 +62,24 @@ public class CampaignTests
         for (int n = 1; n <= seen.Count; n++)
         {
             var name = seen[n - 1];
-            Assert.True(order.Contains(name), $"level {n} opened '{name}', which is no level");
-            var kind = Campaign.KindOf(name);
-            // Level n plays its own entry first, and later the same scene as the level one band earlier.
-            var expected = n <= order.Count ? order[n - 1] : seen[n - 1 - band];
-            Assert.True(expected == name, $"level {n} opened '{name}' instead of '{expected}'");
+            LevelKind kind;
+            if (n <= order.Count)
+            {
+                // Level n plays its own entry first; past the authored order, every level comes from the generators.
+                Assert.True(order[n - 1] == name, $"level {n} opened '{name}' instead of '{order[n - 1]}'");
+                kind = Campaign.KindOf(name);
+            }
+            else
+            {
+                Assert.True(name == GeneratedLevelScene.Name, $"level {n} opened '{name}' instead of a generated level");
+                kind = GeneratedLevels.KindAt(n);
+            }
             if (n == 3 || SavedLevel.BonusFollows(n))
                 Assert.True(kind == LevelKind.Balk, $"level {n} must be a balk level (a bonus level follows every fourth), and it is '{name}'");
         }
-        var replayed = seen.Skip(order.Count).Select(Campaign.KindOf).Distinct().ToList();
-        Assert.Contains(LevelKind.Climb, replayed);
-        Assert.Contains(LevelKind.Balk, replayed);
+        var later = Enumerable.Range(order.Count + 1, seen.Count - order.Count).Select(GeneratedLevels.KindAt).Distinct().ToList();
+        Assert.Contains(LevelKind.Climb, later);
+        Assert.Contains(LevelKind.Balk, later);
     }
 
     [Fact]

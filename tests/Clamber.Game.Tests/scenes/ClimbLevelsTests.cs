@@ -28,9 +28,12 @@ public class ClimbLevelsTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void A_layout_keeps_its_dressing_on_the_wall_and_its_timings_sane(string name)
+    public void A_layout_keeps_its_dressing_on_the_wall_and_its_timings_sane(string name) => CheckDressingAndTimings(Named(name));
+
+    /// <summary>What every climb layout keeps to, authored or generated.</summary>
+    internal static void CheckDressingAndTimings(ClimbLevelLayout level)
     {
-        var level = Named(name);
+        string name = level.SceneName;
         float half = level.WallWidth * 0.5f;
         foreach (var r in level.Plates.Concat(level.Windows))
         {

@@ -14,14 +14,14 @@ public class LevelTitleTests
     public static TheoryData<int, string, int> Rows()
     {
         int climb2 = Campaign.LevelNumberOf("Climb 2"), climb3 = Campaign.LevelNumberOf("Climb 3");
-        // The last climb level is in the band that later levels cycle through.
+        // A later level is a generated one: the last climb level opened by name while it is saved is the last climb level.
         string last = Campaign.Order.Last(n => Campaign.KindOf(n) == LevelKind.Climb);
         int replay = Campaign.LevelNumberOf(last) + GameScenes.LevelCount - GameScenes.FirstCycledLevel + 1;
         return new TheoryData<int, string, int>
         {
             { 1, "Climb 2", climb2 }, // opened by name while the saved level is another scene's
             { climb3, "Climb 2", climb2 },
-            { replay, last, replay }, // a later level that plays the scene again (the band cycles): it is that level
+            { replay, last, Campaign.LevelNumberOf(last) }, // a later level is generated, so the authored scene is its own level
             { climb2, "Climb 2", climb2 },
         };
     }

@@ -6,6 +6,7 @@ using Clamber.Game.Balks;
 using Clamber.Game.Rewards;
 using Clamber.Game.Scenes;
 using Clamber.Game.Scenes.Balks;
+using Clamber.Game.Scenes.Generated;
 
 namespace Clamber.TestKit.Balks;
 
@@ -128,7 +129,14 @@ public sealed class BalkPlay
     /// <summary>What the host has open, which must be a balk level or the bonus level.</summary>
     public static BalkPlay Opened(HeadlessHost host)
     {
-        var layout = BalkLevels.All.Append(BalkLevels.Bonus).Single(l => l.SceneName == host.World.Scenes.ActiveSceneName);
+        var world = host.World;
+        if (world.Scenes.ActiveSceneName == GeneratedLevelScene.Name)
+        {
+            int number = Clamber.Game.LevelFlow.SavedLevel.Read(world.Preferences);
+            int attempt = ProvenLevels.StoredAttempt(world.Preferences, number, world.Log) ?? throw new InvalidOperationException($"generated level {number} is open unproven");
+            return new BalkPlay(host, GeneratedLevels.Make(number, attempt).Balk!);
+        }
+        var layout = BalkLevels.All.Append(BalkLevels.Bonus).Single(l => l.SceneName == world.Scenes.ActiveSceneName);
         return new BalkPlay(host, layout);
     }
 

@@ -28,12 +28,18 @@ public static class BalkLevelScene
     public static readonly Vector3 LookAtOffset = new(0f, 1.7f, 0f);
     public static readonly RangeFloat FieldOfView = new(56f, 68f);
 
-    /// <summary>Builds the level's scene; a layout that cannot be built is refused, by the level's name, before anything is made.</summary>
-    public static void Build(World world, BalkLevelLayout layout)
+    /// <summary>Refuses, by the level's name, a layout that cannot be built: its own rules, the bonus walls', the opponents' way up.</summary>
+    public static void Check(BalkLevelLayout layout)
     {
         layout.Validate();
         BonusBuilder.Validate(new TowerGeometry(layout));
         OpponentBuilder.Validate(new TowerGeometry(layout));
+    }
+
+    /// <summary>Builds the level's scene; a layout that cannot be built is refused, by the level's name, before anything is made.</summary>
+    public static void Build(World world, BalkLevelLayout layout)
+    {
+        Check(layout);
         world.Batch(() =>
         {
             var p = new ScenePieces(world);

@@ -20,9 +20,15 @@ public static class ChaosSession
 {
 
     public static ChaosOutcome Play(int level, TapStyle style, int seed, int frames, int endingFrames = 100, bool stopAtFirstEnd = false,
+        Queue<string>? trace = null) =>
+        PlayAt(ClimbPlay.LevelNumber(level), level, style, seed, frames, endingFrames, stopAtFirstEnd, trace);
+
+    /// <summary>The same, on the climb level of campaign number <paramref name="number"/> (a generated one too), reported as <paramref name="label"/>.</summary>
+    public static ChaosOutcome PlayAt(int number, int label, TapStyle style, int seed, int frames, int endingFrames = 100, bool stopAtFirstEnd = false,
         Queue<string>? trace = null)
     {
-        var host = ClimbPlay.LaunchClimb(level);
+        int level = label;
+        var host = ClimbPlay.Launch(number);
         var world = host.World;
         using var watch = new ClimberWatch(world) { Trace = trace, TraceLength = 100000 };
         var rng = new Random(seed);
@@ -47,7 +53,7 @@ public static class ChaosSession
             }
             var game = ClimbPlay.Game(world);
             bool fresh = game is not null && game != finished;
-            bool won = fresh && world.Preferences.GetInt(Game.CURRENT_LEVEL_ID, 1) > ClimbPlay.LevelNumber(level);
+            bool won = fresh && world.Preferences.GetInt(Game.CURRENT_LEVEL_ID, 1) > number;
             bool lost = fresh && !won && game!.Reason.Length > 0;
             watch.AfterFrame(over: endedAt >= 0 || won || lost);
             if (won || lost)
@@ -60,7 +66,7 @@ public static class ChaosSession
             }
             if (endedAt >= 0 && frame - endedAt >= endingFrames && finished is not null && !finished.IsDestroyed)
             {
-                world.Preferences.SetInt(Game.CURRENT_LEVEL_ID, ClimbPlay.LevelNumber(level));
+                world.Preferences.SetInt(Game.CURRENT_LEVEL_ID, number);
                 finished.RestartLevel();
                 endedAt = -1;
             }
