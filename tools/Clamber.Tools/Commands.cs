@@ -16,7 +16,8 @@ public static class Commands
     [
         new("race-table", "per balk level, how seeded races end when the player only taps to start", [Seeds20], RaceTables.IdleRaces),
         new("bot-table", "per balk level, how the steady bot's races end over seeded worlds", [Seeds20], RaceTables.BotTable),
-        new("human-table", "per balk level, the human-like player's wins, lost races and deaths", [Seeds20, BalkLevelList], RaceTables.HumanTable),
+        new("human-table", "per balk level, the human-like player's wins, lost races and deaths",
+            [Seeds20, BalkLevelList, new("aim", "DEG", "the player's aim noise, degrees: its skill (7; a newcomer's is about 12)")], RaceTables.HumanTable),
         new("human-causes", "for one balk level, each human-like try's knocks, nets and death",
             [BalkLevel, new("seeds", "N", "tries (10)")], RaceTables.HumanCauses),
         new("race-story", "one race told event by event",
