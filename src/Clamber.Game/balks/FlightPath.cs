@@ -46,8 +46,12 @@ public static class FlightPath
     /// <paramref name="direction"/>, and returns how many it filled. The flight ends early at the first zone it
     /// enters that is not the balk it leaves (<paramref name="caught"/> names that balk; none when it flew on).
     /// </summary>
+    /// <remarks>
+    /// With <paramref name="followThrough"/>, a flight that catches a balk goes on for up to that many steps while
+    /// it still closes on the rung, where the catch's spring takes it: what the eye expects a catch to look like.
+    /// </remarks>
     public static int Predict(Character character, Vector3 from, Vector3 direction, Vector3 gravity, Span<Vector3> points,
-        IReadOnlyList<CatchZone> zones, Balk? leaving, out Balk? caught)
+        IReadOnlyList<CatchZone> zones, Balk? leaving, out Balk? caught, int followThrough = 0)
     {
         caught = null;
         if (points.Length == 0) return 0;
@@ -72,8 +76,27 @@ public static class FlightPath
                 }
                 if (!holds) continue;
                 caught = zone.Balk;
-                return n;
+                return FollowThrough(character, zone.Balk.Transform.Position + HangBelowRung, p, v, gravity, points, n, followThrough);
             }
+        }
+        return n;
+    }
+
+    /// <summary>Where a caught character's body comes to hang, from its rung.</summary>
+    private static readonly Vector3 HangBelowRung = new(0f, -0.5f, 0f);
+
+    private static int FollowThrough(Character character, Vector3 hang, Vector3 p, Vector3 v, Vector3 gravity, Span<Vector3> points, int n, int steps)
+    {
+        float nearest = Vector3.DistanceSquared(p, hang);
+        for (int i = 0; i < steps && n < points.Length; i++)
+        {
+            v = VectorMath.ClampLength(character.KeepToWall(p, v + gravity * Step), character.MaxSpeed);
+            var next = p + v * Step;
+            float d = Vector3.DistanceSquared(next, hang);
+            if (d >= nearest) break;
+            nearest = d;
+            p = next;
+            points[n++] = p;
         }
         return n;
     }

@@ -45,6 +45,9 @@ internal sealed class BalkInterface
     public Button SettingsButton { get; private set; } = null!;
     public Text MoneyText { get; private set; } = null!;
     public BonusScaleView Gauge { get; private set; } = null!;
+    /// <summary>The ghost hand that shows the pull, and its picture.</summary>
+    public RectTransform DemoHand { get; private set; } = null!;
+    public Image DemoHandImage { get; private set; } = null!;
     public List<LevelCellView> Cells { get; } = new();
     /// <summary>The racers' height meter; none on a level without racers to compare.</summary>
     public HeightMeter? Meter { get; private set; }
@@ -69,6 +72,7 @@ internal sealed class BalkInterface
 
             ui.BuildTopBar(world, root.Transform, level, money);
             ui.StartScreen = BuildStartScreen(world, root.Transform, level);
+            (ui.DemoHand, ui.DemoHandImage) = BuildDemoHand(world, root.Transform);
             (ui.GaugeScreen, ui.Gauge) = BuildGauge(world, root.Transform, bonus);
             (ui.WinScreen, ui.CollectButton) = BuildWinPanel(world, root.Transform, level, money, next);
             (ui.LoseScreen, ui.RetryButton, var reason) = BuildLosePanel(world, root.Transform, level);
@@ -157,15 +161,23 @@ internal sealed class BalkInterface
         UiKit.Outlined(UiKit.Label(world, "Goal", screen.Transform, top, new Vector2(0f, -590f), new Vector2(1000f, 90f),
             level._bonusLevel ? "Grab every coin on the way up!" : "Race them to the top!", 56f, Color.White, shadow: UiKit.Shadow));
 
-        var card = UiKit.Panel(world, "Hint Card", screen.Transform, bottom, new Vector2(0f, 330f), new Vector2(900f, 230f), UiKit.Dim, UiKit.Rounded);
+        // The words say what the ghost hand shows on the tower: pull away from where to go, let go, fly.
+        var card = UiKit.Panel(world, "Hint Card", screen.Transform, bottom, new Vector2(0f, 300f), new Vector2(900f, 230f), UiKit.Dim, UiKit.Rounded);
         UiKit.Label(world, "Hint", card.Transform, new Vector2(0.5f), new Vector2(0f, 40f), new Vector2(860f, 90f),
-            "Pull your balk back and let go", 54f, Color.White);
+            "Pull down and let go!", 62f, Color.White);
         UiKit.Label(world, "Hint More", card.Transform, new Vector2(0.5f), new Vector2(0f, -45f), new Vector2(860f, 80f),
-            "tap anywhere to start", 44f, Color.White.WithAlpha(0.8f), bold: false);
-        var hand = UiKit.Element(world, "Hand", screen.Transform, new Vector2(0.5f), new Vector2(60f, -80f), new Vector2(170f, 170f));
-        UiKit.Picture(hand, Color.White, GameSprites.PointingHand(), catchesTaps: false);
-        hand.Transform.TweenLocalPosition(new Vector3(-90f, -150f, 0f), 0.9f).SetRelative().SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+            "You fly the other way, like a slingshot", 44f, Color.White.WithAlpha(0.85f), bold: false);
         return fade;
+    }
+
+    /// <summary>The ghost hand of the pull's demonstration, anchored at the lower-left corner, its pivot on the finger tip.</summary>
+    private static (RectTransform, Image) BuildDemoHand(World world, Transform parent)
+    {
+        var layer = UiKit.Stretch(world, "Pull Demo", parent);
+        var hand = UiKit.Element(world, "Demo Hand", layer.Transform, Vector2.Zero, Vector2.Zero, new Vector2(170f, 170f));
+        hand.Pivot = new Vector2(0.48f, 0.98f);
+        var image = UiKit.Picture(hand, Color.White.WithAlpha(0f), GameSprites.PointingHand(), catchesTaps: false);
+        return (hand, image);
     }
 
     private static (CanvasFade, BonusScaleView) BuildGauge(World world, Transform parent, BonusGame bonus)

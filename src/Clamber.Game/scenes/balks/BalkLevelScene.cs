@@ -88,6 +88,14 @@ public static class BalkLevelScene
             var ui = BalkInterface.Build(world, level, money, next, bonus.Game, sounds, reported: !layout.IsBonus,
                 racers: racers, bottom: layout.PlayerBalks[0].Height - 0.6f, top: layout.Finish.Height);
             bonus.Game._bonusScaleView = ui.Gauge;
+            var demo = flow.AddComponent<PullDemo>();
+            demo._character = player;
+            demo._startBalk = balks[0].Balk;
+            demo._nextBalk = balks[1].Balk;
+            demo._arc = world.FindObjectOfType<FlightArc>()!;
+            demo._hand = ui.DemoHand;
+            demo._handImage = ui.DemoHandImage;
+            demo._canvas = ui.Canvas;
             EmotionPopups.Build(world, ui.Canvas, player);
         });
     }
