@@ -266,6 +266,7 @@ internal sealed class BalkInterface
             "Better luck next time", 52f, UiKit.Ink.WithAlpha(0.75f), bold: false);
         var label = reason.GameObject.AddComponent<LoseReasonLabel>();
         label._level = level;
+        label._water = world.FindObjectOfType<WaterLevel>();
         UiKit.Label(world, "Lose Line", card.Transform, centre, new Vector2(0f, -80f), new Vector2(820f, 80f),
             "Give it another go", 50f, UiKit.Ink.WithAlpha(0.6f), bold: false);
         var retry = UiKit.PillButton(world, "Retry Button", card.Transform, centre, new Vector2(0f, -320f), new Vector2(620f, 180f), "TRY AGAIN", UiKit.Orange);

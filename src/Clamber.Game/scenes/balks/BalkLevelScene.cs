@@ -88,6 +88,11 @@ public static class BalkLevelScene
             var ui = BalkInterface.Build(world, level, money, next, bonus.Game, sounds, reported: !layout.IsBonus,
                 racers: racers, bottom: layout.PlayerBalks[0].Height - 0.6f, top: layout.Finish.Height);
             bonus.Game._bonusScaleView = ui.Gauge;
+            if (world.FindObjectOfType<LandingDeck>() is { } deck && layout.ForgivesFirstPull)
+            {
+                deck._forgiven = player;
+                deck._startBalk = balks[0].Balk;
+            }
             var demo = flow.AddComponent<PullDemo>();
             demo._character = player;
             demo._startBalk = balks[0].Balk;
