@@ -9,7 +9,8 @@ namespace Clamber.Game.Balks;
 /// Keeps a hanging figure's hands on its grips and loads it while its balk is pulled. The body hangs on a
 /// spring that gives under a swing, a catch or a pull, further than the arms reach; so while the character
 /// hangs, the figure (not the body) is drawn up or down by what its arms cannot make up, and its shoulders stay
-/// under the rung. Once it lets go, the figure glides back onto the body. Put it on the figure, whose local
+/// under the rung; while its balk is pulled it hangs squarely under the rung. Once it lets go, the figure glides
+/// back onto the body. Put it on the figure, whose local
 /// position it owns.
 /// </summary>
 public sealed class HangingFigure : Component
@@ -44,13 +45,25 @@ public sealed class HangingFigure : Component
     protected override void Update()
     {
         bool hanging = _character.IsAttachingBalk && !_character.IsBonusMove;
-        var goal = hanging ? Needed(_character.CurrentBalk!) : Vector3.Zero;
+        bool loaded = hanging && _character.CurrentBalk!.PushVector.Length() > _loadedPull;
+        var goal = !hanging ? Vector3.Zero : loaded ? UnderRung(_character.CurrentBalk!) : Needed(_character.CurrentBalk!);
         float k = Math.Clamp((hanging ? _followSpeed : _returnSpeed) * Time.DeltaTime, 0f, 1f);
         _shift = VectorMath.Lerp(_shift, goal, k);
         var parent = Transform.Parent;
         Transform.LocalPosition = _rest + (parent is null ? _shift : parent.InverseTransformPoint(parent.Position + _shift));
-        _animator?.SetBool(Assets.Controllers.BalkCharacterController.Loading,
-            hanging && _character.CurrentBalk!.PushVector.Length() > _loadedPull);
+        _animator?.SetBool(Assets.Controllers.BalkCharacterController.Loading, loaded);
+    }
+
+    /// <summary>
+    /// While the sling is pulled the figure hangs squarely under its rung, whichever way the pull has dragged
+    /// the rung past the body, so both hands hold it and the loaded crouch reads; the body's lag stays hidden.
+    /// </summary>
+    private Vector3 UnderRung(Balk balk)
+    {
+        var shoulders = (_leftShoulder.Position + _rightShoulder.Position) * 0.5f - _shift;
+        var rung = (balk.NearPoint.Position + balk.FarPoint.Position) * 0.5f;
+        var goal = rung - new Vector3(0f, _rungAboveShoulders + 0.04f, 0f);
+        return VectorMath.ClampLength(goal - shoulders, _maxShift);
     }
 
     /// <summary>The least shift that puts each hand within reach of its grip and the rung above the shoulders.</summary>

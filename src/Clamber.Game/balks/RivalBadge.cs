@@ -7,7 +7,7 @@ namespace Clamber.Game.Balks;
 /// <summary>
 /// An opponent's portrait at the edge of the screen while the opponent is out of sight (a portrait window shows
 /// only a slice of the race), on the edge nearest to it, with an arrow pointing its way; it goes while the
-/// opponent is in plain view, and for good once the opponent is out of the race. The badge's element must be
+/// opponent is in plain view, for good once the opponent is out of the race, and once the race is decided. The badge's element must be
 /// anchored at the canvas's lower-left corner: its anchored position is a screen point divided by the canvas's
 /// scale factor.
 /// </summary>
@@ -17,6 +17,7 @@ public sealed class RivalBadge : Component
     [Designer] internal RectTransform _badge = null!;
     [Designer] internal RectTransform _arrow = null!;
     [Designer] internal Canvas _canvas = null!;
+    [Designer] internal Level? _level;
     /// <summary>How far in from each edge (left, bottom, right, top) the badge's middle stays, canvas units: clear of the height meter, the top bar and the place under it.</summary>
     [Designer] internal Vector4 _inset = new(150f, 130f, 75f, 345f);
     /// <summary>How far inside the screen the rival must be to count as in view, canvas units.</summary>
@@ -24,12 +25,32 @@ public sealed class RivalBadge : Component
     /// <summary>The rival's head above its body's middle.</summary>
     [Designer] internal Vector3 _headOffset = new(0f, 0.45f, 0f);
 
+    private bool _decided;
+
     /// <summary>Whether the portrait shows now.</summary>
     public bool IsShown => _badge.GameObject.ActiveSelf;
 
+    protected override void OnEnable()
+    {
+        if (_level is null) return;
+        _level.BonusGameStarted += OnDecided;
+        _level.LevelWon += OnDecided;
+        _level.LevelLost += OnDecided;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_level is null) return;
+        _level.BonusGameStarted -= OnDecided;
+        _level.LevelWon -= OnDecided;
+        _level.LevelLost -= OnDecided;
+    }
+
+    private void OnDecided() => _decided = true;
+
     protected override void LateUpdate()
     {
-        bool racing = _rival.Exists() && !_rival.Body.IsKinematic;
+        bool racing = !_decided && _rival.Exists() && !_rival.Body.IsKinematic;
         if (!racing || World.MainCamera is not { } camera)
         {
             Show(false);

@@ -218,6 +218,7 @@ internal sealed class BalkInterface
                 view._badge = ring;
                 view._arrow = arrow;
                 view._canvas = ui.Canvas;
+                view._level = level;
             }
         });
         return place;
