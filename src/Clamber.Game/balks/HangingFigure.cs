@@ -16,15 +16,13 @@ namespace Clamber.Game.Balks;
 public sealed class HangingFigure : Component
 {
     [Designer] internal Character _character = null!;
+    [Designer] internal CharacterView _view = null!;
     [Designer] internal Transform _leftShoulder = null!;
     [Designer] internal Transform _rightShoulder = null!;
-    /// <summary>From the shoulder to the hand, straight.</summary>
-    [Designer] internal float _armReach = 0.26f;
-    /// <summary>How far the rung stays above the shoulders at least.</summary>
-    [Designer] internal float _rungAboveShoulders = 0.16f;
+    /// <summary>How far below its rung the figure's shoulders hang: the arms' reach, a little bent.</summary>
+    [Designer] internal float _shouldersBelowRung = 0.2f;
     /// <summary>The most the figure is drawn away from its body.</summary>
-    [Designer] internal float _maxShift = 0.6f;
-    [Designer] internal float _followSpeed = 30f;
+    [Designer] internal float _maxShift = 1.4f;
     [Designer] internal float _returnSpeed = 14f;
     /// <summary>A balk pulled further than this from where the pull began loads the figure, metres.</summary>
     [Designer] internal float _loadedPull = 0.08f;
@@ -46,53 +44,44 @@ public sealed class HangingFigure : Component
     {
         bool hanging = _character.IsAttachingBalk && !_character.IsBonusMove;
         bool loaded = hanging && _character.CurrentBalk!.PushVector.Length() > _loadedPull;
-        var goal = !hanging ? Vector3.Zero : loaded ? UnderRung(_character.CurrentBalk!) : Needed(_character.CurrentBalk!);
-        float k = Math.Clamp((hanging ? _followSpeed : _returnSpeed) * Time.DeltaTime, 0f, 1f);
-        _shift = VectorMath.Lerp(_shift, goal, k);
+        var goal = hanging ? UnderRung(_character.CurrentBalk!) : Vector3.Zero;
+        // Hanging, it keeps up with its rung at once; let go, it glides back onto its body.
+        _shift = hanging ? goal : VectorMath.Lerp(_shift, goal, Math.Clamp(_returnSpeed * Time.DeltaTime, 0f, 1f));
         var parent = Transform.Parent;
         Transform.LocalPosition = _rest + (parent is null ? _shift : parent.InverseTransformPoint(parent.Position + _shift));
         _animator?.SetBool(Assets.Controllers.BalkCharacterController.Loading, loaded);
     }
 
     /// <summary>
-    /// While the sling is pulled the figure hangs squarely under its rung, whichever way the pull has dragged
-    /// the rung past the body, so both hands hold it and the loaded crouch reads; the body's lag stays hidden.
+    /// The shift that hangs the figure squarely under its rung, its shoulders a little below it: both hands hold
+    /// the rung whichever way a swing, a catch or a pull has taken the body, and the figure faces the wall square.
     /// </summary>
     private Vector3 UnderRung(Balk balk)
     {
-        var shoulders = (_leftShoulder.Position + _rightShoulder.Position) * 0.5f - _shift;
+        // Across, the figure's own place goes under the rung: the view turns it from there to the wall behind the
+        // rung, so it faces the wall square. Up and down, its shoulders go to their depth below the rung.
+        var place = Transform.Position - _shift;
+        float shoulders = (_leftShoulder.Position.Y + _rightShoulder.Position.Y) * 0.5f - _shift.Y;
         var rung = (balk.NearPoint.Position + balk.FarPoint.Position) * 0.5f;
-        var goal = rung - new Vector3(0f, _rungAboveShoulders + 0.04f, 0f);
-        return VectorMath.ClampLength(goal - shoulders, _maxShift);
+        var goal = new Vector3(rung.X - place.X, rung.Y - _shouldersBelowRung - shoulders, rung.Z - place.Z);
+        return VectorMath.ClampLength(goal, _maxShift);
     }
 
-    /// <summary>The least shift that puts each hand within reach of its grip and the rung above the shoulders.</summary>
-    private Vector3 Needed(Balk balk)
+    /// <summary>The grip each hand takes: the one on its own side of the figure.</summary>
+    public (Transform Left, Transform Right) Grips(Balk balk)
     {
-        // The shoulders where they would be with no shift (the pose is last frame's).
-        var left = _leftShoulder.Position - _shift;
-        var right = _rightShoulder.Position - _shift;
-        var leftGrip = balk.NearPoint.Position;
-        var rightGrip = balk.FarPoint.Position;
-        // The nearer grip to each shoulder is that hand's, as the view hands them out.
-        if (Vector3.DistanceSquared(left, leftGrip) + Vector3.DistanceSquared(right, rightGrip)
-            > Vector3.DistanceSquared(left, rightGrip) + Vector3.DistanceSquared(right, leftGrip))
-            (leftGrip, rightGrip) = (rightGrip, leftGrip);
-        var shift = Vector3.Zero;
-        for (int pass = 0; pass < 3; pass++)
-        {
-            shift += Excess(leftGrip - (left + shift));
-            shift += Excess(rightGrip - (right + shift));
-        }
-        float rung = (leftGrip.Y + rightGrip.Y) * 0.5f;
-        float shoulders = (left.Y + right.Y) * 0.5f + shift.Y;
-        if (rung - shoulders < _rungAboveShoulders) shift.Y -= _rungAboveShoulders - (rung - shoulders);
-        return VectorMath.ClampLength(shift, _maxShift);
+        var r = Transform.Right;
+        bool nearIsRight = Vector3.Dot(balk.NearPoint.Position - balk.FarPoint.Position, r) > 0f;
+        return nearIsRight ? (balk.FarPoint, balk.NearPoint) : (balk.NearPoint, balk.FarPoint);
     }
 
-    private Vector3 Excess(Vector3 toGrip)
+    protected override void OnAnimatorIK()
     {
-        float d = toGrip.Length();
-        return d > _armReach ? toGrip * ((d - _armReach) / d) : Vector3.Zero;
+        if (_animator is null || !_view._ikActive || !_character.IsAttachingBalk || _view.RightHandTarget is null) return;
+        var (left, right) = Grips(_character.CurrentBalk!);
+        _animator.SetIKPositionWeight(AvatarIKGoal.RightHand, _view._rightHandWeight);
+        _animator.SetIKPosition(AvatarIKGoal.RightHand, right.Position);
+        _animator.SetIKPositionWeight(AvatarIKGoal.LeftHand, _view._leftHandWeight);
+        _animator.SetIKPosition(AvatarIKGoal.LeftHand, left.Position);
     }
 }

@@ -152,12 +152,13 @@ internal static class CharacterBuilder
         figure.Transform.LocalPosition = FigureOffset;
         var view = figure.AddComponent<CharacterView>();
         view._character = character;
+        // After the view, whose hand goals it sets again.
         var bones = BalkCharacterRig.Bones(figure);
         var hang = figure.AddComponent<HangingFigure>();
         hang._character = character;
+        hang._view = view;
         hang._leftShoulder = bones.UpperArmL;
         hang._rightShoulder = bones.UpperArmR;
-        hang._armReach = (BalkCharacterRig.Shape.UpperArmLength + BalkCharacterRig.Shape.ForearmLength) * 0.95f;
 
         var fx = p.Group("Effects", go.Transform);
         var puff = BalkEffects.CatchPuff(world, fx.Transform);
