@@ -77,14 +77,14 @@ public class BalkScreenTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_bonus_gauge_and_its_hint_hide_neither_the_character_nor_a_bonus_wall(int index)
+    public void The_bonus_gauge_and_its_hint_hide_neither_the_character_nor_a_bonus_wall_whose_sign_faces_the_camera(int index)
     {
         var play = BalkPlay.Open(BalkLevels.All[index]).Watch();
         var gauge = new[] { "Gauge Dial", "Hub", "Tap Hint" }.Select(n => Named(play.World, n)).ToList();
         var hint = Named(play.World, "Tap Hint");
         float band = TopBarBottom(play.World);
         var walls = play.Bonus.Walls;
-        int frames = 0, characterHidden = 0, wallsHidden = 0, wallsUnderBar = 0;
+        int frames = 0, characterHidden = 0, wallsHidden = 0, wallsUnderBar = 0, signsAside = 0;
         float lowest = 1f, highest = 0f;
         play.Host.FrameEnded += _ =>
         {
@@ -96,6 +96,10 @@ public class BalkScreenTests(ITestOutputHelper output)
             lowest = MathF.Min(lowest, character.Y / play.World.Screen.Height);
             foreach (var wall in walls)
             {
+                var plate = wall.Transform.Find("Sign")!;
+                var toCamera = Vector3.Normalize(play.World.MainCamera!.Transform.Position - plate.Position);
+                // The plate's face is its +Z side: the side a quad shows.
+                if (Vector3.Dot(Vector3.Transform(Vector3.UnitZ, plate.Rotation), toCamera) < 0.99f) signsAside++;
                 var sign = SignOnScreen(play, wall);
                 if (gauge.Any(g => Overlap(g.ScreenRect, sign)) || Overlap(hint.ScreenRect, sign)) wallsHidden++;
                 if (sign.Y + sign.Height > band) wallsUnderBar++;
@@ -114,6 +118,7 @@ public class BalkScreenTests(ITestOutputHelper output)
         Assert.Equal(0, characterHidden);
         Assert.Equal(0, wallsHidden);
         Assert.Equal(0, wallsUnderBar);
+        Assert.Equal(0, signsAside);
     }
 
     [Fact]
