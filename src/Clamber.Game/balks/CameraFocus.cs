@@ -22,7 +22,7 @@ public sealed class CameraFocus : Component
     [Designer] internal Level? _level;
     [Designer] internal Camera? _camera;
     /// <summary>Where the point rests during the bonus game, from the finish balk.</summary>
-    [Designer] internal Vector3 _bonusOffset = new(0f, -1.15f, 0f);
+    [Designer] internal Vector3 _bonusOffset = new(0f, -0.75f, 0f);
     [Designer] internal float _bonusFieldOfView = 63f;
     [Designer] internal float _bonusZoomTime = 0.6f;
 

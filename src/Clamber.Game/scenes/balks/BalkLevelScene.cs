@@ -22,10 +22,10 @@ public static class BalkLevelScene
 {
     /// <summary>The camera's distance from the tower's axis beyond the tower's radius (from a flat wall's face).</summary>
     public const float CameraDistance = 10.5f;
-    public static readonly Vector3 CameraOffset = new(0f, 0.9f, 0f);
+    public static readonly Vector3 CameraOffset = new(0f, 0.6f, 0f);
     /// <summary>On a flat wall the camera stands a little to the side, so the face is seen at an angle.</summary>
-    public static readonly Vector3 FlatCameraOffset = new(1.6f, 0.9f, 0f);
-    public static readonly Vector3 LookAtOffset = new(0f, 2.1f, 0f);
+    public static readonly Vector3 FlatCameraOffset = new(1.6f, 0.6f, 0f);
+    public static readonly Vector3 LookAtOffset = new(0f, 1.7f, 0f);
     public static readonly RangeFloat FieldOfView = new(56f, 68f);
 
     /// <summary>Builds the level's scene; a layout that cannot be built is refused, by the level's name, before anything is made.</summary>
