@@ -15,7 +15,7 @@ public sealed class RacePlace : Component
 {
     [Designer] internal Level _level = null!;
     [Designer] internal Character _player = null!;
-    [Designer] internal List<Character> _rivals = new();
+    [Designer] internal List<Character> _opponents = new();
     [Designer] internal Text _text = null!;
     [Designer] internal GameObject _shown = null!;
     [Designer] internal float _newsSeconds = 1.5f;
@@ -47,10 +47,10 @@ public sealed class RacePlace : Component
 
     protected override void Update()
     {
-        bool shown = _level.IsLevelStarted && !_over && _rivals.Count > 0;
+        bool shown = _level.IsLevelStarted && !_over && _opponents.Count > 0;
         if (_shown.ActiveSelf != shown) _shown.SetActive(shown);
         if (!shown) return;
-        int place = PlaceOf(_player, _rivals);
+        int place = PlaceOf(_player, _opponents);
         _since += Time.DeltaTime;
         if (place != _place)
         {
@@ -63,10 +63,10 @@ public sealed class RacePlace : Component
     }
 
     /// <summary>The place of <paramref name="player"/> among the racers: one more than the racers ahead of it.</summary>
-    public static int PlaceOf(Character player, IReadOnlyList<Character> rivals)
+    public static int PlaceOf(Character player, IReadOnlyList<Character> opponents)
     {
         int place = 1;
-        foreach (var r in rivals)
+        foreach (var r in opponents)
             if (Ahead(r, player)) place++;
         return place;
     }

@@ -12,7 +12,7 @@ namespace Clamber.Game.Tests.Balks;
 
 /// <summary>
 /// What the interface covers, as the screen shows it while the steady bot plays: the top bar keeps clear of the
-/// way up, the bonus gauge and its hint keep clear of the character and the bonus walls, and rivals out of sight
+/// way up, the bonus gauge and its hint keep clear of the character and the bonus walls, and opponents out of sight
 /// show at the edge.
 /// </summary>
 [Collection(GameplayCollection.Name)]
@@ -125,7 +125,7 @@ public class BalkScreenTests(ITestOutputHelper output)
     public void In_a_portrait_window_a_rival_out_of_sight_shows_at_the_edge_and_the_players_place_is_told()
     {
         var play = BalkPlay.Open(BalkLevels.All[0]).Watch();
-        var badges = play.World.FindObjectsOfType<RivalBadge>();
+        var badges = play.World.FindObjectsOfType<OpponentBadge>();
         var place = play.World.FindObjectOfType<RacePlace>()!;
         Assert.Equal(play.Opponents.Count, badges.Count);
         play.Host.StepFrames(30);
@@ -137,21 +137,21 @@ public class BalkScreenTests(ITestOutputHelper output)
             var size = new Vector2(play.World.Screen.Width, play.World.Screen.Height);
             foreach (var b in badges)
             {
-                var head = play.ScreenOf(b._rival.Transform.Position + b._headOffset);
+                var head = play.ScreenOf(b._opponent.Transform.Position + b._headOffset);
                 bool outOfSight = head.X < 0f || head.Y < 0f || head.X > size.X || head.Y > size.Y;
-                if (outOfSight && !b._rival.Body.IsKinematic)
+                if (outOfSight && !b._opponent.Body.IsKinematic)
                 {
-                    Assert.True(b.IsShown, $"{b._rival.GameObject.Name} is out of sight at {head} and has no portrait");
+                    Assert.True(b.IsShown, $"{b._opponent.GameObject.Name} is out of sight at {head} and has no portrait");
                     var r = b._badge.ScreenRect;
                     Assert.True(r.X >= 0f && r.Y >= 0f && r.X + r.Width <= size.X && r.Y + r.Height <= size.Y, $"the portrait {r} is on the screen");
                     seen++;
                 }
-                if (head.X > 100f && head.Y > 100f && head.X < size.X - 100f && head.Y < size.Y - 100f) Assert.False(b.IsShown, "a rival in plain view needs no portrait");
+                if (head.X > 100f && head.Y > 100f && head.X < size.X - 100f && head.Y < size.Y - 100f) Assert.False(b.IsShown, "a opponent in plain view needs no portrait");
             }
             int expected = 1 + play.Opponents.Count(o => !o.Character.Body.IsKinematic && o.Character.Transform.Position.Y > play.Player.Transform.Position.Y);
             Assert.Equal(expected, place.Place);
         }
-        Assert.True(seen > 0, "the idle player's rivals climbed out of sight");
-        Assert.True(place.Place > 1, "the rivals that climbed away are ahead");
+        Assert.True(seen > 0, "the idle player's opponents climbed out of sight");
+        Assert.True(place.Place > 1, "the opponents that climbed away are ahead");
     }
 }

@@ -185,7 +185,7 @@ internal sealed class BalkInterface
     /// The race as a portrait window shows it: the player's place under the money, and each opponent's portrait
     /// at the edge of the screen, in its team's ring, while it is out of sight.
     /// </summary>
-    public static RacePlace BuildRace(World world, BalkInterface ui, Level level, Character player, IReadOnlyList<(Character Rival, Color Team)> rivals)
+    public static RacePlace BuildRace(World world, BalkInterface ui, Level level, Character player, IReadOnlyList<(Character Opponent, Color Team)> opponents)
     {
         RacePlace place = null!;
         world.Batch(() =>
@@ -203,18 +203,18 @@ internal sealed class BalkInterface
             place._player = player;
             place._text = label;
             place._shown = shown.GameObject;
-            foreach (var (rival, team) in rivals)
+            foreach (var (opponent, team) in opponents)
             {
-                place._rivals.Add(rival);
-                var ring = UiKit.Element(world, $"Rival {rival.GameObject.Name}", layer.Transform, Vector2.Zero, Vector2.Zero, new Vector2(96f, 96f));
+                place._opponents.Add(opponent);
+                var ring = UiKit.Element(world, $"Opponent {opponent.GameObject.Name}", layer.Transform, Vector2.Zero, Vector2.Zero, new Vector2(96f, 96f));
                 UiKit.Picture(ring, team, UiKit.Pill, catchesTaps: false);
                 var face = UiKit.Element(world, "Face", ring.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(76f, 76f));
                 UiKit.Picture(face, Color.White, GameSprites.RacerFace(), catchesTaps: false);
                 var arrow = UiKit.Element(world, "Arrow", ring.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(44f, 44f));
                 UiKit.Picture(arrow, team, GameSprites.Arrow(), catchesTaps: false);
                 // On the layer, which stays active while the portrait comes and goes.
-                var view = layer.GameObject.AddComponent<RivalBadge>();
-                view._rival = rival;
+                var view = layer.GameObject.AddComponent<OpponentBadge>();
+                view._opponent = opponent;
                 view._badge = ring;
                 view._arrow = arrow;
                 view._canvas = ui.Canvas;

@@ -11,18 +11,18 @@ namespace Clamber.Game.Balks;
 /// anchored at the canvas's lower-left corner: its anchored position is a screen point divided by the canvas's
 /// scale factor.
 /// </summary>
-public sealed class RivalBadge : Component
+public sealed class OpponentBadge : Component
 {
-    [Designer] internal Character _rival = null!;
+    [Designer] internal Character _opponent = null!;
     [Designer] internal RectTransform _badge = null!;
     [Designer] internal RectTransform _arrow = null!;
     [Designer] internal Canvas _canvas = null!;
     [Designer] internal Level? _level;
     /// <summary>How far in from each edge (left, bottom, right, top) the badge's middle stays, canvas units: clear of the height meter, the top bar and the place under it.</summary>
     [Designer] internal Vector4 _inset = new(150f, 130f, 75f, 345f);
-    /// <summary>How far inside the screen the rival must be to count as in view, canvas units.</summary>
+    /// <summary>How far inside the screen the opponent must be to count as in view, canvas units.</summary>
     [Designer] internal float _inView = 40f;
-    /// <summary>The rival's head above its body's middle.</summary>
+    /// <summary>The opponent's head above its body's middle.</summary>
     [Designer] internal Vector3 _headOffset = new(0f, 0.45f, 0f);
 
     private bool _decided;
@@ -50,7 +50,7 @@ public sealed class RivalBadge : Component
 
     protected override void LateUpdate()
     {
-        bool racing = !_decided && _rival.Exists() && !_rival.Body.IsKinematic;
+        bool racing = !_decided && _opponent.Exists() && !_opponent.Body.IsKinematic;
         if (!racing || World.MainCamera is not { } camera)
         {
             Show(false);
@@ -58,7 +58,7 @@ public sealed class RivalBadge : Component
         }
         float k = _canvas.ScaleFactor;
         var size = _canvas.Size;
-        var s = camera.WorldToScreenPoint(_rival.Transform.Position + _headOffset);
+        var s = camera.WorldToScreenPoint(_opponent.Transform.Position + _headOffset);
         // Behind the camera the projection mirrors: point the other way.
         var at = new Vector2(s.X, s.Y) / k;
         if (s.Z < 0f) at = size - at;
@@ -70,7 +70,7 @@ public sealed class RivalBadge : Component
         var toward = at - clamped;
         if (toward.LengthSquared() > 1e-4f)
         {
-            // The arrow picture points up; turn it toward the rival and put it on that side of the badge.
+            // The arrow picture points up; turn it toward the opponent and put it on that side of the badge.
             float angle = MathF.Atan2(toward.X, toward.Y);
             _arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -angle);
             _arrow.AnchoredPosition = Vector2.Normalize(toward) * (_badge.SizeDelta.X * 0.62f);
