@@ -146,7 +146,7 @@ public class BalkScreenTests(ITestOutputHelper output)
                     Assert.True(r.X >= 0f && r.Y >= 0f && r.X + r.Width <= size.X && r.Y + r.Height <= size.Y, $"the portrait {r} is on the screen");
                     seen++;
                 }
-                if (head.X > 100f && head.Y > 100f && head.X < size.X - 100f && head.Y < size.Y - 100f) Assert.False(b.IsShown, "a opponent in plain view needs no portrait");
+                if (head.X > 100f && head.Y > 100f && head.X < size.X - 100f && head.Y < size.Y - 100f) Assert.False(b.IsShown, "an opponent in plain view needs no portrait");
             }
             int expected = 1 + play.Opponents.Count(o => !o.Character.Body.IsKinematic && o.Character.Transform.Position.Y > play.Player.Transform.Position.Y);
             Assert.Equal(expected, place.Place);
