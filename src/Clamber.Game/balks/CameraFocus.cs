@@ -1,6 +1,8 @@
 using System.Numerics;
 using Clamber.Engine;
 using Clamber.Engine.Physics;
+using Clamber.Engine.Rendering;
+using Clamber.Engine.Tweening;
 using Clamber.Game.Core;
 
 namespace Clamber.Game.Balks;
@@ -17,20 +19,29 @@ public sealed class CameraFocus : Component
     [Designer] internal float _smoothSpeed = 7f;
     /// <summary>Where a hanging character rests, from the balk it caught.</summary>
     [Designer] internal Vector3 _hangOffset = new(0f, -0.55f, 0f);
+    [Designer] internal Level? _level;
+    [Designer] internal Camera? _camera;
+    /// <summary>Where the point rests during the bonus game, from the finish balk.</summary>
+    [Designer] internal Vector3 _bonusOffset = new(0f, -0.75f, 0f);
+    [Designer] internal float _bonusFieldOfView = 63f;
+    [Designer] internal float _bonusZoomTime = 0.6f;
 
     private Vector3 _restPoint;
     private bool _holding;
+    private bool _bonus;
 
     protected override void OnEnable()
     {
         _character.AttachingBalk += OnAttachingBalk;
         _character.DetachingBalk += OnDetachingBalk;
+        if (_level is not null) _level.BonusGameStarted += OnBonusGameStarted;
     }
 
     protected override void OnDisable()
     {
         _character.AttachingBalk -= OnAttachingBalk;
         _character.DetachingBalk -= OnDetachingBalk;
+        if (_level is not null) _level.BonusGameStarted -= OnBonusGameStarted;
     }
 
     protected override void Start() => Transform.Position = _character.Transform.Position;
@@ -48,9 +59,20 @@ public sealed class CameraFocus : Component
         var mount = balk.GetComponent<SpringJoint>() is { ConnectedBody: null, IsConnected: true } mountSpring
             ? mountSpring.ConnectedAnchor
             : balk.Transform.Position;
-        _restPoint = mount + _hangOffset;
+        _restPoint = mount + (_bonus ? _bonusOffset : _hangOffset);
         _holding = true;
     }
 
     private void OnDetachingBalk() => _holding = false;
+
+    // The finish balk starts the bonus game as it is caught, before the character hangs from it.
+    private void OnBonusGameStarted()
+    {
+        _bonus = true;
+        if (_holding) _restPoint += _bonusOffset - _hangOffset;
+        if (_camera is null) return;
+        // The last pull's release may still be narrowing the view; the bonus game's view takes over from it.
+        _camera.GetComponent<CameraMover>()?.DragImpactTweener?.Kill();
+        _camera.TweenFieldOfView(_bonusFieldOfView, _bonusZoomTime).SetEase(Ease.InOutQuad);
+    }
 }

@@ -61,6 +61,22 @@ public sealed partial class Character : Component
         _rigidbody.Velocity = VectorMath.ClampLength(_rigidbody.Velocity, _maxSpeed);
     }
 
+    /// <summary>The velocity a push along <paramref name="direction"/> leaves with, as the mover gives it.</summary>
+    internal Vector3 LaunchVelocity(Vector3 direction)
+    {
+        var impulse = direction * _pushForce;
+        if (_moverBehaviour is StraightMovement) impulse = StraightMovement.Flatten(impulse);
+        return impulse / _rigidbody.Mass;
+    }
+
+    /// <summary>A flight's velocity at a point kept to the wall, as the mover keeps it every frame.</summary>
+    internal Vector3 KeepToWall(Vector3 at, Vector3 velocity) => _moverBehaviour switch
+    {
+        StraightMovement => StraightMovement.Flatten(velocity),
+        CylindricMovement round => CylindricMovement.Bend(round._cylindricWall, at, velocity),
+        _ => velocity,
+    };
+
     public void BalkPush(Vector3 direction)
     {
         DetachFromBalk();

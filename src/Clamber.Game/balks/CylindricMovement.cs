@@ -23,13 +23,15 @@ public sealed class CylindricMovement : Component, IMovable
         _rigidbody.AddForce(direction * force, ForceMode.Impulse);
     }
 
-    public void UpdateVelocity()
+    public void UpdateVelocity() => _rigidbody.Velocity = Bend(_cylindricWall, Transform.Position, _rigidbody.Velocity);
+
+    /// <summary>A velocity at that point kept to the tower: its part toward or away from the axis goes, its speed stays.</summary>
+    internal static Vector3 Bend(IWall tower, Vector3 at, Vector3 v)
     {
-        var tangent = _cylindricWall.GetTangentXZVector(Transform.Position);
-        var v = _rigidbody.Velocity;
+        var tangent = tower.GetTangentXZVector(at);
         float speed = v.Length();
         var along = VectorMath.Project(v, tangent);
         along.Y = v.Y;
-        _rigidbody.Velocity = VectorMath.Normalize(along) * speed;
+        return VectorMath.Normalize(along) * speed;
     }
 }

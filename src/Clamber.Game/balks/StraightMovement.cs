@@ -14,12 +14,11 @@ public sealed class StraightMovement : Component, IMovable
     public void Move(Vector3 direction, float force)
     {
         _rigidbody.Velocity = Vector3.Zero;
-        _rigidbody.AddForce(new Vector3(direction.X * force, direction.Y * force, 0f), ForceMode.Impulse);
+        _rigidbody.AddForce(Flatten(direction) * force, ForceMode.Impulse);
     }
 
-    public void UpdateVelocity()
-    {
-        var v = _rigidbody.Velocity;
-        _rigidbody.Velocity = v with { Z = 0f };
-    }
+    public void UpdateVelocity() => _rigidbody.Velocity = Flatten(_rigidbody.Velocity);
+
+    /// <summary>The vector in the wall's plane: its depth part dropped.</summary>
+    internal static Vector3 Flatten(Vector3 v) => v with { Z = 0f };
 }

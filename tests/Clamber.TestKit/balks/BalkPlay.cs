@@ -118,9 +118,12 @@ public sealed class BalkPlay
     /// Launches the game as the program does with --level N: the start-up scene opens the level at the end of the
     /// first frame, so frame numbers match a scripted-input file played by the program.
     /// </summary>
-    public static BalkPlay Launch(int levelNumber)
+    /// <remarks>The screen is 540 x 960 unless given: a script written for another window's size plays there.</remarks>
+    public static BalkPlay Launch(int levelNumber, int width = 540, int height = 960)
     {
         var host = new HeadlessHost();
+        host.World.Screen.Width = width;
+        host.World.Screen.Height = height;
         if (!GameLauncher.Start(host.World, new LaunchOptions(null, levelNumber))) throw new InvalidOperationException("launch failed");
         host.Step();
         return Opened(host);

@@ -32,8 +32,11 @@ public sealed class HumanPlayer
     public Action<string>? Log { get; init; }
     public int Presses { get; private set; }
 
+    /// <summary>The aim error of a player who has the knack of it, degrees.</summary>
+    public const float DefaultAimNoise = 7f;
+
     /// <summary>Degrees of aim error (one standard deviation).</summary>
-    public float AimNoise { get; init; } = 7f;
+    public float AimNoise { get; init; } = DefaultAimNoise;
     /// <summary>Degrees a person lifts the aim above the target, per metre of distance.</summary>
     public float LiftPerMetre { get; init; } = 3.5f;
 

@@ -107,8 +107,11 @@ public static class BalkScenarioWriter
     {
         int level = BalkScenarioFiles.LevelNumber(n);
         var play = BalkPlay.Launch(level).Watch();
-        var finger = new Finger(play.Host);
         play.Host.StepFrames(60);
+        // Where the deck forgives a wrong first pull, the careless pull comes after one good hop.
+        var bot = new BalkBot(play);
+        if (play.Layout.ForgivesFirstPull) bot.PlayUntilBalk(1, 60 * 10);
+        var finger = bot.Finger;
         var balk = play.Player.CurrentBalk!;
         var start = balk.Transform.Position;
         finger.Down(play.ScreenOf(start));
@@ -122,8 +125,10 @@ public static class BalkScenarioWriter
         finger.Up();
         play.Host.RunUntil(() => play.Lost, 600, "the fall");
         play.Host.StepFrames(150);
+        string first = play.Layout.ForgivesFirstPull ? "one good hop (the deck forgives a wrong first pull), then " : "";
         Save(BalkScenarioFiles.FallFile(n),
-            $"# Level {level} (balk): loses to one careless pull straight up, which flings the character down into the sea.\n"
+            $"# Level {level} (balk): loses to {first}one careless pull straight up, which flings the character down into the sea"
+            + (play.Layout.Kind == TowerKind.Flat ? " or onto the deck" : "") + ".\n"
             + $"# {WrittenBy}.\n", finger.Script, play.World.Clock.FrameCount);
     }
 }

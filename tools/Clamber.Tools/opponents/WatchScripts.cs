@@ -22,6 +22,43 @@ public static class WatchScripts
         return 0;
     }
 
+    /// <summary>
+    /// One balk level played by the steady bot or a human-like player at a window size (--size WxH), written to
+    /// --out in that window's pixels: a run to watch, or to take screenshots of, in a window of that size.
+    /// </summary>
+    public static int BalkScript(Args args, TextWriter output)
+    {
+        int level = args.Int("level", Levels.BalkNumbers[0]);
+        string size = args.Text("size", "540x960");
+        var parts = size.Split('x');
+        if (parts.Length != 2 || !int.TryParse(parts[0], System.Globalization.CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(parts[1], System.Globalization.CultureInfo.InvariantCulture, out int h) || w < 1 || h < 1)
+            throw new UsageException($"--size takes WIDTHxHEIGHT, such as 1080x1920, not '{size}'");
+        string who = args.Text("player", "bot");
+        string file = args.Text("out", Path.Combine(Path.GetTempPath(), $"clamber-balk-{level}-{size}.input"));
+        var play = BalkPlay.Launch(level, w, h).Watch();
+        string script;
+        switch (who)
+        {
+            case "bot":
+                var bot = new BalkBot(play);
+                bot.Play(60 * 150);
+                script = bot.Finger.Script;
+                break;
+            case "human":
+                var human = new HumanPlayer(play, args.ULong("seed", 1) * 7919);
+                human.Play(60 * 150);
+                script = human.Script;
+                break;
+            default:
+                throw new UsageException($"--player is bot or human, not '{who}'");
+        }
+        long end = play.World.Clock.FrameCount + 120;
+        File.WriteAllText(file, script + $"{end} end\n");
+        output.WriteLine($"level {level} at {w} x {h} by the {who}: {(play.Won ? "won" : play.Lost ? play.Level.Reason : "unfinished")} at frame {play.World.Clock.FrameCount}; written to {file}");
+        return 0;
+    }
+
     /// <summary>A human-like run of one balk level in which the player knocks an opponent off, written to --out.</summary>
     public static int KnockScript(Args args, TextWriter output)
     {

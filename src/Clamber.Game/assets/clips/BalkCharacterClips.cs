@@ -19,6 +19,25 @@ internal static class BalkCharacterClips
         .Rotate(H.ShinL, (0f, -35, 0, 0), (0.9f, -15, 0, 0), (1.8f, -35, 0, 0))
         .Rotate(H.ShinR, (0f, -15, 0, 0), (0.9f, -35, 0, 0), (1.8f, -15, 0, 0));
 
+    /// <summary>
+    /// Loaded in a pulled sling, as it reads from behind: a deep frog crouch with the knees out wide, back curled,
+    /// elbows bent on the rung, head down, with a small shiver of effort; the release springs out of it into the
+    /// flight.
+    /// </summary>
+    public static AnimationClip Load() => new AnimationClip("Balk.Load", 0.24f, loop: true)
+        .Hold(H.UpperArmL, 155, 0, -28)
+        .Hold(H.UpperArmR, 155, 0, 28)
+        .Hold(H.ForearmL, 70, 0, 0)
+        .Hold(H.ForearmR, 70, 0, 0)
+        .Rotate(H.Spine, (0f, 16, 0, 0), (0.12f, 20, 0, 0), (0.24f, 16, 0, 0))
+        .Hold(H.Head, 24, 0, 0)
+        .Rotate(H.ThighL, (0f, 60, 0, -55), (0.12f, 62, 0, -58), (0.24f, 60, 0, -55))
+        .Rotate(H.ThighR, (0f, 62, 0, 58), (0.12f, 60, 0, 55), (0.24f, 62, 0, 58))
+        .Hold(H.ShinL, -105, 0, 0)
+        .Hold(H.ShinR, -105, 0, 0)
+        .Hold(H.FootL, 25, 0, 0)
+        .Hold(H.FootR, 25, 0, 0);
+
     /// <summary>Flung through the air like a superhero: arms reaching ahead, legs trailing, a little wobble.</summary>
     public static AnimationClip Fly() => new AnimationClip("Balk.Fly", 0.6f, loop: true)
         .Rotate(H.Spine, (0f, 12, 0, 0), (0.3f, 16, 0, 0), (0.6f, 12, 0, 0))

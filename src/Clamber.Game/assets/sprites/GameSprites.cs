@@ -116,6 +116,16 @@ public static class GameSprites
         return Over(features, Face(p, px, new Color(1f, 0.82f, 0.2f)));
     });
 
+    /// <summary>A racer's portrait for the edge of the screen: a grinning face under brown hair; a ring round it gives its team.</summary>
+    public static Sprite RacerFace(int size = 128) => Paint("RacerFace", size, (p, px) =>
+    {
+        float eyes = Union(Circle(p, new(-0.28f, 0.0f), 0.1f), Circle(p, new(0.28f, 0.0f), 0.1f));
+        float grin = Arc(p, new(0f, -0.1f), 0.36f, 0.08f, 0.9f);
+        var features = Fill(Union(eyes, grin), FaceInk, px);
+        var hair = Fill(Subtract(Circle(p, new(0f, 0.3f), 0.72f), Circle(p, new(0f, -0.05f), 0.7f)), new Color(0.42f, 0.26f, 0.15f), px);
+        return Over(hair, Over(features, Face(p, px, new Color(1f, 0.82f, 0.7f))));
+    });
+
     private static readonly Color FaceInk = new(0.25f, 0.12f, 0.08f);
 
     /// <summary>An arc that bulges upward (an upside-down U) round <paramref name="centre"/>.</summary>

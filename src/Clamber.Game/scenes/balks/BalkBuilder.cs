@@ -1,5 +1,6 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Effects;
 using Clamber.Engine.Physics;
 using Clamber.Engine.Rendering;
 using Clamber.Game.Assets.Materials;
@@ -150,17 +151,43 @@ internal static class BalkBuilder
         balk._forceOnAttach = ForceOnAttach;
     }
 
+    /// <summary>
+    /// The rung with its grips on the balk's own object, and the brackets and wall plate fixed to the wall at its
+    /// mount: a pulled rung leaves the bracket tips, and its bands stretch between them.
+    /// </summary>
     private static void Rung(ScenePieces p, Transform parent, Material wood, Material grip)
     {
         var iron = new Material("Bracket", new Color(0.28f, 0.28f, 0.32f));
         var rung = p.Piece("Rung", Mesh.Cylinder, wood, Vector3.Zero, new Vector3(0.11f, RungLength, 0.11f), parent);
         rung.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        var mount = p.Group("Balk Mount", null, parent.Position);
+        mount.Transform.Rotation = parent.Rotation;
         foreach (float side in new[] { -1f, 1f })
         {
-            p.Piece("Bracket", Mesh.Box, iron, new Vector3(side * (RungLength / 2f - 0.04f), 0f, -Standoff / 2f), new Vector3(0.07f, 0.07f, Standoff), parent);
+            p.Piece("Bracket", Mesh.Box, iron, new Vector3(side * BandHalfSpan, 0f, -Standoff / 2f), new Vector3(0.07f, 0.07f, Standoff), mount.Transform);
             var g = p.Piece("Grip", Mesh.Cylinder, grip, new Vector3(side * GripOffset, 0f, 0f), new Vector3(0.135f, 0.15f, 0.135f), parent);
             g.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         }
-        p.Piece("Wall Plate", Mesh.Box, iron, new Vector3(0f, 0f, -Standoff + 0.02f), new Vector3(RungLength + 0.1f, 0.2f, 0.04f), parent);
+        p.Piece("Wall Plate", Mesh.Box, iron, new Vector3(0f, 0f, -Standoff + 0.02f), new Vector3(RungLength + 0.1f, 0.2f, 0.04f), mount.Transform);
+        Bands(p, parent.GameObject);
+    }
+
+    /// <summary>Where the bands meet the rung and the bracket tips, either side of its middle.</summary>
+    public const float BandHalfSpan = RungLength / 2f - 0.04f;
+
+    private static void Bands(ScenePieces p, GameObject balk)
+    {
+        var band = balk.AddComponent<SlingBand>();
+        band._halfSpan = BandHalfSpan;
+        var material = new Material("Sling Band", Color.White) { Unlit = true };
+        LineRenderer Line(string name)
+        {
+            var line = p.World.CreateObject(name, balk.Transform).AddComponent<LineRenderer>();
+            line.Material = material;
+            line.PositionCount = 0;
+            return line;
+        }
+        band._left = Line("Band Left");
+        band._right = Line("Band Right");
     }
 }

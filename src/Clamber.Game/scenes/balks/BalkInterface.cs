@@ -29,6 +29,10 @@ internal sealed class BalkInterface
     public const int StripCells = 5;
     /// <summary>The arrow's angle at gauge value 0 and 1, degrees counter-clockwise from straight up.</summary>
     public static readonly RangeFloat ArrowAngles = new(80f, -80f);
+    /// <summary>The gauge's hub above the screen's foot, its dial's radius, and the middle of its hint beneath, canvas units.</summary>
+    public const float GaugeHubY = 125f;
+    public const float GaugeRadius = 245f;
+    public const float GaugeHintY = 58f;
 
     private BalkInterface() { }
 
@@ -45,6 +49,9 @@ internal sealed class BalkInterface
     public Button SettingsButton { get; private set; } = null!;
     public Text MoneyText { get; private set; } = null!;
     public BonusScaleView Gauge { get; private set; } = null!;
+    /// <summary>The ghost hand that shows the pull, and its picture.</summary>
+    public RectTransform DemoHand { get; private set; } = null!;
+    public Image DemoHandImage { get; private set; } = null!;
     public List<LevelCellView> Cells { get; } = new();
     /// <summary>The racers' height meter; none on a level without racers to compare.</summary>
     public HeightMeter? Meter { get; private set; }
@@ -69,6 +76,7 @@ internal sealed class BalkInterface
 
             ui.BuildTopBar(world, root.Transform, level, money);
             ui.StartScreen = BuildStartScreen(world, root.Transform, level);
+            (ui.DemoHand, ui.DemoHandImage) = BuildDemoHand(world, root.Transform);
             (ui.GaugeScreen, ui.Gauge) = BuildGauge(world, root.Transform, bonus);
             (ui.WinScreen, ui.CollectButton) = BuildWinPanel(world, root.Transform, level, money, next);
             (ui.LoseScreen, ui.RetryButton, var reason) = BuildLosePanel(world, root.Transform, level);
@@ -103,14 +111,20 @@ internal sealed class BalkInterface
         ? "BONUS LEVEL"
         : string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", level.CurrentLevel);
 
+    /// <summary>The top bar's row: the money, the level strip and the gear side by side, one row high, so the band it covers stays thin.</summary>
+    public const float TopRowY = -120f;
+    public const float StripCellSpacing = 96f;
+    /// <summary>The strip's middle, right of the screen's to clear the money.</summary>
+    public const float StripX = 30f;
+
     private void BuildTopBar(World world, Transform parent, Level level, Money money)
     {
         var topLeft = new Vector2(0f, 1f);
-        var pill = UiKit.Panel(world, "Money", parent, topLeft, new Vector2(200f, -120f), new Vector2(300f, 110f), UiKit.Dim, UiKit.Pill);
-        var coin = UiKit.Element(world, "Money Coin", pill.Transform, new Vector2(0f, 0.5f), new Vector2(58f, 0f), new Vector2(88f, 88f));
+        var pill = UiKit.Panel(world, "Money", parent, topLeft, new Vector2(165f, TopRowY), new Vector2(240f, 100f), UiKit.Dim, UiKit.Pill);
+        var coin = UiKit.Element(world, "Money Coin", pill.Transform, new Vector2(0f, 0.5f), new Vector2(52f, 0f), new Vector2(78f, 78f));
         UiKit.Picture(coin, Color.White, GameSprites.Coin(), catchesTaps: false);
-        MoneyText = UiKit.Label(world, "Money Text", pill.Transform, new Vector2(0.5f), new Vector2(40f, 0f), new Vector2(190f, 100f),
-            "0", 66f, Color.White);
+        MoneyText = UiKit.Label(world, "Money Text", pill.Transform, new Vector2(0.5f), new Vector2(34f, 0f), new Vector2(150f, 90f),
+            "0", 60f, Color.White);
         MoneyText.Alignment = TextAlignment.Left;
         var smooth = pill.GameObject.AddComponent<SmoothedTextValue>();
         smooth._duration = 0.6f;
@@ -122,26 +136,27 @@ internal sealed class BalkInterface
         // Each coin punches the label, after its sound.
         money._collectCoinFeedbacks?.Add(new ScalePunchFeedback(new Vector3(0.25f, 0.25f, 0f), 0.3f, 5, pill.Transform));
 
-        var strip = UiKit.Element(world, "Level Strip", parent, new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(760f, 130f));
-        var line = UiKit.Element(world, "Strip Line", strip.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(620f, 14f));
+        var strip = UiKit.Element(world, "Level Strip", parent, new Vector2(0.5f, 1f), new Vector2(StripX, TopRowY),
+            new Vector2(StripCellSpacing * (StripCells - 1) + 110f, 110f));
+        var line = UiKit.Element(world, "Strip Line", strip.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(StripCellSpacing * (StripCells - 1), 12f));
         UiKit.Picture(line, UiKit.Dim, UiKit.Pill, catchesTaps: false);
         var levelView = strip.GameObject.AddComponent<LevelView>();
         levelView._level = level;
         for (int i = 0; i < StripCells; i++)
         {
-            float x = (i - (StripCells - 1) / 2f) * 150f;
-            var icon = UiKit.Element(world, $"Cell {i}", strip.Transform, new Vector2(0.5f), new Vector2(x, 0f), new Vector2(90f, 90f));
+            float x = (i - (StripCells - 1) / 2f) * StripCellSpacing;
+            var icon = UiKit.Element(world, $"Cell {i}", strip.Transform, new Vector2(0.5f), new Vector2(x, 0f), new Vector2(72f, 72f));
             var image = UiKit.Picture(icon, Color.White, UiKit.Pill, catchesTaps: false);
-            var text = UiKit.Label(world, $"Cell Text {i}", strip.Transform, new Vector2(0.5f), new Vector2(x, 0f), new Vector2(90f, 90f),
-                "1", 50f, UiKit.Ink);
+            var text = UiKit.Label(world, $"Cell Text {i}", strip.Transform, new Vector2(0.5f), new Vector2(x, 0f), new Vector2(72f, 72f),
+                "1", 42f, UiKit.Ink);
             var cell = icon.GameObject.AddComponent<LevelCellView>();
             cell._icon = image;
             cell._text = text;
             cell._baseColor = new Color(1f, 1f, 1f, 0.9f);
             cell._passedColor = new Color(0.4f, 0.85f, 0.5f);
             cell._highlightColor = new Color(1f, 0.72f, 0.2f);
-            cell._baseScalling = cell._baseTextScalling = new Vector2(86f, 86f);
-            cell._highlightScalling = cell._highlightTextScalling = new Vector2(124f, 124f);
+            cell._baseScalling = cell._baseTextScalling = new Vector2(70f, 70f);
+            cell._highlightScalling = cell._highlightTextScalling = new Vector2(100f, 100f);
             levelView._levelCells.Add(cell);
             Cells.Add(cell);
         }
@@ -157,44 +172,100 @@ internal sealed class BalkInterface
         UiKit.Outlined(UiKit.Label(world, "Goal", screen.Transform, top, new Vector2(0f, -590f), new Vector2(1000f, 90f),
             level._bonusLevel ? "Grab every coin on the way up!" : "Race them to the top!", 56f, Color.White, shadow: UiKit.Shadow));
 
-        var card = UiKit.Panel(world, "Hint Card", screen.Transform, bottom, new Vector2(0f, 330f), new Vector2(900f, 230f), UiKit.Dim, UiKit.Rounded);
+        // The words say what the ghost hand shows on the tower: pull away from where to go, let go, fly.
+        var card = UiKit.Panel(world, "Hint Card", screen.Transform, bottom, new Vector2(0f, 300f), new Vector2(900f, 230f), UiKit.Dim, UiKit.Rounded);
         UiKit.Label(world, "Hint", card.Transform, new Vector2(0.5f), new Vector2(0f, 40f), new Vector2(860f, 90f),
-            "Pull your balk back and let go", 54f, Color.White);
+            "Pull down and let go!", 62f, Color.White);
         UiKit.Label(world, "Hint More", card.Transform, new Vector2(0.5f), new Vector2(0f, -45f), new Vector2(860f, 80f),
-            "tap anywhere to start", 44f, Color.White.WithAlpha(0.8f), bold: false);
-        var hand = UiKit.Element(world, "Hand", screen.Transform, new Vector2(0.5f), new Vector2(60f, -80f), new Vector2(170f, 170f));
-        UiKit.Picture(hand, Color.White, GameSprites.PointingHand(), catchesTaps: false);
-        hand.Transform.TweenLocalPosition(new Vector3(-90f, -150f, 0f), 0.9f).SetRelative().SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+            "You fly the other way, like a slingshot", 44f, Color.White.WithAlpha(0.85f), bold: false);
         ShopScene.AddShopButton(world, screen.Transform);
         return fade;
     }
 
+    /// <summary>
+    /// The race as a portrait window shows it: the player's place under the money, and each opponent's portrait
+    /// at the edge of the screen, in its team's ring, while it is out of sight.
+    /// </summary>
+    public static RacePlace BuildRace(World world, BalkInterface ui, Level level, Character player, IReadOnlyList<(Character Opponent, Color Team)> opponents)
+    {
+        RacePlace place = null!;
+        world.Batch(() =>
+        {
+            var root = ui.Canvas.Transform;
+            var layer = UiKit.Stretch(world, "Race", root);
+            // The panel and its shadow show and go together.
+            var shown = UiKit.Stretch(world, "Race Place Shown", layer.Transform);
+            var badge = UiKit.Panel(world, "Race Place", shown.Transform, new Vector2(0f, 1f), new Vector2(140f, -245f), new Vector2(190f, 90f),
+                UiKit.Dim, UiKit.Pill);
+            var label = UiKit.Outlined(UiKit.Label(world, "Race Place Text", badge.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(180f, 84f),
+                "1st", 60f, Color.White), 5f);
+            place = layer.GameObject.AddComponent<RacePlace>();
+            place._level = level;
+            place._player = player;
+            place._text = label;
+            place._shown = shown.GameObject;
+            foreach (var (opponent, team) in opponents)
+            {
+                place._opponents.Add(opponent);
+                var ring = UiKit.Element(world, $"Opponent {opponent.GameObject.Name}", layer.Transform, Vector2.Zero, Vector2.Zero, new Vector2(96f, 96f));
+                UiKit.Picture(ring, team, UiKit.Pill, catchesTaps: false);
+                var face = UiKit.Element(world, "Face", ring.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(76f, 76f));
+                UiKit.Picture(face, Color.White, GameSprites.RacerFace(), catchesTaps: false);
+                var arrow = UiKit.Element(world, "Arrow", ring.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(44f, 44f));
+                UiKit.Picture(arrow, team, GameSprites.Arrow(), catchesTaps: false);
+                // On the layer, which stays active while the portrait comes and goes.
+                var view = layer.GameObject.AddComponent<OpponentBadge>();
+                view._opponent = opponent;
+                view._badge = ring;
+                view._arrow = arrow;
+                view._canvas = ui.Canvas;
+                view._level = level;
+            }
+        });
+        return place;
+    }
+
+    /// <summary>The ghost hand of the pull's demonstration, anchored at the lower-left corner, its pivot on the finger tip.</summary>
+    private static (RectTransform, Image) BuildDemoHand(World world, Transform parent)
+    {
+        var layer = UiKit.Stretch(world, "Pull Demo", parent);
+        var hand = UiKit.Element(world, "Demo Hand", layer.Transform, Vector2.Zero, Vector2.Zero, new Vector2(170f, 170f));
+        hand.Pivot = new Vector2(0.48f, 0.98f);
+        var image = UiKit.Picture(hand, Color.White.WithAlpha(0f), GameSprites.PointingHand(), catchesTaps: false);
+        return (hand, image);
+    }
+
+    /// <summary>
+    /// The gauge at the foot of the screen, small, with its "tap" hint on a plate beneath the hub: the character
+    /// and the bonus walls stay above it (the camera frames them there once the bonus game starts).
+    /// </summary>
     private static (CanvasFade, BonusScaleView) BuildGauge(World world, Transform parent, BonusGame bonus)
     {
         var (screen, fade) = Screen(world, "Bonus Gauge", parent, visible: false, duration: 0.25f);
         var bottom = new Vector2(0.5f, 0f);
         var colors = BonusBuilder.WallColors;
-        const float hubY = 130f;
-        var dial = UiKit.Element(world, "Gauge Dial", screen.Transform, bottom, new Vector2(0f, hubY + 180f), new Vector2(720f, 360f));
+        const float hubY = GaugeHubY, radius = GaugeRadius;
+        var dial = UiKit.Element(world, "Gauge Dial", screen.Transform, bottom, new Vector2(0f, hubY + radius / 2f), new Vector2(radius * 2f, radius));
         UiKit.Picture(dial, Color.White, BalkTextures.Gauge(bonus.Bounds, colors, ArrowAngles.Min, ArrowAngles.Max), catchesTaps: false);
         for (int i = 0; i < bonus.Walls.Count; i++)
         {
             float lo = bonus.Bounds[i], hi = i + 1 < bonus.Bounds.Count ? bonus.Bounds[i + 1] : 1f;
             float angle = (ArrowAngles.Min + (ArrowAngles.Max - ArrowAngles.Min) * (lo + hi) / 2f) * MathF.PI / 180f;
-            var at = new Vector2(-MathF.Sin(angle), MathF.Cos(angle)) * 285f + new Vector2(0f, hubY);
-            UiKit.Label(world, $"Gauge Label {i}", screen.Transform, bottom, at, new Vector2(160f, 80f),
-                "x" + bonus.Walls[i].BonusMultiplier.ToString(CultureInfo.InvariantCulture), 54f, Color.White, shadow: UiKit.Shadow);
+            var at = new Vector2(-MathF.Sin(angle), MathF.Cos(angle)) * (radius * 0.79f) + new Vector2(0f, hubY);
+            UiKit.Label(world, $"Gauge Label {i}", screen.Transform, bottom, at, new Vector2(130f, 70f),
+                "x" + bonus.Walls[i].BonusMultiplier.ToString(CultureInfo.InvariantCulture), 46f, Color.White, shadow: UiKit.Shadow);
         }
-        var arrowBase = UiKit.Element(world, "Arrow Base", screen.Transform, bottom, new Vector2(0f, hubY), new Vector2(60f, 320f));
+        var arrowBase = UiKit.Element(world, "Arrow Base", screen.Transform, bottom, new Vector2(0f, hubY), new Vector2(50f, radius * 0.9f));
         arrowBase.Pivot = new Vector2(0.5f, 0f);
-        var needle = UiKit.Element(world, "Needle", arrowBase.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 145f), new Vector2(26f, 290f));
+        var needle = UiKit.Element(world, "Needle", arrowBase.Transform, new Vector2(0.5f, 0f), new Vector2(0f, radius * 0.4f), new Vector2(22f, radius * 0.8f));
         UiKit.Picture(needle, UiKit.Ink, UiKit.Pill, catchesTaps: false);
-        var hub = UiKit.Element(world, "Hub", screen.Transform, bottom, new Vector2(0f, hubY), new Vector2(80f, 80f));
+        var hub = UiKit.Element(world, "Hub", screen.Transform, bottom, new Vector2(0f, hubY), new Vector2(66f, 66f));
         UiKit.Picture(hub, UiKit.Ink, UiKit.Pill, catchesTaps: false);
-        var hint = UiKit.Element(world, "Tap Hint", screen.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -470f), new Vector2(900f, 120f));
-        var tap = UiKit.Label(world, "Tap Now", hint.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 120f),
-            "TAP TO STOP!", 84f, Color.White, shadow: UiKit.Shadow);
-        tap.Transform.TweenLocalScale(new Vector3(1.1f, 1.1f, 1f), 0.4f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        var hint = UiKit.Element(world, "Tap Hint", screen.Transform, bottom, new Vector2(0f, GaugeHintY), new Vector2(480f, 88f));
+        var plate = UiKit.Panel(world, "Tap Plate", hint.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(480f, 88f), UiKit.Dim, UiKit.Pill);
+        var tap = UiKit.Outlined(UiKit.Label(world, "Tap Now", plate.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(470f, 84f),
+            "TAP TO STOP!", 56f, Color.White), 6f);
+        tap.Transform.TweenLocalScale(new Vector3(1.08f, 1.08f, 1f), 0.4f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         var view = screen.GameObject.AddComponent<BonusScaleView>();
         view._arrowBase = arrowBase;
         view._arrowMinMaxAngle = ArrowAngles;
@@ -255,6 +326,7 @@ internal sealed class BalkInterface
             "Better luck next time", 52f, UiKit.Ink.WithAlpha(0.75f), bold: false);
         var label = reason.GameObject.AddComponent<LoseReasonLabel>();
         label._level = level;
+        label._water = world.FindObjectOfType<WaterLevel>();
         UiKit.Label(world, "Lose Line", card.Transform, centre, new Vector2(0f, -80f), new Vector2(820f, 80f),
             "Give it another go", 50f, UiKit.Ink.WithAlpha(0.6f), bold: false);
         var retry = UiKit.PillButton(world, "Retry Button", card.Transform, centre, new Vector2(0f, -320f), new Vector2(620f, 180f), "TRY AGAIN", UiKit.Orange);

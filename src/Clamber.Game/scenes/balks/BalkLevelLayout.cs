@@ -97,6 +97,12 @@ public sealed record BalkLevelLayout
     /// <summary>Lanterns on brackets, held at their distance from the tower.</summary>
     public IReadOnlyList<WallSpot> Lanterns { get; init; } = Array.Empty<WallSpot>();
 
+    /// <summary>
+    /// The level forgives a new player's wrong first pull: until the player's character has hopped up from its start
+    /// balk, a fall onto the deck at a flat wall's foot sends it back up onto that balk instead of ending the run.
+    /// </summary>
+    public bool ForgivesFirstPull { get; init; }
+
     /// <summary>A bonus level: outside the numbered levels, with no race; its next and restart follow the bonus rules.</summary>
     public bool IsBonus { get; init; }
 
@@ -112,6 +118,7 @@ public sealed record BalkLevelLayout
     {
         void Fail(string why) => throw new InvalidOperationException($"balk level '{SceneName}': {why}");
         if (PlayerBalks.Count < 2) Fail("it needs a start balk and at least one more");
+        if (ForgivesFirstPull && Kind != TowerKind.Flat) Fail("only a flat wall has a deck to forgive a wrong first pull on");
         if (Kind == TowerKind.Round && !(TowerRadius > 0.5f)) Fail($"the tower's radius {TowerRadius} is too small");
         if (Kind == TowerKind.Flat && !(WallWidth > 2f)) Fail($"the wall's width {WallWidth} is too small");
         if (!(MinDrag >= 0f) || !(MaxDrag > MinDrag)) Fail($"the drag range ({MinDrag}, {MaxDrag}) is not a range above 0");

@@ -64,6 +64,8 @@ public static class BalkLevelScene
             var race = OpponentBuilder.Build(p, g, wall, level, balks, finish, freeAnchor, sounds);
             var focus = world.CreateObject("Camera Focus").AddComponent<CameraFocus>();
             focus._character = player;
+            focus._level = level;
+            focus._camera = camera.GetComponent<Camera>();
             focus.Transform.Position = player.Transform.Position;
             camera._target = focus.Transform;
             camera.Transform.Position = camera.DesiredPosition();
@@ -94,7 +96,22 @@ public static class BalkLevelScene
             var ui = BalkInterface.Build(world, level, money, next, bonus.Game, sounds, reported: !layout.IsBonus,
                 racers: racers, bottom: layout.PlayerBalks[0].Height - 0.6f, top: layout.Finish.Height);
             bonus.Game._bonusScaleView = ui.Gauge;
+            if (world.FindObjectOfType<LandingDeck>() is { } deck && layout.ForgivesFirstPull)
+            {
+                deck._forgiven = player;
+                deck._startBalk = balks[0].Balk;
+            }
+            var demo = flow.AddComponent<PullDemo>();
+            demo._character = player;
+            demo._startBalk = balks[0].Balk;
+            demo._nextBalk = balks[1].Balk;
+            demo._arc = world.FindObjectOfType<FlightArc>()!;
+            demo._hand = ui.DemoHand;
+            demo._handImage = ui.DemoHandImage;
+            demo._canvas = ui.Canvas;
             EmotionPopups.Build(world, ui.Canvas, player);
+            BalkInterface.BuildRace(world, ui, level, player,
+                race.Opponents.Select((o, i) => (o.Character, Palette.Teams[layout.Opponents[i].Team])).ToList());
         });
     }
 

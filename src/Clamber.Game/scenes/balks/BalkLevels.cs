@@ -15,6 +15,7 @@ public static class BalkLevels
     {
         SceneName = "Balk 1",
         Kind = TowerKind.Flat,
+        ForgivesFirstPull = true,
         Look = TowerLook.Brick,
         WallWidth = 17f,
         PlayerBalks = new WallSpot[]

@@ -66,31 +66,37 @@ internal static class BalkTextures
     public static Texture Checker(int size = 32) => GeneratedAssets.Once($"texture Checker {size}", () => Texture.Paint("Checker", size, size, (x, y) =>
         (x / (size / 4) + y / (size / 4)) % 2 == 0 ? new Color(0.12f, 0.12f, 0.14f) : new Color(0.98f, 0.98f, 0.98f)));
 
-    /// <summary>A multiplier sign, "x2" to "x9", white with a dark outline on a clear ground, twice as wide as tall.</summary>
-    public static Texture MultiplierSign(int multiplier, int height = 64)
+    /// <summary>
+    /// A multiplier sign, "x2" to "x9": white with a dark outline on a rounded plate of <paramref name="plate"/>
+    /// with a lighter rim, clear round the plate's corners; twice as wide as tall.
+    /// </summary>
+    public static Texture MultiplierSign(int multiplier, Color plate, int height = 64)
     {
         if (multiplier is < 1 or > 9) throw new ArgumentOutOfRangeException(nameof(multiplier), multiplier, "a sign shows one digit");
-        return GeneratedAssets.Once($"texture Sign x{multiplier} {height}", () => PaintMultiplierSign(multiplier, height));
+        return GeneratedAssets.Once($"texture Sign x{multiplier} {plate} {height}", () => PaintMultiplierSign(multiplier, plate, height));
     }
 
-    private static Texture PaintMultiplierSign(int multiplier, int height)
+    private static Texture PaintMultiplierSign(int multiplier, Color plate, int height)
     {
         int width = height * 2;
         float pixel = 2f / height;
-        return Texture.Paint($"Sign x{multiplier}", width, height, (x, y) =>
+        var rim = Color.Lerp(plate, Color.White, 0.45f);
+        return Texture.Paint($"Sign x{multiplier} {plate}", width, height, (x, y) =>
         {
             // x from -2 to 2, y from -1 to 1, y up.
             var p = new Vector2((x + 0.5f) * pixel - 2f, 1f - (y + 0.5f) * pixel);
-            float cross = Union(Segment(p, new(-1.55f, -0.45f), new(-0.75f, 0.35f), 0.22f),
-                Segment(p, new(-1.55f, 0.35f), new(-0.75f, -0.45f), 0.22f));
-            float d = Union(cross, Digit(p - new Vector2(0.55f, 0f), multiplier));
+            float board = Box(p, Vector2.Zero, new Vector2(1.92f, 0.92f), 0.35f);
+            float inside = Math.Clamp(0.5f - board / pixel, 0f, 1f);
+            if (inside <= 0f) return Color.Clear;
+            float edge = Math.Clamp(0.5f - (board + 0.12f) / pixel, 0f, 1f);
+            var ground = Color.Lerp(rim, plate, edge);
+            float cross = Union(Segment(p, new(-1.45f, -0.45f), new(-0.65f, 0.35f), 0.22f),
+                Segment(p, new(-1.45f, 0.35f), new(-0.65f, -0.45f), 0.22f));
+            float d = Union(cross, Digit(p - new Vector2(0.6f, 0f), multiplier));
             float fill = Math.Clamp(0.5f - d / pixel, 0f, 1f);
             float outline = Math.Clamp(0.5f - (d - 0.1f) / pixel, 0f, 1f);
-            var white = new Color(1f, 1f, 1f, fill);
-            float a = white.A + outline * (1f - white.A);
-            if (a <= 0f) return Color.Clear;
-            float g = (white.A + 0.15f * outline * (1f - white.A)) / a;
-            return new Color(g, g, g, a);
+            var ink = Color.Lerp(Color.Lerp(ground, new Color(0.12f, 0.1f, 0.16f), outline), Color.White, fill);
+            return ink.WithAlpha(inside);
         });
     }
 

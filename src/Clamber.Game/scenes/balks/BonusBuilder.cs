@@ -117,8 +117,13 @@ internal static class BonusBuilder
         p.Piece("Ledge", Mesh.Box, material, Vector3.Zero, new Vector3(WallWidth, WallTall, WallDepth), go.Transform);
         p.Piece("Back", Mesh.Box, new Material($"Bonus Back {index}", Color.Lerp(color, Color.Black, 0.35f)),
             new Vector3(0f, 0.5f, -WallDepth / 2f + 0.04f), new Vector3(WallWidth, 0.75f, 0.06f), go.Transform);
-        var sign = new Material($"Bonus Sign {index}", Color.White.WithAlpha(0.99f)) { Texture = BalkTextures.MultiplierSign(multiplier), Unlit = true };
-        p.Piece("Sign", Mesh.Quad, sign, new Vector3(0f, 0.52f, -WallDepth / 2f + 0.08f), new Vector3(1.1f, 0.55f, 1f), go.Transform, castsShadow: false);
+        // A plate on the ledge's front in the ledge's own darker colour, turned to the camera, so it reads
+        // face on from below, round a tower, at any window shape.
+        var plate = Color.Lerp(color, Color.Black, 0.3f);
+        var sign = new Material($"Bonus Sign {index}", Color.White.WithAlpha(0.99f)) { Texture = BalkTextures.MultiplierSign(multiplier, plate), Unlit = true };
+        var holder = p.Group("Sign", go.Transform, new Vector3(0f, 0.02f, WallDepth / 2f + 0.06f));
+        p.Piece("Sign Plate", Mesh.Quad, sign, Vector3.Zero, new Vector3(1.0f, 0.5f, 1f), holder.Transform, castsShadow: false);
+        holder.AddComponent<FacesCamera>();
         var wall = go.AddComponent<BonusWall>();
         wall._multiplier = multiplier;
         wall._targetPoint = p.Group("Landing", go.Transform, new Vector3(0f, WallTall / 2f, WallDepth / 2f - 0.3f)).Transform;

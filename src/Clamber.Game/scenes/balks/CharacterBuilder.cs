@@ -53,15 +53,34 @@ internal static class CharacterBuilder
         var collider = go.AddComponent<PlayerCollider>();
         collider._timeToCanAttack = TimeToCanAttack;
         var parts = Figure(p, go, Palette.Teams[0], sounds, isPlayer: true);
-        var arrow = p.World.CreateObject("Sling Arrow").AddComponent<SlingArrow>();
-        arrow._character = go.GetComponent<Character>()!;
-        var line = arrow.GameObject.AddComponent<LineRenderer>();
-        line.StartWidth = 0.26f;
-        line.EndWidth = 0.06f;
-        line.Material = new Material("Sling Arrow", Color.White) { Unlit = true };
-        arrow._line = line;
+        Arc(p, go.GetComponent<Character>()!);
         go.GetComponent<Money>()!._collectCoinFeedbacks = SoundPlayer(go, "Coin Feedback", new SoundFeedback(GameSounds.Coin(), 0.7f).Through(sounds));
         return parts;
+    }
+
+    /// <summary>The player's aim arc: a bright line on a dark edge, and a dot where it catches a balk.</summary>
+    private static FlightArc Arc(ScenePieces p, Character player)
+    {
+        var go = p.World.CreateObject("Flight Arc");
+        var arc = go.AddComponent<FlightArc>();
+        arc._character = player;
+        var material = new Material("Flight Arc", Color.White) { Unlit = true };
+        LineRenderer Line(string name, float start, float end)
+        {
+            var line = p.World.CreateObject(name, go.Transform).AddComponent<LineRenderer>();
+            line.StartWidth = start;
+            line.EndWidth = end;
+            line.Material = material;
+            return line;
+        }
+        // The edge first: lines draw in the order they were made, so the bright core lies on top.
+        arc._edge = Line("Arc Edge", 0.2f, 0.13f);
+        arc._core = Line("Arc Core", 0.12f, 0.07f);
+        var mark = p.Group("Catch Mark", go.Transform);
+        var dot = new Material("Catch Mark", new Color(0.55f, 1f, 0.45f)) { Unlit = true };
+        p.Piece("Dot", Mesh.Sphere, dot, Vector3.Zero, new Vector3(0.3f), mark.Transform, castsShadow: false);
+        arc._catchMark = mark.Transform;
+        return arc;
     }
 
     /// <summary>
@@ -135,6 +154,13 @@ internal static class CharacterBuilder
         figure.Transform.LocalPosition = FigureOffset;
         var view = figure.AddComponent<CharacterView>();
         view._character = character;
+        // After the view, whose hand goals it sets again.
+        var bones = BalkCharacterRig.Bones(figure);
+        var hang = figure.AddComponent<HangingFigure>();
+        hang._character = character;
+        hang._view = view;
+        hang._leftShoulder = bones.UpperArmL;
+        hang._rightShoulder = bones.UpperArmR;
 
         var fx = p.Group("Effects", go.Transform);
         var puff = BalkEffects.CatchPuff(world, fx.Transform);

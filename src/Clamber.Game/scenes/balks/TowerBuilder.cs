@@ -1,5 +1,6 @@
 using System.Numerics;
 using Clamber.Engine;
+using Clamber.Engine.Physics;
 using Clamber.Engine.Rendering;
 using Clamber.Game.Assets;
 using Clamber.Game.Assets.Materials;
@@ -197,8 +198,10 @@ internal static class TowerBuilder
         p.Piece("Cornice", Mesh.Box, trim, new Vector3(0, top + 0.1f, 0.05f), new Vector3(width + 0.5f, 0.35f, 0.5f), building.Transform);
         var gable = p.Piece("Roof", Mesh.Box, roof, new Vector3(0, top + 1.2f, -2.2f), new Vector3(width + 0.4f, 0.25f, 5.5f), building.Transform);
         gable.Transform.LocalEulerAngles = new Vector3(-22f, 0f, 0f);
+        // Solid, as it looks: a character that falls lands on the boards (the deck decides what that costs).
         var dock = new Material("Dock", Palette.WoodDark) { Texture = ProceduralTextures.Planks(), Tiling = new Vector2(6, 1) };
-        p.Piece("Dock", Mesh.Box, dock, new Vector3(0, -0.6f, 1.2f), new Vector3(width + 2f, 0.3f, 2.4f), building.Transform);
+        var deck = p.SolidBox("Dock", dock, new Vector3(0, -0.6f, 1.2f), new Vector3(width + 2f, 0.3f, 2.4f), Layers.IgnoreRaycast, building.Transform);
+        deck.AddComponent<LandingDeck>();
         return wall;
     }
 
