@@ -34,21 +34,25 @@ public class ClimbChaosTests(ITestOutputHelper output)
     public void She_holds_together_under_every_kind_of_input(int level)
     {
         var faults = new List<string>();
-        float worst = 0f;
-        int sessions = 0;
+        var outcomes = new List<ChaosOutcome>();
         for (int seed = 1; seed <= Seeds; seed++)
         {
             foreach (var style in TapStyle.All().Append(Human(level)).Append(Quitter(level)))
             {
                 var outcome = ChaosSession.Play(level, style, seed * 7919 + level, Frames);
                 output.WriteLine(outcome.ToString());
-                sessions++;
-                worst = MathF.Max(worst, outcome.MaxStretch);
+                outcomes.Add(outcome);
                 if (outcome.Fault is not null) faults.Add(outcome.ToString());
             }
         }
-        output.WriteLine($"level {level}: {sessions} sessions, largest joint gap {worst * 100f:0.00} cm");
+        output.WriteLine($"level {level}: {outcomes.Count} sessions, {outcomes.Sum(o => o.Frames)} frames, {outcomes.Sum(o => o.Wins)} wins, " +
+            $"largest joint gap {outcomes.Max(o => o.MaxStretch) * 100f:0.00} cm, hand off its arm {outcomes.Max(o => o.MaxHandApart) * 100f:0.00} cm, " +
+            $"top speed {outcomes.Max(o => o.MaxSpeed):0.0} m/s, {outcomes.Sum(o => o.VanishedFrames)} frames unseen, " +
+            $"{outcomes.Sum(o => o.JumpSteps)} jump and {outcomes.Sum(o => o.EndingSteps)} ending steps watched");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+        // The watch must have seen what it is there for: jumps with sticks flying, and the endings of wins.
+        Assert.True(outcomes.Sum(o => o.JumpSteps) > 0, $"no jump was watched on level {level}");
+        Assert.True(outcomes.Where(o => o.Wins > 0).All(o => o.EndingSteps > 0), $"a win on level {level} was not watched through its ending");
     }
 
     [Theory]
