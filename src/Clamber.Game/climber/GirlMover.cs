@@ -98,8 +98,7 @@ public sealed partial class GirlMover : Component
     /// <summary>An enemy girl's blow: she lets go of both sticks and falls with "hit", every time it is called.</summary>
     public void Fall()
     {
-        ReleaseJoint(_left.Stick);
-        ReleaseJoint(_right.Stick);
+        LetGo();
         Falling(ReasonHit);
     }
 
@@ -123,6 +122,13 @@ public sealed partial class GirlMover : Component
 
     /// <summary>Ends every hand travel at its next step, unattached (as a fall does).</summary>
     internal void EndTravels() => _phisicsClimb.Stop();
+
+    /// <summary>Her hands let go of their sticks (at the win: she climbs on by the balcony); the sticks stay.</summary>
+    internal void LetGo()
+    {
+        ReleaseJoint(_left.Stick);
+        ReleaseJoint(_right.Stick);
+    }
 
     public void StartHang()
     {

@@ -28,6 +28,8 @@ public sealed record ChaosOutcome(int Level, string Style, int Seed, int Frames,
 /// </summary>
 public static class ChaosSession
 {
+    /// <summary>Frames a win is watched before the restart: her climb onto the balcony, the ending, the panel.</summary>
+    public const int WinEndingFrames = 260;
 
     public static ChaosOutcome Play(int level, TapStyle style, int seed, int frames, int endingFrames = 100, bool stopAtFirstEnd = false,
         Queue<string>? trace = null)
@@ -38,7 +40,7 @@ public static class ChaosSession
         var rng = new Random(seed);
         var context = new TapContext(world);
         var human = style as HumanLikePlayer;
-        int wins = 0, falls = 0, endedAt = -1, frame = 0;
+        int wins = 0, falls = 0, endedAt = -1, frame = 0, endFrames = endingFrames;
         var reasons = new List<string>();
         Game? finished = null;
         Clamber.Game.Climber.GirlMover? heard = null;
@@ -65,9 +67,10 @@ public static class ChaosSession
                 else { falls++; reasons.Add(game!.Reason); watch.Fell(); }
                 finished = game;
                 endedAt = frame;
+                endFrames = won ? Math.Max(endingFrames, WinEndingFrames) : endingFrames;
             }
             watch.AfterFrame();
-            if (endedAt >= 0 && frame - endedAt >= endingFrames)
+            if (endedAt >= 0 && frame - endedAt >= endFrames)
             {
                 if (stopAtFirstEnd) { frame++; break; }
                 if (finished is not null && !finished.IsDestroyed)
