@@ -98,7 +98,8 @@ public sealed partial class GirlMover : Component
     /// <summary>An enemy girl's blow: she lets go of both sticks and falls with "hit", every time it is called.</summary>
     public void Fall()
     {
-        LetGo();
+        ReleaseJoint(_left.Stick);
+        ReleaseJoint(_right.Stick);
         Falling(ReasonHit);
     }
 
@@ -123,11 +124,12 @@ public sealed partial class GirlMover : Component
     /// <summary>Ends every hand travel at its next step, unattached (as a fall does).</summary>
     internal void EndTravels() => _phisicsClimb.Stop();
 
-    /// <summary>Her hands let go of their sticks (at the win: she climbs on by the balcony); the sticks stay.</summary>
+    /// <summary>At the win her hands let go of their sticks (she climbs on by the balcony; the sticks stay) and no hand has a turn.</summary>
     internal void LetGo()
     {
         ReleaseJoint(_left.Stick);
         ReleaseJoint(_right.Stick);
+        _currentHandEffect.Stop();
     }
 
     public void StartHang()
