@@ -124,7 +124,10 @@ public sealed partial class GirlMover : Component
     /// <summary>Ends every hand travel at its next step, unattached (as a fall does).</summary>
     internal void EndTravels() => _phisicsClimb.Stop();
 
-    /// <summary>At the win her hands let go of their sticks (she climbs on by the balcony; the sticks stay) and no hand has a turn.</summary>
+    /// <summary>
+    /// At the win her hands let go of their sticks (she climbs on by the balcony; the sticks stay) and no hand
+    /// has a turn any more.
+    /// </summary>
     internal void LetGo()
     {
         ReleaseJoint(_left.Stick);
@@ -213,7 +216,7 @@ public sealed partial class GirlMover : Component
         _inJump = false;
         StartMoving();
         // In the order they came, as if reported now; one that has fallen meanwhile holds nobody.
-        foreach (var waiting in _reportedInJump)
+        foreach (var waiting in _reportedInJump.ToArray())
             if (_isPlayerMoving && waiting.Exists() && waiting.IsFixed) StartInteractionWithStick(waiting);
         _reportedInJump.Clear();
     }
