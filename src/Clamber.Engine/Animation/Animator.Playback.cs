@@ -146,6 +146,7 @@ public sealed partial class Animator
             _fadeFromFrozen = false;
             _fadeElapsed = 0f;
             _fadeDuration = seconds;
+            _fadeWaysChosen = false;
         }
         _current = target;
         _currentTime = 0f;

@@ -10,6 +10,9 @@ public sealed partial class Animator
     private PoseBuffer _rest = new(0);
     private PoseBuffer _output = new(0);
     private PoseBuffer _frozen = new(0);
+    /// <summary>Which way round each bone turns in the fade under way (chosen on its first frame).</summary>
+    private float[] _fadeWays = Array.Empty<float>();
+    private bool _fadeWaysChosen;
 
     /// <summary>The pose the bones had when the animator bound them; bones a state does not animate return to it.</summary>
     internal PoseBuffer RestPose => _rest;
@@ -65,6 +68,8 @@ public sealed partial class Animator
         }
         _output = new PoseBuffer(_bones.Length);
         _frozen = new PoseBuffer(_bones.Length);
+        _fadeWays = new float[_bones.Length];
+        _fadeWaysChosen = false;
         foreach (var clip in controller.AllClips())
             _clipBones[clip] = clip.Channels.Select(c => index.TryGetValue(c.Bone, out int i) ? i : -1).ToArray();
         BindChains();
@@ -100,7 +105,12 @@ public sealed partial class Animator
             _fadeSource!.Motion.Sample(this, _fadeSourceTime, source);
         }
         float weight = _fadeDuration <= 0f ? 1f : Math.Clamp(_fadeElapsed / _fadeDuration, 0f, 1f);
-        source.BlendToward(_output, weight);
+        if (!_fadeWaysChosen)
+        {
+            source.ChooseWays(_output, _fadeWays);
+            _fadeWaysChosen = true;
+        }
+        source.BlendToward(_output, weight, _fadeWays);
         _output.CopyFrom(source);
         ReturnPose(source);
     }
@@ -128,5 +138,6 @@ public sealed partial class Animator
         _fadeSource = null;
         _fadeElapsed = 0f;
         _fadeDuration = seconds;
+        _fadeWaysChosen = false;
     }
 }

@@ -226,6 +226,17 @@ public sealed class Rigidbody : Component
         WakeUp();
     }
 
+    /// <summary>
+    /// Withdraws a <see cref="MovePosition"/> or <see cref="MoveRotation"/> the next step has not made yet: the
+    /// body stays as the step leaves it (a kinematic one where its transform puts it). For a move that no
+    /// longer holds when the step comes, such as a limb sent somewhere just before its owner is placed anew.
+    /// </summary>
+    public void CancelMove()
+    {
+        MoveTarget = null;
+        MoveRotationTarget = null;
+    }
+
     internal bool HasPendingPush =>
         PendingForce != Vector3.Zero || PendingAcceleration != Vector3.Zero || PendingImpulse != Vector3.Zero
         || PendingVelocityChange != Vector3.Zero || HasPendingTurn;

@@ -6,8 +6,8 @@ namespace Clamber.Game.Climber;
 
 /// <summary>
 /// The climber as the rest of the game sees her: owns the two hand masses, relays her hands' fall to the
-/// level controller, forwards the tutorial hang and the win to the hands, and plays her part of the finish
-/// on the balcony.
+/// level controller, forwards the tutorial hang and the win to the hands, and plays her part of the finish:
+/// the climb over the balcony's railing, and the kiss or the sickness there.
 /// </summary>
 public sealed class Girl : Component, IWinPosition
 {
@@ -16,10 +16,14 @@ public sealed class Girl : Component, IWinPosition
     [Designer] internal Rigidbody[] _hands = Array.Empty<Rigidbody>();
     [Designer] internal GirlRagdoll _girlRagdoll = null!;
     [Designer] internal GirlMover _girlMover = null!;
+    /// <summary>Her way onto the balcony at the win; none: the balcony places her at once.</summary>
+    [Designer] internal ClimbOver? _climbOver;
 
     public event Action<string>? GirlFell;
     public event Action? Kissed;
     public event Action? Puked;
+    /// <summary>She starts to climb over the balcony's railing.</summary>
+    public event Action? ClimbingOver;
 
     /// <summary>Mass of a hand that is being sent to, or holds, a stick.</summary>
     public float HandMassToConnect => _handMassToConnect;
@@ -49,10 +53,34 @@ public sealed class Girl : Component, IWinPosition
     public void Win()
     {
         _girlMover.StopMoving();
-        _girlRagdoll.MakeAnimation();
         // The animation places her hands from now on: a travel still under way would hold a hand back at the
-        // wall while the balcony puts the rest of her up there.
+        // wall while the rest of her goes up onto the balcony.
         _girlMover.EndTravels();
+        _girlMover.LetGo();
+        _girlRagdoll.MakeAnimationWhereSheIs(Transform);
+    }
+
+    /// <summary>Whether she has a way of climbing onto the balcony (otherwise the balcony places her).</summary>
+    public bool CanClimbOver => _climbOver is not null;
+
+    /// <summary>
+    /// From where she hangs, over <paramref name="railing"/> to <paramref name="point"/>, where she is placed as
+    /// <see cref="SetPosition"/> places her; then <paramref name="arrived"/>.
+    /// </summary>
+    public void ClimbOver(Transform railing, Transform point, Action arrived)
+    {
+        if (_climbOver is null)
+        {
+            SetPosition(point);
+            arrived();
+            return;
+        }
+        ClimbingOver?.Invoke();
+        _climbOver.Play(Transform, railing, point, () =>
+        {
+            SetPosition(point);
+            arrived();
+        });
     }
 
     /// <summary>Places her at the point: its world position, but its rotation relative to its own parent.</summary>

@@ -57,12 +57,11 @@ public sealed partial class GirlMover
     private ClimbHand HandOn(GameObject obj) => obj == _leftHand.GameObject ? _left : _right;
 
     /// <summary>
-    /// Where a hand is measured from: a hand on its way to a stick (or to the first, during the jump) from
-    /// that stick, where it will stay. Measured from where it is, two quick taps sent her hands a metre and
-    /// more apart (one up, one down) and her arms came apart.
+    /// Where a hand is measured from: a hand on its way to a stick from that stick, where it will stay.
+    /// Measured from where it is, two quick taps sent her hands a metre and more apart (one up, one down)
+    /// and her arms came apart.
     /// </summary>
-    private Vector3 MeasuredFrom(ClimbHand hand) =>
-        hand.Destination ?? (_firstGrab is { } first && first.Hand == hand ? first.At : hand.Body.Position);
+    private Vector3 MeasuredFrom(ClimbHand hand) => hand.Destination ?? hand.Body.Position;
 
     private void StartInteractionWithStick(Stick stick)
     {
@@ -87,7 +86,7 @@ public sealed partial class GirlMover
 
         if (_isPlayerMoving && dC <= _maxDistanceToStick)
         {
-            _firstGrab = (dL <= dR ? _left : _right, p);
+            _inJump = true;
             StartRoutine(JumpBeforeStartMoving(stick, dL, dR));
             _isFirstInteraction = false;
         }

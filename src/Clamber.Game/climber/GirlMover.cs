@@ -37,8 +37,10 @@ public sealed partial class GirlMover : Component
     private bool _isCurrentLeftHand;
     private bool _isPlayerMoving = true;
     private bool _isHang;
-    /// <summary>The first stick, from its report to the end of the jump, and the hand that will take it.</summary>
-    private (ClimbHand Hand, Vector3 At)? _firstGrab;
+    /// <summary>From the first stick's report to the first grab: her body is animated and her hands wait.</summary>
+    private bool _inJump;
+    /// <summary>Sticks reported during the jump, offered to her hands once she holds the first.</summary>
+    private readonly List<Stick> _reportedInJump = new();
 
     public GirlMover()
     {
@@ -122,6 +124,17 @@ public sealed partial class GirlMover : Component
     /// <summary>Ends every hand travel at its next step, unattached (as a fall does).</summary>
     internal void EndTravels() => _phisicsClimb.Stop();
 
+    /// <summary>
+    /// At the win her hands let go of their sticks (she climbs on by the balcony; the sticks stay) and no hand
+    /// has a turn any more.
+    /// </summary>
+    internal void LetGo()
+    {
+        ReleaseJoint(_left.Stick);
+        ReleaseJoint(_right.Stick);
+        _currentHandEffect.Stop();
+    }
+
     public void StartHang()
     {
         _isHang = true;
@@ -146,7 +159,11 @@ public sealed partial class GirlMover : Component
 
     private void OnStickConnected(Stick stick)
     {
-        if (_isPlayerMoving) StartInteractionWithStick(stick);
+        if (!_isPlayerMoving) return;
+        // In the jump her body is still animated: a hand sent off now was carried away from the arm that the
+        // animation holds. The stick waits until she hangs from the first one.
+        if (_inJump) _reportedInJump.Add(stick);
+        else StartInteractionWithStick(stick);
     }
 
     private void OnStickDisconnected(FixedJoint joint)
@@ -162,7 +179,8 @@ public sealed partial class GirlMover : Component
     {
         _isPlayerMoving = false;
         _left.Destination = _right.Destination = null;
-        _firstGrab = null;
+        _inJump = false;
+        _reportedInJump.Clear();
         _phisicsClimb.Stop();
         Fell?.Invoke(reason);
         PrepareToHang(_leftHand);
@@ -195,8 +213,12 @@ public sealed partial class GirlMover : Component
         yield return new WaitForSeconds(_delayTimeAfterJump);
         // The distances of the moment the stick was reported; a tie goes to the left hand, with no reach test.
         TakeStick(dL <= dR ? _left : _right, stick);
-        _firstGrab = null;
+        _inJump = false;
         StartMoving();
+        // In the order they came, as if reported now; one that has fallen meanwhile holds nobody.
+        foreach (var waiting in _reportedInJump.ToArray())
+            if (_isPlayerMoving && waiting.Exists() && waiting.IsFixed) StartInteractionWithStick(waiting);
+        _reportedInJump.Clear();
     }
 
     internal void StartMoving()

@@ -3,7 +3,7 @@ using Clamber.Engine.Animation;
 
 namespace Clamber.Game.Climber;
 
-/// <summary>Turns the climber's jump, kiss and sickness into her animator's triggers.</summary>
+/// <summary>Turns the climber's jump, climb over the railing, kiss and sickness into her animator's triggers.</summary>
 public sealed class GirlMoverAnimation : Component
 {
     [Designer] internal Girl _girl = null!;
@@ -21,6 +21,7 @@ public sealed class GirlMoverAnimation : Component
     {
         _girl.Kissed += OnKissed;
         _girl.Puked += OnPuked;
+        _girl.ClimbingOver += OnClimbingOver;
         _girlMover.Jumped += OnJumped;
     }
 
@@ -28,10 +29,12 @@ public sealed class GirlMoverAnimation : Component
     {
         _girl.Kissed -= OnKissed;
         _girl.Puked -= OnPuked;
+        _girl.ClimbingOver -= OnClimbingOver;
         _girlMover.Jumped -= OnJumped;
     }
 
     private void OnJumped() => _animator.SetTrigger(GirlMoverAnimationController.States.Jump);
+    private void OnClimbingOver() => _animator.SetTrigger(GirlMoverAnimationController.States.ClimbOver);
     private void OnKissed() => _animator.SetTrigger(GirlMoverAnimationController.States.Kiss);
     private void OnPuked() => _animator.SetTrigger(GirlMoverAnimationController.States.Puke);
 }

@@ -6,6 +6,7 @@ public static class GirlMoverAnimationController
     public static class States
     {
         public const string Jump = "Jump";
+        public const string ClimbOver = "ClimbOver";
         public const string Kiss = "Kiss";
         public const string Puke = "Puke";
     }

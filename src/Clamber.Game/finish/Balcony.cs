@@ -4,8 +4,9 @@ using Clamber.Game.Climber;
 namespace Clamber.Game.Finish;
 
 /// <summary>
-/// Ties the finish volume to the climber and the camera: when the volume fires, the climber is placed on the
-/// balcony and plays her ending, the camera takes the balcony's view, and <see cref="Won"/> is raised.
+/// Ties the finish volume to the climber and the camera: when the volume fires, the camera takes the balcony's
+/// view, the climber climbs over the railing from where she hangs (or, with no railing to climb, is placed on
+/// the balcony at once) and plays her ending there, and <see cref="Won"/> is raised as the ending begins.
 /// </summary>
 public sealed class Balcony : Component
 {
@@ -14,8 +15,10 @@ public sealed class Balcony : Component
     [Designer] internal FinishTarget? _finishTarget;
     [Designer] internal Transform _girlPosition = null!;
     [Designer] internal Transform _cameraTarget = null!;
+    /// <summary>Where she comes over the railing: a point on its top, facing out from the wall.</summary>
+    [Designer] internal Transform? _railing;
 
-    /// <summary>The finishing scene has been set up.</summary>
+    /// <summary>The finishing scene has been set up: she stands in her place and her ending starts.</summary>
     public event Action? Won;
 
     protected override void OnEnable()
@@ -30,19 +33,27 @@ public sealed class Balcony : Component
         else if (_finishTarget is PukeFinish puke) puke.Puked -= OnPuked;
     }
 
-    private void OnKissed()
-    {
-        _girl.SetPosition(_girlPosition);
-        _girl.Kiss();
-        _cameraFollow.InitWinPosition(_cameraTarget);
-        Won?.Invoke();
-    }
+    private void OnKissed() => Finish(_girl.Kiss);
 
-    private void OnPuked()
+    private void OnPuked() => Finish(_girl.Puke);
+
+    private void Finish(Action ending)
     {
-        _girl.SetPosition(_girlPosition);
-        _girl.Puke();
+        if (_railing is null || !_girl.CanClimbOver)
+        {
+            _girl.SetPosition(_girlPosition);
+            ending();
+            _cameraFollow.InitWinPosition(_cameraTarget);
+            Won?.Invoke();
+            return;
+        }
+        // The camera glides up with her as she climbs: placed up there at once, she left the picture for a few
+        // frames whenever the camera was still below.
         _cameraFollow.InitWinPosition(_cameraTarget);
-        Won?.Invoke();
+        _girl.ClimbOver(_railing, _girlPosition, () =>
+        {
+            ending();
+            Won?.Invoke();
+        });
     }
 }

@@ -5,9 +5,5 @@ public sealed class KissMan : Man
 {
     public event Action? Kissed;
 
-    public override void OnLevelWon()
-    {
-        SetPosition(ManPositionPoint);
-        Kissed?.Invoke();
-    }
+    public override void OnLevelWon() => ComeOver(() => Kissed?.Invoke());
 }

@@ -5,9 +5,5 @@ public sealed class PukeMan : Man
 {
     public event Action? Angry;
 
-    public override void OnLevelWon()
-    {
-        SetPosition(ManPositionPoint);
-        Angry?.Invoke();
-    }
+    public override void OnLevelWon() => ComeOver(() => Angry?.Invoke());
 }

@@ -42,6 +42,8 @@ public sealed class Stick : Component
     public Transform ConnectToStickPoint => _connectToStickPoint;
 
     internal bool IsThrowing => _isThrowing;
+    /// <summary>Fixed in the wall (it has struck and not yet fallen).</summary>
+    internal bool IsFixed => !_isThrowing && _rigidbody is { IsKinematic: true };
     internal Vector3 Direction => _direction;
 
     protected override void OnEnable()

@@ -78,6 +78,35 @@ public class AnimatorPoseTests
         f.Host.RunFor(f.Animator.ReenableBlendTime + 0.05f);
         Assert.Equal(30f, f.BoneAngle, 2);
     }
+
+    /// <summary>
+    /// The pose being faded into moves on while the fade runs; when it passes half a turn from the pose being
+    /// faded from, the bone must go on the way it set off, not flip round the other way in one frame.
+    /// </summary>
+    [Fact]
+    public void A_fade_keeps_the_way_it_set_off_when_the_pose_it_fades_into_passes_half_a_turn()
+    {
+        var c = new AnimatorController("Turn");
+        c.AddState("Turn", new AnimationClip("Turn", 0.5f).Rotate("Bone", (0f, 0, 0, 60f), (0.5f, 0, 0, 130f)));
+        var f = new AnimatorFixture(c);
+        f.Animator.ReenableBlendTime = 0.5f;
+        f.Host.Step();
+        f.Animator.Enabled = false;
+        f.Bone.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
+        f.Host.Step();
+        f.Animator.Play("Turn");
+        f.Animator.Enabled = true;
+        float previous = f.BoneAngle, worst = 0f;
+        for (int i = 0; i < 40; i++)
+        {
+            f.Host.Step();
+            float step = MathF.Abs(f.BoneAngle - previous);
+            worst = MathF.Max(worst, MathF.Min(step, 360f - step));
+            previous = f.BoneAngle;
+        }
+        Assert.True(worst < 20f, $"the bone turned {worst:0} degrees in one frame");
+        Assert.Equal(130f, f.BoneAngle, 1);
+    }
 }
 
 public class AnimatorCopyTests

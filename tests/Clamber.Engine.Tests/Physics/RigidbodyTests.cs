@@ -86,6 +86,27 @@ public class RigidbodyTests
         VectorAssert.Near(target, go.Transform.Position, 1e-4f, "and it stays there");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_cancelled_move_is_never_made_and_a_kinematic_body_follows_its_transform_instead(bool kinematic)
+    {
+        var kit = new PhysicsKit();
+        var carrier = kit.World.CreateObject("Carrier");
+        var go = kit.Box("Hand", new Vector3(0, 5, 0), kind: kinematic ? BodyKind.Kinematic : BodyKind.Dynamic, parent: carrier.Transform);
+        var rb = go.GetComponent<Rigidbody>()!;
+        rb.UseGravity = false;
+        kit.Steps(1);
+        rb.MovePosition(new Vector3(1.5f, 6f, -2f));
+        rb.MoveRotation(Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f));
+        rb.CancelMove();
+        if (kinematic) carrier.Transform.Position = new Vector3(0f, 3f, 0f);
+        kit.Steps(2);
+        var expected = kinematic ? new Vector3(0f, 8f, 0f) : new Vector3(0f, 5f, 0f);
+        VectorAssert.Near(expected, go.Transform.Position, 1e-4f, kinematic ? "carried with its parent" : "left where it was");
+        Assert.True(MathF.Abs(Quaternion.Dot(Quaternion.Identity, go.Transform.Rotation)) > 0.99999f, "not turned");
+    }
+
     [Fact]
     public void Kinematic_body_follows_a_moving_parent_and_pushes_dynamic_bodies()
     {

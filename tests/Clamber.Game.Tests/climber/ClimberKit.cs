@@ -36,6 +36,7 @@ internal sealed class ClimberKit
             var animator = rig.AddComponent<Animator>();
             animator.Controller = new AnimatorController("Climber")
                 .AddTrigger(GirlMoverAnimationController.States.Jump)
+                .AddTrigger(GirlMoverAnimationController.States.ClimbOver)
                 .AddTrigger(GirlMoverAnimationController.States.Kiss)
                 .AddTrigger(GirlMoverAnimationController.States.Puke);
             Animator = animator;

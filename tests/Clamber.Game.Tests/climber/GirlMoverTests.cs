@@ -199,21 +199,46 @@ public class GirlMoverTests
     }
 
     /// <summary>
-    /// The first stick is nearer the right hand, which takes it after the jump; a stick reported during the jump
-    /// is tested for the left hand, with the reach measured from the first stick, where the right hand will be.
+    /// The first stick is nearer the right hand, which takes it after the jump. A stick reported during the jump
+    /// waits: while her body is animated no hand sets off (one sent then was carried off its arm). Once she
+    /// holds the first stick it goes through the ordinary rules: tested for the left hand, with the reach
+    /// measured from the first stick, where the right hand is going.
     /// </summary>
     [Theory]
     [InlineData(1.25f, true)]  // (0, 1.375) is 0.18 from the first stick: taken
     [InlineData(0.75f, false)] // 0.64 below it, though within reach of where the right hand is now: refused
-    public void A_stick_reported_during_the_jump_delay_is_tested_for_the_left_hand(float firstY, bool taken)
+    public void A_stick_reported_during_the_jump_waits_for_the_first_grab_and_is_then_tested_for_the_left_hand(float firstY, bool taken)
     {
         var kit = new ClimberKit();
-        kit.Report(new Vector3(0.125f, firstY, 0.25f)); // nearer the right hand: the right hand will take it
+        var first = new Vector3(0.125f, firstY, 0.25f);
+        kit.Report(first); // nearer the right hand: the right hand will take it
         kit.Host.RunFor(0.2f);
         var during = kit.Report(new Vector3(0f, 1.375f, 0.25f));
-        Assert.Equal(taken, kit.Sent.Count == 1);
+        kit.Host.RunFor(0.4f);
+        Assert.Empty(kit.Sent);
+        Assert.Equal(ClimberKit.MassToHang, kit.Left.Mass); // no hand made ready to travel in the jump
+
+        kit.Host.RunFor(0.1f);
+        Assert.Equal(first, kit.Sent[0]);
+        Assert.Equal(taken ? 2 : 1, kit.Sent.Count);
         kit.Host.RunFor(1.2f);
         Assert.Equal(taken, kit.Mover.LeftStick == during);
+    }
+
+    [Fact]
+    public void A_stick_that_falls_while_it_waits_for_the_jump_is_never_taken()
+    {
+        var kit = new ClimberKit();
+        var first = new Vector3(0.125f, 1.25f, 0.25f);
+        kit.Report(first);
+        kit.Host.RunFor(0.2f);
+        var during = kit.Report(new Vector3(0f, 1.375f, 0.25f));
+        during.Touched(); // knocked out of the wall before she holds the first
+        kit.Host.RunFor(0.5f);
+        Assert.Equal(first, Assert.Single(kit.Sent));
+        kit.Host.RunFor(1.2f);
+        Assert.Null(kit.Mover.LeftStick);
+        Assert.Null(during.GetComponent<FixedJoint>());
     }
 
     [Fact]

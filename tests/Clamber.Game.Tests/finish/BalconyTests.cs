@@ -18,7 +18,8 @@ public class BalconyTests
     /// <summary>A climber kit with a level controller, a camera, and a balcony of either ending.</summary>
     private sealed class Finale
     {
-        public Finale(bool kiss, bool withVolume = true)
+        /// <summary><paramref name="staged"/>: she climbs over a railing, and the man steps over and reacts as she arrives.</summary>
+        public Finale(bool kiss, bool withVolume = true, bool staged = false)
         {
             Climber = new ClimberKit();
             var w = Climber.World;
@@ -72,6 +73,16 @@ public class BalconyTests
                 Puke = w.CreateObject("Puke").AddComponent<ParticleSystem>();
                 Climber.Girl.GameObject.AddComponent<GirlEffects>()._pukeEffect = Puke;
 
+                if (staged)
+                {
+                    Railing = w.CreateObject("Railing", balconyObject.Transform).Transform;
+                    Railing.LocalPosition = new Vector3(0f, 0.4f, 0.9f);
+                    Balcony._railing = Railing;
+                    ClimbOver = Climber.Girl.GameObject.AddComponent<ClimbOver>();
+                    Climber.Girl._climbOver = ClimbOver;
+                    Man._reactionDelay = ClimbOver.Duration - 0.15f;
+                    Man._walkTime = 0.6f;
+                }
                 HandCollider = Climber.Left.GetComponent<Collider>()!;
                 Other = w.CreateObject("Stick-ish").AddComponent<SphereCollider>();
             });
@@ -91,6 +102,8 @@ public class BalconyTests
         public Transform GirlPoint { get; private set; } = null!;
         public Transform CameraTarget { get; private set; } = null!;
         public Collider HandCollider { get; private set; } = null!;
+        public Transform? Railing { get; private set; }
+        public ClimbOver? ClimbOver { get; private set; }
         public Collider Other { get; private set; } = null!;
     }
 
@@ -120,6 +133,44 @@ public class BalconyTests
         Assert.True(f.Climber.Animator.IsTriggerSet(GirlMoverAnimationController.States.Kiss));
         Assert.False(f.Climber.Mover.IsPlayerMoving);
         Assert.Equal(2, f.Game.CurrentLevel);
+    }
+
+    /// <summary>
+    /// Staged, the finish takes its time: the camera takes the balcony's view at once, she climbs over the
+    /// railing and stands in her place before her kiss starts and the balcony says it is won; the man steps
+    /// over meanwhile and leans in a moment before she arrives.
+    /// </summary>
+    [Fact]
+    public void A_staged_finish_has_her_climb_over_and_the_man_react_as_she_arrives()
+    {
+        var f = new Finale(kiss: true, staged: true);
+        var order = new List<string>();
+        ((KissMan)f.Man).Kissed += () => order.Add("man");
+        f.Climber.Girl.Kissed += () => order.Add("girl");
+        f.Balcony.Won += () => order.Add("won");
+        var start = f.Climber.Girl.Transform.Position;
+        var waiting = f.Man.Transform.Position;
+        float climb = f.ClimbOver!.Duration;
+
+        f.Finish.OnTriggerEnter(f.HandCollider);
+        Assert.Equal(new[] { f.CameraTarget }, f.Camera.Targets);
+        Assert.True(f.Climber.Animator.IsTriggerSet(GirlMoverAnimationController.States.ClimbOver));
+        Assert.Equal(start, f.Climber.Girl.Transform.Position);
+        Assert.Equal(waiting, f.Man.Transform.Position);
+        Assert.Empty(order);
+
+        f.Climber.Host.RunFor(climb - 0.25f);
+        Assert.Empty(order);
+        Assert.NotEqual(f.GirlPoint.Position, f.Climber.Girl.Transform.Position);
+        Assert.True(f.Climber.Girl.Transform.Position.Y > start.Y, "she is on her way up");
+        Assert.NotEqual(waiting, f.Man.Transform.Position); // stepping over
+        f.Climber.Host.RunFor(0.15f);
+        Assert.Equal(new[] { "man" }, order);
+        Assert.Equal(f.Man.ManPositionPoint.Position, f.Man.Transform.Position);
+        f.Climber.Host.RunFor(0.15f);
+        Assert.Equal(new[] { "man", "girl", "won" }, order);
+        Assert.Equal(f.GirlPoint.Position, f.Climber.Girl.Transform.Position);
+        Assert.True(f.Smoke.IsPlaying);
     }
 
     [Fact]

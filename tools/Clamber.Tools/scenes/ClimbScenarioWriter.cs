@@ -15,7 +15,7 @@ namespace Clamber.Tools.Scenes;
 public static class ClimbScenarioWriter
 {
     /// <summary>Frames the win run goes on after the win, so a person watching sees the ending and the panel.</summary>
-    private const int FramesAfterWin = 240;
+    private const int FramesAfterWin = 300;
 
     // The committed files name the writer as it was first run; a change here rewrites every file's header.
     private const string WrittenBy = "Written by the scenario writer (tools: write-scenarios climb)";

@@ -16,14 +16,17 @@ internal static class ManClips
         .Hold(H.ForearmL, 60, 0, 0)
         .Hold(H.ForearmR, 60, 0, 0);
 
-    /// <summary>He opens his arms, leans in with his head tilted for the kiss, and straightens up again.</summary>
+    /// <summary>
+    /// Hands behind his back, he bends down to her with his head tilted the other way for the kiss, and
+    /// straightens up again: only his face meets hers.
+    /// </summary>
     public static AnimationClip Kiss() => new AnimationClip("Man.Kiss", 1.8f)
-        .Rotate(H.Spine, (0f, 0, 0, 0), (0.5f, -15, 0, 0), (1.3f, -15, 0, 0), (1.8f, -3, 0, 0))
-        .Rotate(H.Head, (0f, 0, 0, 0), (0.5f, -8, 0, -14), (1.3f, -8, 0, -14), (1.8f, 0, 0, -4))
-        .Rotate(H.UpperArmL, (0f, -20, 0, 10), (0.4f, 60, 0, -60), (1.3f, 70, 0, -30), (1.8f, 40, 0, -20))
-        .Rotate(H.UpperArmR, (0f, -20, 0, -10), (0.4f, 60, 0, 60), (1.3f, 70, 0, 30), (1.8f, 40, 0, 20))
-        .Rotate(H.ForearmL, (0f, 60, 0, 0), (0.4f, 20, 0, 0), (1.3f, 70, 0, 0), (1.8f, 40, 0, 0))
-        .Rotate(H.ForearmR, (0f, 60, 0, 0), (0.4f, 20, 0, 0), (1.3f, 70, 0, 0), (1.8f, 40, 0, 0));
+        .Rotate(H.Spine, (0f, 0, 0, 0), (0.5f, -16, 0, 0), (1.3f, -16, 0, 0), (1.8f, -3, 0, 0))
+        .Rotate(H.Head, (0f, 0, 0, 0), (0.5f, -12, 0, -12), (1.3f, -12, 0, -12), (1.8f, 0, 0, -4))
+        .Hold(H.UpperArmL, -20, 0, 10)
+        .Hold(H.UpperArmR, -20, 0, -10)
+        .Hold(H.ForearmL, 60, 0, 0)
+        .Hold(H.ForearmR, 60, 0, 0);
 
     /// <summary>In love: one hand on his heart, swaying.</summary>
     public static AnimationClip Happy() => new AnimationClip("Man.Happy", 1.4f, loop: true)

@@ -22,6 +22,10 @@ internal static class BalconyBuilder
     /// <summary>How far below the balcony's floor a climber's hand already counts as arrived: a hanging reach
     /// below it, since sticks aimed any higher land in the balcony's front.</summary>
     public const float FinishReachBelow = 0.6f;
+    /// <summary>The railing's top above the floor.</summary>
+    private const float RailHeight = 0.41f;
+    /// <summary>Between the kissing pair's feet: their big heads just meet when both lean in.</summary>
+    private const float KissApart = 0.54f;
 
     public sealed record Parts(Balcony Balcony, Man Man, FinishTarget Finish, Transform CameraTarget);
 
@@ -31,11 +35,19 @@ internal static class BalconyBuilder
         var t = root.Transform;
         Structure(p, t);
 
-        var manPoint = Point("Man Position", t, new Vector3(0.2f, 0f, Depth * 0.5f), 90f);
-        var girlPoint = Point("Girl Position", t, new Vector3(-0.18f, 0f, Depth * 0.5f), -90f);
+        // Staged apart, in profile to the camera: for the kiss they face each other an arm's length apart and
+        // only their faces meet as they lean in; sick, she faces out over the railing, away from him.
+        bool kiss = layout.Ending == ClimbEnding.Kiss;
+        var manPoint = Point("Man Position", t, kiss ? new Vector3(KissApart * 0.5f, 0f, Depth * 0.5f) : new Vector3(0.42f, 0f, Depth * 0.5f), 90f);
+        var girlPoint = kiss ? Point("Girl Position", t, new Vector3(-KissApart * 0.5f, 0f, Depth * 0.5f), -90f)
+            : Point("Girl Position", t, new Vector3(-0.22f, 0f, Depth * 0.55f), 180f);
         var cameraTarget = Point("Camera Target", t, new Vector3(0f, 0.25f, 0.4f), 0f);
+        var railing = Point("Railing", t, new Vector3(0f, RailHeight, Depth - 0.04f), 0f);
 
         var man = Man(p, t, layout, game, manPoint);
+        // He steps over as she comes up the railing, and reacts a moment before she stands in her place.
+        man._reactionDelay = MathF.Max(0f, (girl._climbOver?.Duration ?? 0f) - 0.15f);
+        man._walkTime = MathF.Min(0.6f, man._reactionDelay);
         var finish = Finish(p, t, layout, game);
 
         var balcony = root.AddComponent<Balcony>();
@@ -44,6 +56,7 @@ internal static class BalconyBuilder
         balcony._finishTarget = finish;
         balcony._girlPosition = girlPoint;
         balcony._cameraTarget = cameraTarget;
+        balcony._railing = railing;
 
         var effects = root.AddComponent<BalconyEffects>();
         var smoke = ClimbEffects.Smoke(p.World, t);
@@ -86,9 +99,9 @@ internal static class BalconyBuilder
             float x = -Width * 0.5f + 0.05f + i * (Width - 0.1f) / (posts - 1);
             p.Piece("Rail Post", Mesh.Cylinder, rail, new Vector3(x, 0.2f, Depth - 0.04f), new Vector3(0.03f, 0.4f, 0.03f), t);
         }
-        p.Piece("Rail Top", Mesh.Box, rail, new Vector3(0f, 0.41f, Depth - 0.04f), new Vector3(Width, 0.04f, 0.05f), t);
+        p.Piece("Rail Top", Mesh.Box, rail, new Vector3(0f, RailHeight, Depth - 0.04f), new Vector3(Width, 0.04f, 0.05f), t);
         foreach (float x in new[] { -Width * 0.5f + 0.02f, Width * 0.5f - 0.02f })
-            p.Piece("Rail Side", Mesh.Box, rail, new Vector3(x, 0.41f, Depth * 0.5f), new Vector3(0.04f, 0.04f, Depth), t);
+            p.Piece("Rail Side", Mesh.Box, rail, new Vector3(x, RailHeight, Depth * 0.5f), new Vector3(0.04f, 0.04f, Depth), t);
 
         var door = new Material("Door", new Color(0.42f, 0.22f, 0.16f));
         var frame = new Material("Door Frame", new Color(0.95f, 0.93f, 0.88f));

@@ -77,12 +77,14 @@ internal static class ClimberBuilder
         jump._duration = JumpTime;
 
         var animator = rig.GetComponent<Animator>()!;
-        // Back from the ragdoll at the finish she is placed on the balcony at once: no blend from where
-        // physics left her bones, far below.
-        animator.ReenableBlendTime = 0f;
+        // Back from the ragdoll at the win she climbs on from where she hangs: the climb-over blends in from
+        // the pose physics left her in.
+        animator.ReenableBlendTime = 0.15f;
         var girlRagdoll = climberObject.AddComponent<GirlRagdoll>();
         girlRagdoll._animator = animator;
         girlRagdoll._rigidbodies = ragdoll.All;
+        girlRagdoll._hips = ragdoll.Hips;
+        var climbOver = climberObject.AddComponent<ClimbOver>();
 
         var mover = rig.AddComponent<GirlMover>();
         var girl = climberObject.AddComponent<Girl>();
@@ -91,6 +93,7 @@ internal static class ClimberBuilder
         girl._hands = new[] { ragdoll.LeftHand, ragdoll.RightHand };
         girl._girlRagdoll = girlRagdoll;
         girl._girlMover = mover;
+        girl._climbOver = climbOver;
 
         mover._girl = girl;
         mover._phisicsJump = jump;

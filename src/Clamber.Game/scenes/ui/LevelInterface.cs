@@ -26,8 +26,8 @@ public sealed record LevelInterfaceSettings(int ParTime = 30, IReadOnlyList<Heig
 /// </summary>
 public sealed class LevelInterface
 {
-    /// <summary>Seconds from the win to the win panel: the balcony ending plays first.</summary>
-    public const float WinPanelDelay = 1.6f;
+    /// <summary>Seconds from the win to the win panel: she climbs onto the balcony (1.5 s) and her ending plays first.</summary>
+    public const float WinPanelDelay = 3.4f;
     /// <summary>Long enough to see her fall (or be knocked off) before the panel covers her.</summary>
     public const float LosePanelDelay = 1f;
 

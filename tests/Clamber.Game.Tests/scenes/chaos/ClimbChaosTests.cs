@@ -37,8 +37,7 @@ public class ClimbChaosTests(ITestOutputHelper output)
     public void She_holds_together_under_every_kind_of_input(int level)
     {
         var faults = new List<string>();
-        float worst = 0f;
-        int sessions = 0;
+        var outcomes = new List<ChaosOutcome>();
         var plays = new List<Func<ChaosOutcome>>();
         for (int seed = 1; seed <= Seeds; seed++)
         {
@@ -49,12 +48,17 @@ public class ClimbChaosTests(ITestOutputHelper output)
         foreach (var outcome in PlayAll(plays))
         {
             output.WriteLine(outcome.ToString());
-            sessions++;
-            worst = MathF.Max(worst, outcome.MaxStretch);
+            outcomes.Add(outcome);
             if (outcome.Fault is not null) faults.Add(outcome.ToString());
         }
-        output.WriteLine($"level {level}: {sessions} sessions, largest joint gap {worst * 100f:0.00} cm");
+        output.WriteLine($"level {level}: {outcomes.Count} sessions, {outcomes.Sum(o => o.Frames)} frames, {outcomes.Sum(o => o.Wins)} wins, " +
+            $"largest joint gap {outcomes.Max(o => o.MaxStretch) * 100f:0.00} cm, hand off its arm {outcomes.Max(o => o.MaxHandApart) * 100f:0.00} cm, " +
+            $"top speed {outcomes.Max(o => o.MaxSpeed):0.0} m/s, {outcomes.Sum(o => o.VanishedFrames)} frames unseen, " +
+            $"{outcomes.Sum(o => o.JumpSteps)} jump and {outcomes.Sum(o => o.EndingSteps)} ending steps watched");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+        // The watch must have seen what it is there for: jumps with sticks flying, and the endings of wins.
+        Assert.True(outcomes.Sum(o => o.JumpSteps) > 0, $"no jump was watched on level {level}");
+        Assert.True(outcomes.Where(o => o.Wins > 0).All(o => o.EndingSteps > 0), $"a win on level {level} was not watched through its ending");
     }
 
     [Theory]

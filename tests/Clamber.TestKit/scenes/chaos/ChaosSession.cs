@@ -6,18 +6,30 @@ using Game = Clamber.Game.LevelFlow.Game;
 public sealed record ChaosOutcome(int Level, string Style, int Seed, int Frames, int Wins, int Falls, float MaxStretch,
     float MaxSpeed, string? Fault, int Taps = 0, int Taken = 0, string Worst = "", string Reasons = "")
 {
+    /// <summary>The widest a hand came off its forearm, metres.</summary>
+    public float MaxHandApart { get; init; }
+    /// <summary>Physics steps watched in the jump to the first stick and in the endings of wins.</summary>
+    public int JumpSteps { get; init; }
+    public int EndingSteps { get; init; }
+    /// <summary>Frames in which she should have been seen and was not.</summary>
+    public int VanishedFrames { get; init; }
+
     public override string ToString() =>
         $"level {Level} {Style} seed {Seed}: {Frames} frames, {Wins} won, {Falls} lost{(Reasons.Length > 0 ? " (" + Reasons + ")" : "")}, {Taken}/{Taps} taps taken, stretch {MaxStretch * 100f:0.00} cm ({Worst}), " +
-        $"top speed {MaxSpeed:0.0} m/s{(Fault is null ? "" : ", FAULT " + Fault)}";
+        $"hand off its arm {MaxHandApart * 100f:0.00} cm, top speed {MaxSpeed:0.0} m/s, watched {JumpSteps} jump and {EndingSteps} ending steps, " +
+        $"{VanishedFrames} frames unseen{(Fault is null ? "" : ", FAULT " + Fault)}";
 }
 
 /// <summary>
 /// Plays a climb level with one style of input for a number of frames, headless, as the program does. When
 /// the level is won or lost the style keeps tapping through the ending for a while, then the level is
-/// restarted (the saved level put back first), so one session plays many tries.
+/// restarted (the saved level put back first), so one session plays many tries; a session that stops at the
+/// first end still plays that ending out.
 /// </summary>
 public static class ChaosSession
 {
+    /// <summary>Frames a win is watched before the restart: her climb onto the balcony, the ending, the panel.</summary>
+    public const int WinEndingFrames = 260;
 
     public static ChaosOutcome Play(int level, TapStyle style, int seed, int frames, int endingFrames = 100, bool stopAtFirstEnd = false,
         Queue<string>? trace = null) =>
@@ -34,7 +46,7 @@ public static class ChaosSession
         var rng = new Random(seed);
         var context = new TapContext(world);
         var human = style as HumanLikePlayer;
-        int wins = 0, falls = 0, endedAt = -1, frame = 0;
+        int wins = 0, falls = 0, endedAt = -1, frame = 0, endFrames = endingFrames;
         var reasons = new List<string>();
         Game? finished = null;
         Clamber.Game.Climber.GirlMover? heard = null;
@@ -55,23 +67,33 @@ public static class ChaosSession
             bool fresh = game is not null && game != finished;
             bool won = fresh && world.Preferences.GetInt(Game.CURRENT_LEVEL_ID, 1) > number;
             bool lost = fresh && !won && game!.Reason.Length > 0;
-            watch.AfterFrame(over: endedAt >= 0 || won || lost);
             if (won || lost)
             {
                 if (won) wins++;
-                else { falls++; reasons.Add(game!.Reason); }
+                else { falls++; reasons.Add(game!.Reason); watch.Fell(); }
                 finished = game;
                 endedAt = frame;
-                if (stopAtFirstEnd) { frame++; break; }
+                endFrames = won ? Math.Max(endingFrames, WinEndingFrames) : endingFrames;
             }
-            if (endedAt >= 0 && frame - endedAt >= endingFrames && finished is not null && !finished.IsDestroyed)
+            watch.AfterFrame();
+            if (endedAt >= 0 && frame - endedAt >= endFrames)
             {
-                world.Preferences.SetInt(Game.CURRENT_LEVEL_ID, number);
-                finished.RestartLevel();
-                endedAt = -1;
+                if (stopAtFirstEnd) { frame++; break; }
+                if (finished is not null && !finished.IsDestroyed)
+                {
+                    world.Preferences.SetInt(Game.CURRENT_LEVEL_ID, number);
+                    finished.RestartLevel();
+                    endedAt = -1;
+                }
             }
         }
         return new ChaosOutcome(level, style.Name, seed, frame, wins, falls, watch.MaxStretch, watch.MaxSpeed, watch.FirstFault,
-            style.Presses, taken, watch.WorstJoint, string.Join(" ", reasons));
+            style.Presses, taken, watch.WorstJoint, string.Join(" ", reasons))
+        {
+            MaxHandApart = watch.MaxHandApart,
+            JumpSteps = watch.JumpSteps,
+            EndingSteps = watch.EndingSteps,
+            VanishedFrames = watch.VanishedFrames,
+        };
     }
 }

@@ -107,7 +107,7 @@ public abstract class TapStyle
     public static TapStyle[] All() =>
     [
         new RandomTaps(), new Bursts(), new SlowAlternating(), new FastAlternating(),
-        new FarAbove(), new OffWall(), new HeldPresses(),
+        new FarAbove(), new OffWall(), new HeldPresses(), new DoubleTaps(), new TapsWhileTravelling(),
     ];
 }
 
@@ -235,5 +235,56 @@ public sealed class HeldPresses : TapStyle
         int hold = rng.Next(20, 240);
         Press(input, at, frame, hold);
         _next = frame + hold + rng.Next(5, 40);
+    }
+}
+
+/// <summary>
+/// Two taps just above her, the second as soon as the thrower has a stick again (the first pair of a try lands
+/// during her jump to the first stick), then a pause.
+/// </summary>
+public sealed class DoubleTaps : TapStyle
+{
+    private int _next, _second = -1;
+    public override string Name => "double";
+
+    protected override void Act(ScriptedInput input, TapContext c, Random rng, int frame)
+    {
+        if (c.Climber() is not { } her) return;
+        float ppm = c.PixelsPerMetre();
+        if (frame == _second)
+        {
+            var top = her.Left.Y > her.Right.Y ? her.Left : her.Right;
+            Press(input, Clamp(c, new Vector2(her.Center.X + Gaussian(rng) * 0.15f * ppm, top.Y + (0.1f + rng.NextSingle() * 0.25f) * ppm)), frame);
+            _second = -1;
+            _next = frame + rng.Next(30, 70);
+            return;
+        }
+        if (frame < _next || _second >= 0) return;
+        Press(input, Clamp(c, her.Center + new Vector2(Gaussian(rng) * 0.12f, 0.05f + rng.NextSingle() * 0.3f) * ppm), frame);
+        _second = frame + rng.Next(22, 30);
+    }
+}
+
+/// <summary>A tap near her hands whenever one of them is seen moving, as a player does who taps while a hand travels.</summary>
+public sealed class TapsWhileTravelling : TapStyle
+{
+    private int _next;
+    private Vector2? _lastLeft, _lastRight;
+    public override string Name => "while-travelling";
+
+    protected override void Act(ScriptedInput input, TapContext c, Random rng, int frame)
+    {
+        if (c.Climber() is not { } her) return;
+        float ppm = c.PixelsPerMetre();
+        // Faster on the screen than a hand that hangs: one on its way to a stick.
+        bool moving = _lastLeft is { } l && _lastRight is { } r
+            && MathF.Max(Vector2.Distance(l, her.Left), Vector2.Distance(r, her.Right)) > 0.012f * ppm;
+        _lastLeft = her.Left;
+        _lastRight = her.Right;
+        if (frame < _next) return;
+        if (!moving && frame % 90 != 0) return;
+        var hand = rng.Next(2) == 0 ? her.Left : her.Right;
+        Press(input, Clamp(c, hand + new Vector2(Gaussian(rng) * 0.2f, 0.1f + rng.NextSingle() * 0.35f) * ppm), frame);
+        _next = frame + rng.Next(22, 40);
     }
 }

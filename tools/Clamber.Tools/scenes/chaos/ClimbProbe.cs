@@ -6,7 +6,7 @@ namespace Clamber.Tools.Scenes.Chaos;
 /// <summary>
 /// For looking into the climb: seeded chaos sessions played and reported, without the tests' verdicts. A style
 /// is one of the chaos tests' tap styles by name (random, bursts, slow-alternating, fast-alternating,
-/// far-above, off-wall, held-presses) or human-like.
+/// far-above, off-wall, held, double, while-travelling) or human-like.
 /// </summary>
 public static class ClimbProbe
 {
