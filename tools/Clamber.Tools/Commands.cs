@@ -2,6 +2,7 @@ using Clamber.Tools.Balks;
 using Clamber.Tools.Opponents;
 using Clamber.Tools.Scenes;
 using Clamber.Tools.Scenes.Chaos;
+using Clamber.Tools.Scenes.Screen;
 
 namespace Clamber.Tools;
 
@@ -44,6 +45,11 @@ public static class Commands
              new("humans", "N", "human-like tries per level (10)"), new("styles", "NAME,NAME...", "tap styles (all)"),
              new("frames", "N", "frames per style session (3000)")],
             ClimbProbe.Probe),
+        new("screen-table", "climb levels played by people who know only what the screen shows, at three skills: wins by level, and the sticks she refused by reason",
+            [new("levels", "N,N...", "climb levels by their numbers (all)"), new("tries", "N", "tries per level and skill (20)"),
+             new("skills", "NAME,NAME...", "quick, middling, sloppy (all three)"), new("threads", "N", "tries played side by side (4)"),
+             new("each", "yes|no", "a line for every try too (no)")],
+            ScreenTables.Table),
         new("write-scenarios", "climb|balk: rewrite that game's scenarios/ files with the steady bot, keeping a run only when the program replays it to the same end",
             [], WriteScenarios),
     ];

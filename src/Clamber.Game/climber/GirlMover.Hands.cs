@@ -79,9 +79,9 @@ public sealed partial class GirlMover
             // The reach is measured from the hand that stays; the other hand is never tried.
             var hand = Candidate();
             var (stayAt, dStay) = hand == _left ? (atR, dR) : (atL, dL);
-            if (hand.OnItsSide(p.X, stayAt.X, _movingOffsetX) && dStay <= _maxDistanceToStick)
-                TakeStick(hand, stick);
-            else if (dStay > _maxDistanceToStick) OutOfReach?.Invoke(stick);
+            if (dStay > _maxDistanceToStick) Refused?.Invoke(stick, Refusal.TooFar);
+            else if (!hand.OnItsSide(p.X, stayAt.X, _movingOffsetX)) Refused?.Invoke(stick, Refusal.OtherSide);
+            else TakeStick(hand, stick);
             return;
         }
 
@@ -91,7 +91,18 @@ public sealed partial class GirlMover
             StartRoutine(JumpBeforeStartMoving(stick, dL, dR));
             _isFirstInteraction = false;
         }
-        else if (_isPlayerMoving) OutOfReach?.Invoke(stick);
+        else if (_isPlayerMoving) Refused?.Invoke(stick, Refusal.TooFar);
+    }
+
+    /// <summary>
+    /// Where the next stick would be measured from, and whether the left hand would take it: the hand that
+    /// stays (where it is going, if it travels), or her chest before the first stick.
+    /// </summary>
+    internal (Vector3 From, bool LeftNext) NextReach()
+    {
+        if (_isFirstInteraction) return (_centerPoint.Position, true);
+        var hand = Candidate();
+        return (MeasuredFrom(Other(hand)), hand.IsLeft);
     }
 
     private ClimbHand Candidate()
@@ -131,7 +142,12 @@ public sealed partial class GirlMover
 
     private void Climb(ClimbHand hand, Stick stick)
     {
-        if (!hand.AtRest) return;
+        // Already announced, and the hand let go of its old stick: it goes on to the stick it set off for.
+        if (!hand.AtRest)
+        {
+            Refused?.Invoke(stick, Refusal.HandBusy);
+            return;
+        }
 
         var body = hand.Body;
         float d = Vector3.Distance(body.Transform.Position, stick.Transform.Position);

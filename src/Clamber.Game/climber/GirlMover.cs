@@ -51,8 +51,8 @@ public sealed partial class GirlMover : Component
     /// <summary>A hand was chosen for a stick, before its travel starts; carries the stick's grab point.</summary>
     public event Action<Vector3>? Connected;
     public event Action? MovementStarted;
-    /// <summary>A stick was fixed where the hand whose turn it is cannot reach it (the first: not near her).</summary>
-    internal event Action<Stick>? OutOfReach;
+    /// <summary>A climbable stick she did not take, and why (a taken one raises <see cref="Connected"/>).</summary>
+    internal event Action<Stick, Refusal>? Refused;
 
     public Transform LeftHandTransform => _leftHand.Transform;
     public Transform RightHandTransform => _rightHand.Transform;
@@ -147,6 +147,7 @@ public sealed partial class GirlMover : Component
     private void OnStickConnected(Stick stick)
     {
         if (_isPlayerMoving) StartInteractionWithStick(stick);
+        else if (_isHang) Refused?.Invoke(stick, Refusal.Held);
     }
 
     private void OnStickDisconnected(FixedJoint joint)

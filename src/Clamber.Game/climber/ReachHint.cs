@@ -27,11 +27,12 @@ public sealed class ReachHint : Component
     private Tween? _fade;
 
     protected override void Awake() => _markGroup.Alpha = 0f;
-    protected override void OnEnable() => _girlMover.OutOfReach += OnOutOfReach;
-    protected override void OnDisable() => _girlMover.OutOfReach -= OnOutOfReach;
+    protected override void OnEnable() => _girlMover.Refused += OnRefused;
+    protected override void OnDisable() => _girlMover.Refused -= OnRefused;
 
-    private void OnOutOfReach(Stick stick)
+    private void OnRefused(Stick stick, Refusal why)
     {
+        if (why != Refusal.TooFar) return;
         Dull(stick);
         var screen = _camera.WorldToScreenPoint(stick.ConnectToStickPoint.Position);
         if (screen.Z <= 0f || _mark.Canvas is not { } canvas) return;

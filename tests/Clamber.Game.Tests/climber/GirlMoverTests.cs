@@ -145,7 +145,7 @@ public class GirlMoverTests
         kit.Host.Step();
         kit.Sent.Clear();
         var tooFar = new List<Stick>();
-        kit.Mover.OutOfReach += tooFar.Add;
+        kit.Mover.Refused += (s, why) => { if (why == Refusal.TooFar) tooFar.Add(s); };
 
         var stick = kit.Report(new Vector3(x, y, 0.25f));
         kit.WaitForArrivals();

@@ -27,7 +27,7 @@ public class ReachHintTests
         var hint = world.FindObjectOfType<ReachHint>()!;
         var mover = world.FindObjectOfType<GirlMover>()!;
         var tooFar = new List<Stick>();
-        mover.OutOfReach += tooFar.Add;
+        mover.Refused += (s, why) => { if (why == Refusal.TooFar) tooFar.Add(s); };
 
         var far = ScreenOf(world, mover.CenterPoint.Position + new Vector3(0f, 1.4f, -0.3f));
         host.Input.Click(far.X, far.Y);
