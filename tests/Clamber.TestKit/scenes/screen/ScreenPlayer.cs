@@ -193,10 +193,14 @@ public sealed class ScreenPlayer(Skill skill) : TapStyle
         for (int i = 0; i < seen.Girls.Count; i++)
         {
             var g = seen.Girls[i];
-            var fist = g.Fist - g.Chest;
-            if (!_guard.ContainsKey(i) || g.Stars) _guard[i] = fist;
+            if (g.Chest.X < 0f || g.Chest.X > seen.Width || g.Chest.Y < 0f || g.Chest.Y > seen.Height) continue;
+            // Her guard as they have been seeing it (it shifts a little as the camera climbs); a fist drawn
+            // away from it by more than they notice is a wind-up.
+            var fist = (g.Fist - g.Chest) / ppm;
+            if (!_guard.TryGetValue(i, out var guard) || g.Stars) guard = fist;
+            bool windingUp = g.Warning || Vector2.Distance(fist, guard) > Skill.Notice;
+            _guard[i] = windingUp ? guard : Vector2.Lerp(guard, fist, 0.05f);
             if (g.Stars) continue;
-            bool windingUp = g.Warning || Vector2.Distance(fist, _guard[i]) > Skill.Notice;
             bool near;
             var parts = new[] { her.Left, her.Right, her.Chest, her.Feet };
             if (g.Danger is { } zone) near = parts.Min(zone.DistanceTo) < Skill.Wary * ppm;
