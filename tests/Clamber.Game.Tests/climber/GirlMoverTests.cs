@@ -154,6 +154,76 @@ public class GirlMoverTests
         Assert.Equal(outOfReach ? [stick] : [], tooFar);
     }
 
+    /// <summary>
+    /// Both hands hold, a quarter metre apart at (-0.125, 1) and (0.125, 1); the hand named first chose last, so
+    /// the other one's turn. A stick past the hand that stays, which the hand whose turn it is would have to
+    /// cross over for, is taken by the hand that stays instead, when it lies within reach of the hand whose
+    /// turn it was, which keeps its turn. Otherwise it is refused, saying why.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 0.3125f, 1.125f, "right", null)]       // the left hand's turn, past the right hand: the right hand reaches for it
+    [InlineData(false, 0f, 1.375f, "left", null)]             // between them: the left hand, as always
+    [InlineData(false, 0.5f, 1.25f, null, Refusal.OtherSide)] // past the right hand, out of the left hand's reach
+    [InlineData(false, 0.625f, 1.375f, null, Refusal.TooFar)] // out of either hand's reach
+    [InlineData(true, -0.3125f, 1.125f, "left", null)]        // the right hand's turn, past the left hand
+    [InlineData(true, -0.5f, 1.25f, null, Refusal.OtherSide)]
+    public void A_stick_past_the_hand_that_stays_is_taken_by_that_hand_when_both_hold(bool rightsTurn, float x, float y, string? by, Refusal? why)
+    {
+        var kit = new ClimberKit();
+        kit.TakeFirst(rightsTurn ? RightStart : LeftStart);
+        kit.PlaceHands(LeftStart, RightStart);
+        kit.Host.Step();
+        kit.Report(rightsTurn ? LeftStart : RightStart); // the other hand takes hold on its own spot: both hold
+        kit.WaitForArrivals();
+        kit.PlaceHands(new Vector3(-0.125f, 1f, 0.25f), new Vector3(0.125f, 1f, 0.25f));
+        kit.Host.Step();
+        Assert.Equal(rightsTurn, kit.Mover.IsCurrentLeftHand);
+        kit.Sent.Clear();
+        var refused = new List<Refusal>();
+        kit.Mover.Refused += (_, r) => refused.Add(r);
+
+        var stick = kit.Report(new Vector3(x, y, 0.25f));
+        kit.WaitForArrivals();
+        Assert.Equal(by switch { "left" => kit.Mover.LeftStick, "right" => kit.Mover.RightStick, _ => null }, by is null ? null : stick);
+        Assert.Equal(by is null ? [] : [stick.ConnectToStickPoint.Position], kit.Sent);
+        Assert.Equal(why is { } r ? [r] : [], refused);
+        if (by is null) return;
+
+        // The next stick goes to the hand that did not move: after a reach past the other hand, the turn is still
+        // the one it was.
+        Assert.Equal(by == "left", kit.Mover.IsCurrentLeftHand);
+        kit.PlaceHands(new Vector3(-0.125f, 1f, 0.25f), new Vector3(0.125f, 1f, 0.25f));
+        kit.Host.Step();
+        var next = kit.Report(new Vector3(0f, 1.25f, 0.25f));
+        kit.WaitForArrivals();
+        Assert.Same(next, by == "left" ? kit.Mover.RightStick : kit.Mover.LeftStick);
+    }
+
+    [Fact]
+    public void A_stick_past_the_hand_that_stays_is_refused_while_a_hand_travels()
+    {
+        var kit = new ClimberKit();
+        kit.TakeFirst(LeftStart);
+        kit.PlaceHands(LeftStart, RightStart);
+        kit.Host.Step();
+        kit.Report(RightStart);
+        kit.WaitForArrivals();
+        kit.PlaceHands(new Vector3(-0.125f, 1f, 0.25f), new Vector3(0.125f, 1f, 0.25f));
+        kit.Host.Step();
+        kit.Report(new Vector3(-0.125f, 1.25f, 0.25f)); // the left hand sets off
+        kit.Host.StepFrames(2);
+        kit.Sent.Clear();
+        var refused = new List<Refusal>();
+        kit.Mover.Refused += (_, r) => refused.Add(r);
+
+        // The right hand's turn; past the left hand's stick, within reach of the right hand: but the left is on its way.
+        var stick = kit.Report(new Vector3(-0.3125f, 1.25f, 0.25f));
+        Assert.Empty(kit.Sent);
+        Assert.Equal([Refusal.OtherSide], refused);
+        kit.WaitForArrivals();
+        Assert.NotSame(stick, kit.Mover.LeftStick);
+    }
+
     [Fact]
     public void A_stick_given_to_a_hand_still_travelling_is_announced_but_does_not_redirect_it()
     {
@@ -279,7 +349,10 @@ public class GirlMoverTests
         Assert.False(kit.Mover.IsPlayerMoving);
         kit.Host.RunFor(1f); // b's travel is recorded during the hang, and is frozen too
         Assert.Same(b, kit.Mover.RightStick);
+        var refused = new List<(Stick, Refusal)>();
+        kit.Mover.Refused += (s, why) => refused.Add((s, why));
         var ignored = kit.Report(new Vector3(-0.125f, 1.5f, 0.25f));
+        Assert.Equal([(ignored, Refusal.Held)], refused);
         kit.Host.RunFor(10f);
         Assert.True(a.GetComponent<Rigidbody>()!.IsKinematic, "frozen sticks stay in the wall");
         Assert.True(b.GetComponent<Rigidbody>()!.IsKinematic);

@@ -117,7 +117,7 @@ public sealed class ScreenPlayer(Skill skill) : TapStyle
         if (her.HandsDown)
         {
             if (seen.Rings.Count > 0 && !_ringsTooFar) return seen.Rings.MinBy(r => Vector2.Distance(r, her.Chest));
-            if (seen.Mark is { ReachCentre: { } from } drawn) return from + new Vector2(0f, 0.5f * drawn.ReachRadius);
+            if (seen.InsideReach(0f) is { } drawn) return drawn;
             return her.Chest + new Vector2(0f, _up * ppm);
         }
         bool fresh = seen.Mark is not null;
@@ -133,8 +133,7 @@ public sealed class ScreenPlayer(Skill skill) : TapStyle
         _left = side > 0f;
 
         Vector2 aim;
-        if (seen.Mark is { ReachCentre: { } centre } ring)
-            aim = centre + new Vector2(side * 0.3f * ring.ReachRadius, 0.55f * ring.ReachRadius);
+        if (seen.InsideReach(side) is { } inside) aim = inside;
         else
         {
             float lean = rng.NextSingle() < Skill.MindsPlates ? LeanPastPlates(seen, her) : 0f;
@@ -144,10 +143,20 @@ public sealed class ScreenPlayer(Skill skill) : TapStyle
         return BesideGirls(seen, her, aim);
     }
 
-    /// <summary>A plate above her, in her way: lean the taps toward its nearer side.</summary>
+    /// <summary>
+    /// A plate above her in her way, or the red patch of a girl's reach while she has no stars: lean the taps
+    /// toward its nearer side (away from the girl, for a patch).
+    /// </summary>
     private static float LeanPastPlates(ScreenSight seen, HerSight her)
     {
         float ppm = her.Ppm, top = her.TopHand.Y;
+        foreach (var g in seen.Girls)
+        {
+            if (g.Stars || g.Danger is not { } patch) continue;
+            bool above = patch.Top > top - 0.3f * ppm && patch.Bottom < top + 1.2f * ppm;
+            bool inTheWay = her.Chest.X + 0.3f * ppm > patch.Left && her.Chest.X - 0.3f * ppm < patch.Right;
+            if (above && inTheWay) return g.Feet.X > patch.Centre.X ? -0.2f * ppm : 0.2f * ppm;
+        }
         foreach (var plate in seen.Plates)
         {
             bool above = plate.Top > top && plate.Bottom < top + 1.2f * ppm;

@@ -49,16 +49,29 @@ public readonly record struct HerSight(Vector2 Left, Vector2 Right, Vector2 Ches
 /// </summary>
 public readonly record struct GirlSight(Vector2 Chest, Vector2 Head, Vector2 Feet, Vector2 Fist, bool Stars, bool Warning, ScreenRect? Danger);
 
-/// <summary>A refusal as drawn: the words over a stick, and the ring of her reach when it shows.</summary>
-public readonly record struct MarkSight(string Words, Vector2 At, Vector2? ReachCentre, float ReachRadius);
+/// <summary>A refusal as drawn: the words over a stick.</summary>
+public readonly record struct MarkSight(string Words, Vector2 At);
 
 /// <summary>
 /// Everything of a climb level that a player can see on the screen in one frame, in pixels. It is read from
 /// what is drawn: where the figures and marks are, whether stars or a glow show. Nothing of the rules behind
 /// them (the punch zones, the hand whose turn it is, the layout's numbers) is read.
 /// </summary>
+/// <param name="Reach">The line round her reach, where the game draws it, as points on the screen.</param>
 public sealed record ScreenSight(HerSight? Her, Vector2? Glow, IReadOnlyList<GirlSight> Girls, IReadOnlyList<Vector2> Rings,
-    IReadOnlyList<ScreenRect> Plates, MarkSight? Mark, Vector2? Pointed, float Width, float Height);
+    IReadOnlyList<ScreenRect> Plates, MarkSight? Mark, IReadOnlyList<Vector2>? Reach, Vector2? Pointed, float Width, float Height)
+{
+    /// <summary>A point well inside the drawn reach, high in it and toward one side (-1 left, +1 right), or none.</summary>
+    public Vector2? InsideReach(float side)
+    {
+        if (Reach is not { Count: > 2 } line) return null;
+        var centre = line.Aggregate(Vector2.Zero, (a, p) => a + p) / line.Count;
+        var top = line.MaxBy(p => p.Y);
+        var aim = centre + (top - centre) * 0.55f;
+        var across = line.MaxBy(p => side * p.X);
+        return aim + new Vector2((across.X - centre.X) * 0.3f, 0f);
+    }
+}
 
 /// <summary>
 /// A player's eyes on one world: each frame, a <see cref="ScreenSight"/>. What does not change within a scene
@@ -68,7 +81,7 @@ public sealed class ScreenEyes(World world)
 {
     private GirlMover? _mover;
     private HumanoidBones? _her;
-    private readonly List<(EnemyGirl Enemy, HumanoidBones Bones, ParticleSystem Stars)> _girls = [];
+    private readonly List<(EnemyGirl Enemy, HumanoidBones Bones, ParticleSystem Stars, EnemyGirlWarning? Warning)> _girls = [];
     private readonly List<Transform> _plates = [];
     private ReachHint? _hint;
     private Text? _words;
@@ -79,7 +92,8 @@ public sealed class ScreenEyes(World world)
         _her = HumanoidBones.Of(mover.GameObject);
         _girls.Clear();
         foreach (var enemy in world.FindObjectsOfType<EnemyGirl>())
-            _girls.Add((enemy, HumanoidBones.Of(enemy.GameObject), enemy.GetComponent<EnemyGirlEffects>()!._stunEffect));
+            _girls.Add((enemy, HumanoidBones.Of(enemy.GameObject), enemy.GetComponent<EnemyGirlEffects>()!._stunEffect,
+                enemy.GetComponent<EnemyGirlWarning>()));
         _plates.Clear();
         foreach (var r in world.FindObjectsOfType<MeshRenderer>())
             if (r.GameObject.Name == "Metal Plate") _plates.Add(r.Transform);
@@ -92,7 +106,7 @@ public sealed class ScreenEyes(World world)
         var camera = world.MainCamera;
         var mover = world.FindObjectOfType<GirlMover>();
         float w = world.Screen.Width, h = world.Screen.Height;
-        if (camera is null || mover is null) return new ScreenSight(null, null, [], [], [], null, null, w, h);
+        if (camera is null || mover is null) return new ScreenSight(null, null, [], [], [], null, null, null, w, h);
         if (mover != _mover) Find(mover);
         Vector2 S(Vector3 p) { var s = camera.WorldToScreenPoint(p); return new Vector2(s.X, s.Y); }
 
@@ -104,23 +118,22 @@ public sealed class ScreenEyes(World world)
         Vector2? glowAt = glow.IsEmitting ? S(glow.Transform.Position) : null;
 
         var girls = new List<GirlSight>(_girls.Count);
-        foreach (var (enemy, b, stars) in _girls)
+        foreach (var (enemy, b, stars, warning) in _girls)
+        {
+            ScreenRect? danger = null;
+            if (warning is not null && warning._reach.Enabled && warning._reach.Material!.Color.A > 0.15f)
+                danger = ScreenRect.Around(Corners(warning._reach.Transform).Select(S));
             girls.Add(new GirlSight(S(b.Chest.Position), S(b.Head.Position), S(enemy.Transform.Parent!.Position), S(b.HandR.Position),
-                stars.IsEmitting, false, null));
+                stars.IsEmitting, warning is not null && warning._sign.Enabled, danger));
+        }
 
         var rings = world.FindObjectsOfType<Flicker>().Select(f => S(f.Transform.Position)).ToList();
         var plates = new List<ScreenRect>(_plates.Count);
-        foreach (var t in _plates)
-        {
-            var corners = new List<Vector2>(4);
-            foreach (float x in new[] { -0.5f, 0.5f })
-                foreach (float y in new[] { -0.5f, 0.5f })
-                    corners.Add(S(t.TransformPoint(new Vector3(x, y, 0.5f))));
-            plates.Add(ScreenRect.Around(corners));
-        }
+        foreach (var t in _plates) plates.Add(ScreenRect.Around(Corners(t, 0.5f).Select(S)));
 
         MarkSight? mark = _hint is not null && _words is not null && _hint._markGroup.Alpha > 0.5f
-            ? new MarkSight(_words.Value, _hint._mark.ScreenRect.Center, null, 0f) : null;
+            ? new MarkSight(_words.Value, _hint._mark.ScreenRect.Center) : null;
+        List<Vector2>? reach = _hint is not null && _hint.ShowsReach ? _hint.ReachOutline.Select(S).ToList() : null;
 
         Vector2? pointed = null;
         var hand = world.FindObjectOfType<HandTarget>();
@@ -128,6 +141,14 @@ public sealed class ScreenEyes(World world)
         if (hand is not null && trigger is not null && hand.GetComponent<CanvasGroup>() is { Alpha: > 0.5f })
             pointed = S(trigger._target.Position);
 
-        return new ScreenSight(her, glowAt, girls, rings, plates, mark, pointed, w, h);
+        return new ScreenSight(her, glowAt, girls, rings, plates, mark, reach, pointed, w, h);
+    }
+
+    /// <summary>The four corners of a unit quad (or a unit box's face at <paramref name="z"/>) under a transform.</summary>
+    private static IEnumerable<Vector3> Corners(Transform t, float z = 0f)
+    {
+        foreach (float x in new[] { -0.5f, 0.5f })
+            foreach (float y in new[] { -0.5f, 0.5f })
+                yield return t.TransformPoint(new Vector3(x, y, z));
     }
 }

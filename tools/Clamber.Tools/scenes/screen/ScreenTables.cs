@@ -53,6 +53,14 @@ public static class ScreenTables
 
         output.WriteLine();
         output.WriteLine($"sticks she heard of, by climb level (all skills); refusals within {RefusalLog.Near} m of the hand that stays, by reason");
+        output.WriteLine("| climb | tries with her head or chest inside a girl | frames inside |");
+        output.WriteLine("|---|---|---|");
+        foreach (int level in levels.Where(l => Clamber.Game.Scenes.Climb.ClimbLevels.All[l - 1].Enemies.Count > 0))
+        {
+            var mine = done.Where(t => t.Level == level).ToList();
+            output.WriteLine($"| {level} | {mine.Count(t => t.InsideGirls > 0)} of {mine.Count} | {mine.Sum(t => t.InsideGirls)} |");
+        }
+        output.WriteLine();
         output.WriteLine("| climb | sticks | taken | refused | too far from the ground | too far climbing | within 0.5 m: all | other side | hand on its way | held |");
         output.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
         foreach (int level in levels)
