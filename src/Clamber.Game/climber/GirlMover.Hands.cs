@@ -89,9 +89,10 @@ public sealed partial class GirlMover
     /// <summary>
     /// Which hand takes a climbing stick whose grab point is at <paramref name="p"/>, or why none does. The
     /// hand whose turn it is takes it when it lies within reach of the hand that stays and not past it. A
-    /// stick past the hand that stays, with both hands holding and at rest, is taken by that hand instead,
-    /// measured from the hand whose turn it was, which holds and keeps its turn: a stick just beside her is
-    /// never refused for a side the player cannot see. The other hand is tried in no other case.
+    /// stick past the hand that stays goes, with both hands holding and at rest, to that hand instead, when it
+    /// lies within reach of the hand whose turn it was (which holds, and keeps its turn); failing that, a stick
+    /// above the hand that stays and not far past it is reached across for by the hand whose turn it is. A
+    /// stick just beside her is so never refused for a side the player cannot see.
     /// </summary>
     private (ClimbHand? Taker, Refusal Why) Choose(Vector3 p)
     {
@@ -106,6 +107,7 @@ public sealed partial class GirlMover
         bool bothHold = hand.Stick is not null && stay.Stick is not null && hand.AtRest && stay.AtRest;
         if (bothHold && stay.OnItsSide(p.X, handAt.X, _movingOffsetX) && Vector3.Distance(p, handAt) <= _maxDistanceToStick)
             return (stay, Refusal.TooFar);
+        if (inReach && p.Y > stayAt.Y && hand.OnItsSide(p.X, stayAt.X, _crossOffsetX)) return (hand, Refusal.TooFar);
         return (null, inReach ? Refusal.OtherSide : Refusal.TooFar);
     }
 

@@ -28,6 +28,8 @@ public sealed partial class GirlMover : Component
     [Designer] internal Transform _centerPoint = null!;
     [Designer] internal float _maxDistanceToStick = 0.4f;
     [Designer] internal float _movingOffsetX = 0.03f;
+    /// <summary>How far past the hand that stays a stick above it may lie for the other hand to reach across for it.</summary>
+    [Designer] internal float _crossOffsetX;
     [Designer] internal ParticleSystem _currentHandEffect = null!;
 
     private readonly float _delayTimeAfterJump = 0.65f;
@@ -85,6 +87,7 @@ public sealed partial class GirlMover : Component
     {
         _maxDistanceToStick = Math.Clamp(_maxDistanceToStick, 0f, 1f);
         _movingOffsetX = Math.Clamp(_movingOffsetX, 0f, 1f);
+        _crossOffsetX = Math.Clamp(_crossOffsetX, _movingOffsetX, 1f);
     }
 
     protected override void Update()

@@ -199,6 +199,33 @@ public class GirlMoverTests
         Assert.Same(next, by == "left" ? kit.Mover.RightStick : kit.Mover.LeftStick);
     }
 
+    /// <summary>
+    /// Her right hand holds at (0.25, 1) and her left hangs free, so it is the left hand's turn and the right
+    /// hand cannot let go. A stick above the right hand and a little past it (up to the cross reach, here a
+    /// quarter metre) is reached across for by the left hand; lower, or further past, it is refused.
+    /// </summary>
+    [Theory]
+    [InlineData(0.4375f, 1.25f, true)]   // above and 0.19 past: the left hand reaches across
+    [InlineData(0.625f, 1.25f, false)]   // 0.375 past: too far across
+    [InlineData(0.4375f, 0.875f, false)] // 0.19 past but below the right hand: not across her arm
+    [InlineData(0.4375f, 1f, false)]     // level with it
+    public void A_stick_above_the_hand_that_stays_and_a_little_past_it_is_reached_across_for(float x, float y, bool taken)
+    {
+        var kit = new ClimberKit();
+        kit.Mover._crossOffsetX = 0.25f;
+        kit.TakeFirst(RightStart);
+        kit.PlaceHands(LeftStart, RightStart);
+        kit.Host.Step();
+        kit.Sent.Clear();
+        var refused = new List<Refusal>();
+        kit.Mover.Refused += (_, r) => refused.Add(r);
+
+        var stick = kit.Report(new Vector3(x, y, 0.25f));
+        kit.WaitForArrivals();
+        Assert.Equal(taken, kit.Mover.LeftStick == stick);
+        Assert.Equal(taken ? [] : [Refusal.OtherSide], refused);
+    }
+
     [Fact]
     public void A_stick_past_the_hand_that_stays_is_refused_while_a_hand_travels()
     {
@@ -421,6 +448,13 @@ public class GirlMoverTests
         kit.Mover.NotifyDesignerEdit();
         Assert.Equal(1f, kit.Mover._maxDistanceToStick);
         Assert.Equal(0f, kit.Mover._movingOffsetX);
+        kit.Mover._crossOffsetX = 5f;
+        kit.Mover.NotifyDesignerEdit();
+        Assert.Equal(1f, kit.Mover._crossOffsetX);
+        kit.Mover._movingOffsetX = 0.2f;
+        kit.Mover._crossOffsetX = 0.1f;
+        kit.Mover.NotifyDesignerEdit();
+        Assert.Equal(0.2f, kit.Mover._crossOffsetX); // never tighter than the side tolerance
         kit.Girl._handMassToHang = -2f;
         kit.Girl.NotifyDesignerEdit();
         Assert.Equal(0f, kit.Girl.HandMassToHang);

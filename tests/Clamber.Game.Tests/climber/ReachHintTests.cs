@@ -63,7 +63,7 @@ public class ReachHintTests
 
     /// <summary>
     /// Each kind of refusal has its words. The first stick goes to her right hand; then, with only that hand
-    /// holding: a stick past it on the right (the left hand's turn, and it may not cross), a stick high above
+    /// holding: a stick well past it on the right (the left hand's turn, and it cannot reach across that far), a stick high above
     /// (too far), and a stick given to the left hand while it is still on its way to its first.
     /// </summary>
     [Theory]
@@ -91,7 +91,7 @@ public class ReachHintTests
             host.StepFrames(22);
             Tap(host, right + new Vector3(-0.2f, 0.1f, -0.3f));
         }
-        else Tap(host, right + (tap == "past" ? new Vector3(0.2f, 0.1f, -0.3f) : new Vector3(-0.1f, 0.75f, -0.3f)));
+        else Tap(host, right + (tap == "past" ? new Vector3(0.36f, 0.05f, -0.3f) : new Vector3(-0.1f, 0.75f, -0.3f)));
         host.RunUntil(() => refused.Count > 0, 60, "the stick is refused");
         host.Step();
         Assert.Equal(words, hint.Words);

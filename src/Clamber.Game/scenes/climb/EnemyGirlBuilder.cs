@@ -35,7 +35,7 @@ internal static class EnemyGirlBuilder
     /// The wall round her where no stick holds the climber, from her feet's line: her window with its
     /// shutters, her ledge below it and her height above, so the climber never hangs inside her.
     /// </summary>
-    public const float NoHoldHalfWidth = 0.45f, NoHoldBelow = 0.3f, NoHoldAbove = 1.6f;
+    public const float NoHoldHalfWidth = 0.32f, NoHoldBelow = 0.3f, NoHoldAbove = 1.6f;
     /// <summary>That wall round the girl at <paramref name="spot"/>, on the wall's face.</summary>
     public static WallRect NoHoldRect(EnemySpot spot) => new(spot.X, spot.Y - NoHoldBelow, NoHoldHalfWidth * 2f, NoHoldBelow + NoHoldAbove);
     /// <summary>What a player reads when a stick strikes there.</summary>

@@ -25,6 +25,7 @@ public sealed class ScreenPlayer(Skill skill) : TapStyle
     private int _frame = -1;
     private int _nextClimb = 20;
     private int _lastPress = -100;
+    private int _lastClimb = -100;
     private int _slipAt = -1;
     private Vector2 _slipAim;
     private bool _left;
@@ -73,10 +74,13 @@ public sealed class ScreenPlayer(Skill skill) : TapStyle
         if (frame < _nextClimb) return;
         if (rng.NextSingle() < Skill.WaitsForHands && HandsMoving(frame - reaction)) return;
         ReadMark(seen, frame);
+        // Their last climbing tap was taken without a word: they dare to reach a little higher again.
+        if (_markReadAt < _lastClimb) _up = MathF.Min(0.3f, _up + 0.02f);
         var aim = Climbing(seen, her, rng);
         if (aim is null) return;
         var at = aim.Value + Noise(rng, her.Ppm);
         Tap(input, c, at, frame, rng);
+        _lastClimb = frame;
         _nextClimb = frame + rng.Next(Skill.PaceMin, Skill.PaceMax + 1);
         if (rng.NextSingle() < Skill.Slips)
         {
