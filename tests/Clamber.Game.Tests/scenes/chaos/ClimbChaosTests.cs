@@ -1,6 +1,7 @@
 using Clamber.Game.Scenes.Climb;
 using Clamber.TestKit;
 using Clamber.TestKit.Scenes.Chaos;
+using Clamber.TestKit.Scenes.Screen;
 using Xunit.Abstractions;
 
 namespace Clamber.Game.Tests.Scenes.Chaos;
@@ -38,7 +39,8 @@ public class ClimbChaosTests(ITestOutputHelper output)
         int sessions = 0;
         for (int seed = 1; seed <= Seeds; seed++)
         {
-            foreach (var style in TapStyle.All().Append(Human(level)).Append(Quitter(level)))
+            foreach (var style in TapStyle.All().Append(Human(level)).Append(Quitter(level))
+                         .Append(new ScreenPlayer(Skill.Quick)).Append(new ScreenPlayer(Skill.Sloppy)))
             {
                 var outcome = ChaosSession.Play(level, style, seed * 7919 + level, Frames);
                 output.WriteLine(outcome.ToString());
@@ -65,6 +67,25 @@ public class ClimbChaosTests(ITestOutputHelper output)
         }
         output.WriteLine($"level {level}: won {wins} of {tries}");
         Assert.True(wins * 5 >= tries * 3, $"a human-like player won level {level} only {wins} of {tries} times");
+    }
+
+    /// <summary>
+    /// A new player of middling skill who knows only what the screen shows (her, the girls and their warnings,
+    /// the plates, the rings, the words over a refused stick) wins every level in most tries.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_player_who_reads_only_the_screen_wins_most_tries_at_middling_skill(int level)
+    {
+        int tries = Long ? 30 : 10, wins = 0;
+        for (int seed = 1; seed <= tries; seed++)
+        {
+            var t = ScreenTries.Play(level, Skill.Middling, 4000 + seed);
+            output.WriteLine($"seed {seed}: {t.Outcome} at {t.Seconds:0.0} s, {t.Refusals.Taken}/{t.Refusals.Reported} sticks taken");
+            wins += t.Won ? 1 : 0;
+        }
+        output.WriteLine($"level {level}: won {wins} of {tries}");
+        Assert.True(wins * 5 >= tries * 3, $"a middling player who reads the screen won level {level} only {wins} of {tries} times");
     }
 
     private static HumanLikePlayer Human(int level) => HumanLikePlayer.For(ClimbLevels.All[level - 1]);

@@ -28,6 +28,7 @@ public static class ChaosSession
         var rng = new Random(seed);
         var context = new TapContext(world);
         var human = style as HumanLikePlayer;
+        var reader = style as Screen.ScreenPlayer;
         int wins = 0, falls = 0, endedAt = -1, frame = 0;
         var reasons = new List<string>();
         Game? finished = null;
@@ -37,6 +38,7 @@ public static class ChaosSession
         for (; frame < frames && !watch.Faulted; frame++)
         {
             human?.See(context, frame);
+            reader?.See(world, frame);
             style.Drive(host.Input, context, rng, frame);
             host.Step();
             var mover = world.FindObjectOfType<Clamber.Game.Climber.GirlMover>();

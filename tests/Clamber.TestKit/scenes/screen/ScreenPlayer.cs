@@ -32,6 +32,9 @@ public sealed class ScreenPlayer(Skill skill) : TapStyle
     /// <summary>How far above her higher hand they aim, metres; lowered when told a stick was too far.</summary>
     private float _up = 0.3f;
     private string? _lastMarkRead;
+    /// <summary>Told a stick does not hold there ("Not ..."): for a few taps they keep to her other side.</summary>
+    private int _avoidTaps;
+    private float _avoidSide;
     /// <summary>Told "too far" while she still stood: the rings are no good, they tap nearer her.</summary>
     private bool _ringsTooFar;
     private int _markReadAt = -1000;
@@ -110,6 +113,11 @@ public sealed class ScreenPlayer(Skill skill) : TapStyle
         if (seen.Mark is not { } mark || (mark.Words == _lastMarkRead && frame - _markReadAt < 60)) return;
         _lastMarkRead = mark.Words;
         _markReadAt = frame;
+        if (mark.Words.StartsWith("Not", StringComparison.OrdinalIgnoreCase) && seen.Her is { } her)
+        {
+            _avoidSide = mark.At.X < her.Chest.X ? -1f : 1f;
+            _avoidTaps = 4;
+        }
         if (!mark.Words.Contains("far", StringComparison.OrdinalIgnoreCase)) return;
         _up = MathF.Max(0.18f, _up - 0.05f);
         if (seen.Her is { HandsDown: true }) _ringsTooFar = true;
@@ -144,6 +152,11 @@ public sealed class ScreenPlayer(Skill skill) : TapStyle
             aim = new Vector2(her.Chest.X + lean + side * 0.14f * ppm, her.TopHand.Y + _up * ppm);
         }
         if (rng.NextSingle() < Skill.MindsPlates) aim = BesidePlates(seen, her, aim);
+        if (_avoidTaps > 0)
+        {
+            _avoidTaps--;
+            if ((aim.X - her.Chest.X) * _avoidSide > -0.1f * ppm) aim.X = her.Chest.X - _avoidSide * 0.25f * ppm;
+        }
         return BesideGirls(seen, her, aim);
     }
 
@@ -190,7 +203,8 @@ public sealed class ScreenPlayer(Skill skill) : TapStyle
         float ppm = her.Ppm, middle = seen.Width * 0.5f;
         foreach (var g in seen.Girls)
         {
-            var body = new ScreenRect(g.Feet.X - 0.3f * ppm, g.Feet.Y - 0.15f * ppm, g.Feet.X + 0.3f * ppm, g.Head.Y + 0.2f * ppm);
+            // Her window with its shutters, her ledge with its brackets under it, and her over it.
+            var body = new ScreenRect(g.Feet.X - 0.3f * ppm, g.Feet.Y - 0.3f * ppm, g.Feet.X + 0.3f * ppm, g.Head.Y + 0.3f * ppm);
             if (!body.Contains(aim)) continue;
             aim.X = g.Feet.X < middle ? body.Right + 0.05f * ppm : body.Left - 0.05f * ppm;
         }
