@@ -22,8 +22,8 @@ public sealed class EnemyGirlWarning : Component
     [Designer] internal float _swingLength = 1f;
     [Designer] internal float _punchTime = 0.5f;
     /// <summary>How much the patch shows while she waits, and at the peak of its flashing while she winds up.</summary>
-    [Designer] internal float _restAlpha = 0.3f;
-    [Designer] internal float _windUpAlpha = 0.75f;
+    [Designer] internal float _restAlpha = 0.4f;
+    [Designer] internal float _windUpAlpha = 0.85f;
     [Designer] internal float _flashesPerSecond = 4f;
 
     private EnemyGirl _enemyGirl = null!;

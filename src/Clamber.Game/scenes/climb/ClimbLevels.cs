@@ -143,11 +143,11 @@ public static class ClimbLevels
 
     /// <summary>
     /// Where the first two sticks go from the ground: the first beside her head on the right, where her reach
-    /// from her chest takes a stick anywhere in the ring; the second up on her left, for her other hand, within
-    /// reach of the first and on its own side of it. (Above her head was beyond her reach: every stick thrown
-    /// into that ring was refused.)
+    /// from her chest takes a stick anywhere in the ring; the second over her head, for her other hand, anywhere
+    /// in it within reach of the first (its right edge reaches across above the first). The first ring once sat
+    /// above her head, beyond her reach: every stick thrown into it was refused.
     /// </summary>
-    private static Vector2[] FirstSticks => new Vector2[] { new(0.23f, 0.71f), new(0.02f, 0.96f) };
+    private static Vector2[] FirstSticks => new Vector2[] { new(0.23f, 0.71f), new(0.15f, 1.06f) };
 
     /// <summary>Every climb level, easiest first; the campaign mixes them with the balk levels.</summary>
     public static IReadOnlyList<ClimbLevelLayout> All { get; } = new[] { Level1, Level2, Level3, Level4, Level5, Level6, Level7, Level8 };

@@ -108,12 +108,15 @@ internal static class EnemyGirlBuilder
         return box;
     }
 
+    /// <summary>How far out from the wall her reach's patch is drawn: in front of her window's shutters, behind the climber.</summary>
+    public const float PatchOut = 0.22f;
+
     /// <summary>The red patch of wall her reach covers, and the sign that pops up over her head as she winds up.</summary>
     private static EnemyGirlWarning Warning(ScenePieces p, Transform group, GameObject rig, float side)
     {
-        var danger = new Material("Enemy Girl Reach", new Color(1f, 0.16f, 0.1f, 0.3f)) { Texture = WallTextures.DangerPatch(), Unlit = true };
+        var danger = new Material("Enemy Girl Reach", new Color(1f, 0.16f, 0.1f, 0.4f)) { Texture = WallTextures.DangerPatch(), Unlit = true };
         var patch = p.Piece("Reach Patch", Mesh.Quad, danger,
-            new Vector3(side * (ReachFrom + ReachTo) * 0.5f, (ReachLow + ReachHigh) * 0.5f, 0.02f),
+            new Vector3(side * (ReachFrom + ReachTo) * 0.5f, (ReachLow + ReachHigh) * 0.5f, PatchOut),
             new Vector3(ReachTo - ReachFrom, ReachHigh - ReachLow, 1f), group, castsShadow: false);
         var alert = new Material("Enemy Girl Sign", Color.White) { Texture = GameSprites.Alert().Texture, Unlit = true };
         var sign = p.Piece("Warning Sign", Mesh.Quad, alert, new Vector3(0f, SignHeight, StandOut + 0.1f),
