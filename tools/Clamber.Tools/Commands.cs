@@ -2,6 +2,7 @@ using Clamber.Tools.Balks;
 using Clamber.Tools.Opponents;
 using Clamber.Tools.Scenes;
 using Clamber.Tools.Scenes.Chaos;
+using Clamber.Tools.Scenes.Screen;
 
 namespace Clamber.Tools;
 
@@ -55,6 +56,11 @@ public static class Commands
         new("difficulty-table", "the human-like players' wins at two skills over generated levels, per band of difficulty",
             [new("from", "N", "the first level (15)"), new("to", "N", "the last level (94)"), new("tries", "N", "tries per level and skill (3)")],
             DifficultyTable.Print),
+        new("screen-table", "climb levels played by people who know only what the screen shows, at three skills: wins by level, and the sticks she refused by reason",
+            [new("levels", "N,N...", "climb levels by their numbers (all)"), new("tries", "N", "tries per level and skill (20)"),
+             new("skills", "NAME,NAME...", "quick, middling, sloppy (all three)"), new("threads", "N", "tries played side by side (4)"),
+             new("each", "yes|no", "a line for every try too (no)")],
+            ScreenTables.Table),
         new("write-scenarios", "rewrite that game's scenarios/ files with the steady bot, keeping a run only when the program replays it to the same end",
             [], WriteScenarios, "climb|balk"),
     ];

@@ -66,31 +66,67 @@ public sealed partial class GirlMover
     private void StartInteractionWithStick(Stick stick)
     {
         var p = stick.ConnectToStickPoint.Position;
-        var atL = MeasuredFrom(_left);
-        var atR = MeasuredFrom(_right);
-        float dL = Vector3.Distance(p, atL);
-        float dR = Vector3.Distance(p, atR);
-        float dC = Vector3.Distance(p, _centerPoint.Position);
-
         if (!_isFirstInteraction)
         {
             if (!_isPlayerMoving) return;
-            // The reach is measured from the hand that stays; the other hand is never tried.
-            var hand = Candidate();
-            var (stayAt, dStay) = hand == _left ? (atR, dR) : (atL, dL);
-            if (hand.OnItsSide(p.X, stayAt.X, _movingOffsetX) && dStay <= _maxDistanceToStick)
-                TakeStick(hand, stick);
-            else if (dStay > _maxDistanceToStick) OutOfReach?.Invoke(stick);
+            var (taker, why) = Choose(p);
+            if (taker is not null) TakeStick(taker, stick);
+            else Refused?.Invoke(stick, why);
             return;
         }
 
-        if (_isPlayerMoving && dC <= _maxDistanceToStick)
+        if (_isPlayerMoving && Vector3.Distance(p, _centerPoint.Position) <= _maxDistanceToStick)
         {
+            float dL = Vector3.Distance(p, MeasuredFrom(_left)), dR = Vector3.Distance(p, MeasuredFrom(_right));
             _inJump = true;
             StartRoutine(JumpBeforeStartMoving(stick, dL, dR));
             _isFirstInteraction = false;
         }
-        else if (_isPlayerMoving) OutOfReach?.Invoke(stick);
+        else if (_isPlayerMoving) Refused?.Invoke(stick, Refusal.TooFar);
+    }
+
+    /// <summary>
+    /// Which hand takes a climbing stick whose grab point is at <paramref name="p"/>, or why none does. The
+    /// hand whose turn it is takes it when it lies within reach of the hand that stays and not past it. A
+    /// stick past the hand that stays goes, with both hands holding and at rest, to that hand instead, when it
+    /// lies within reach of the hand whose turn it was (which holds, and keeps its turn); failing that, a stick
+    /// above the hand that stays and not far past it is reached across for by the hand whose turn it is. A
+    /// stick just beside her is so never refused for a side the player cannot see.
+    /// </summary>
+    private (ClimbHand? Taker, Refusal Why) Choose(Vector3 p)
+    {
+        var hand = Candidate();
+        var stay = Other(hand);
+        var stayAt = MeasuredFrom(stay);
+        bool inReach = Vector3.Distance(p, stayAt) <= _maxDistanceToStick;
+        if (hand.OnItsSide(p.X, stayAt.X, _movingOffsetX))
+            return inReach ? (hand, Refusal.TooFar) : (null, Refusal.TooFar);
+
+        var handAt = MeasuredFrom(hand);
+        bool bothHold = hand.Stick is not null && stay.Stick is not null && hand.AtRest && stay.AtRest;
+        if (bothHold && stay.OnItsSide(p.X, handAt.X, _movingOffsetX) && Vector3.Distance(p, handAt) <= _maxDistanceToStick)
+            return (stay, Refusal.TooFar);
+        if (inReach && p.Y > stayAt.Y && hand.OnItsSide(p.X, stayAt.X, _crossOffsetX)) return (hand, Refusal.TooFar);
+        return (null, inReach ? Refusal.OtherSide : Refusal.TooFar);
+    }
+
+    /// <summary>A stick whose grab point is at <paramref name="p"/> would be taken now, by a hand free to set off for it.</summary>
+    internal bool WouldTake(Vector3 p)
+    {
+        if (!_isPlayerMoving) return false;
+        if (_isFirstInteraction) return Vector3.Distance(p, _centerPoint.Position) <= _maxDistanceToStick;
+        return Choose(p).Taker is { AtRest: true };
+    }
+
+    /// <summary>
+    /// Where the next stick would be measured from, and whether the left hand would take it: the hand that
+    /// stays (where it is going, if it travels), or her chest before the first stick.
+    /// </summary>
+    internal (Vector3 From, bool LeftNext) NextReach()
+    {
+        if (_isFirstInteraction) return (_centerPoint.Position, true);
+        var hand = Candidate();
+        return (MeasuredFrom(Other(hand)), hand.IsLeft);
     }
 
     private ClimbHand Candidate()
@@ -104,6 +140,7 @@ public sealed partial class GirlMover
     private void TakeStick(ClimbHand hand, Stick stick)
     {
         LetGoOrPrepare(hand);
+        // A hand that reaches past the other was the one chosen last already: the turn stays where it was.
         _isCurrentLeftHand = hand.IsLeft;
         ConnectHand(hand, stick);
     }
@@ -130,7 +167,12 @@ public sealed partial class GirlMover
 
     private void Climb(ClimbHand hand, Stick stick)
     {
-        if (!hand.AtRest) return;
+        // Already announced, and the hand let go of its old stick: it goes on to the stick it set off for.
+        if (!hand.AtRest)
+        {
+            Refused?.Invoke(stick, Refusal.HandBusy);
+            return;
+        }
 
         var body = hand.Body;
         float d = Vector3.Distance(body.Transform.Position, stick.Transform.Position);

@@ -28,6 +28,8 @@ public sealed partial class GirlMover : Component
     [Designer] internal Transform _centerPoint = null!;
     [Designer] internal float _maxDistanceToStick = 0.4f;
     [Designer] internal float _movingOffsetX = 0.03f;
+    /// <summary>How far past the hand that stays a stick above it may lie for the other hand to reach across for it.</summary>
+    [Designer] internal float _crossOffsetX;
     [Designer] internal ParticleSystem _currentHandEffect = null!;
 
     private readonly float _delayTimeAfterJump = 0.65f;
@@ -53,8 +55,8 @@ public sealed partial class GirlMover : Component
     /// <summary>A hand was chosen for a stick, before its travel starts; carries the stick's grab point.</summary>
     public event Action<Vector3>? Connected;
     public event Action? MovementStarted;
-    /// <summary>A stick was fixed where the hand whose turn it is cannot reach it (the first: not near her).</summary>
-    internal event Action<Stick>? OutOfReach;
+    /// <summary>A climbable stick she did not take, and why (a taken one raises <see cref="Connected"/>).</summary>
+    internal event Action<Stick, Refusal>? Refused;
 
     public Transform LeftHandTransform => _leftHand.Transform;
     public Transform RightHandTransform => _rightHand.Transform;
@@ -87,6 +89,7 @@ public sealed partial class GirlMover : Component
     {
         _maxDistanceToStick = Math.Clamp(_maxDistanceToStick, 0f, 1f);
         _movingOffsetX = Math.Clamp(_movingOffsetX, 0f, 1f);
+        _crossOffsetX = Math.Clamp(_crossOffsetX, _movingOffsetX, 1f);
     }
 
     protected override void Update()
@@ -159,11 +162,14 @@ public sealed partial class GirlMover : Component
 
     private void OnStickConnected(Stick stick)
     {
-        if (!_isPlayerMoving) return;
-        // In the jump her body is still animated: a hand sent off now was carried away from the arm that the
-        // animation holds. The stick waits until she hangs from the first one.
-        if (_inJump) _reportedInJump.Add(stick);
-        else StartInteractionWithStick(stick);
+        if (_isPlayerMoving)
+        {
+            // In the jump her body is still animated: a hand sent off now was carried away from the arm that the
+            // animation holds. The stick waits until she hangs from the first one.
+            if (_inJump) _reportedInJump.Add(stick);
+            else StartInteractionWithStick(stick);
+        }
+        else if (_isHang) Refused?.Invoke(stick, Refusal.Held);
     }
 
     private void OnStickDisconnected(FixedJoint joint)

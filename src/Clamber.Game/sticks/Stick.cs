@@ -33,6 +33,11 @@ public sealed class Stick : Component
 
     /// <summary>The stick became fixed in a climbable place.</summary>
     public event Action<Stick>? Connected;
+    /// <summary>
+    /// The stick became fixed where no stick holds a climber (the stick-ignore layer: a metal plate, an enemy
+    /// girl or her ledge); the climber never hears of it.
+    /// </summary>
+    public event Action<Stick>? ConnectedToIgnore;
     /// <summary>The stick fell while a climber's hand hung from it; the joint still names that hand.</summary>
     public event Action<FixedJoint>? Disconnected;
     /// <summary>The hold time ran out.</summary>
@@ -122,7 +127,11 @@ public sealed class Stick : Component
     }
 
     // Fixed where the climber must never be told: it shakes and falls all the same.
-    private void OnIgnoreConnected() => Connect();
+    private void OnIgnoreConnected()
+    {
+        Connect();
+        ConnectedToIgnore?.Invoke(this);
+    }
 
     private void Connect()
     {

@@ -20,6 +20,8 @@ public sealed class StickSpawner : Component
 
     /// <summary>A stick became fixed in a climbable place.</summary>
     public event Action<Stick>? StickConnected;
+    /// <summary>A stick became fixed where no stick holds a climber (the climber does not listen to this).</summary>
+    public event Action<Stick>? StickConnectedToIgnore;
     /// <summary>A stick fell while a hand hung from it; the joint names that hand.</summary>
     public event Action<FixedJoint>? StickDisconnected;
 
@@ -39,6 +41,7 @@ public sealed class StickSpawner : Component
         foreach (var stick in _sticks)
         {
             stick.Connected -= OnConnected;
+            stick.ConnectedToIgnore -= OnConnectedToIgnore;
             stick.Disconnected -= OnDisconnected;
         }
     }
@@ -57,10 +60,12 @@ public sealed class StickSpawner : Component
     {
         var stick = World.Instantiate(_stickTemplate, _spawnPoint);
         stick.Connected += OnConnected;
+        stick.ConnectedToIgnore += OnConnectedToIgnore;
         stick.Disconnected += OnDisconnected;
         return stick;
     }
 
     private void OnConnected(Stick stick) => StickConnected?.Invoke(stick);
+    private void OnConnectedToIgnore(Stick stick) => StickConnectedToIgnore?.Invoke(stick);
     private void OnDisconnected(FixedJoint joint) => StickDisconnected?.Invoke(joint);
 }

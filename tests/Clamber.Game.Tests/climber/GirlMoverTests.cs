@@ -145,13 +145,110 @@ public class GirlMoverTests
         kit.Host.Step();
         kit.Sent.Clear();
         var tooFar = new List<Stick>();
-        kit.Mover.OutOfReach += tooFar.Add;
+        kit.Mover.Refused += (s, why) => { if (why == Refusal.TooFar) tooFar.Add(s); };
 
         var stick = kit.Report(new Vector3(x, y, 0.25f));
         kit.WaitForArrivals();
         Assert.Equal(taken, (leftHolds ? kit.Mover.RightStick : kit.Mover.LeftStick) == stick);
         Assert.Equal(taken, kit.Sent.Count == 1);
         Assert.Equal(outOfReach ? [stick] : [], tooFar);
+    }
+
+    /// <summary>
+    /// Both hands hold, a quarter metre apart at (-0.125, 1) and (0.125, 1); the hand named first chose last, so
+    /// the other one's turn. A stick past the hand that stays, which the hand whose turn it is would have to
+    /// cross over for, is taken by the hand that stays instead, when it lies within reach of the hand whose
+    /// turn it was, which keeps its turn. Otherwise it is refused, saying why.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 0.3125f, 1.125f, "right", null)]       // the left hand's turn, past the right hand: the right hand reaches for it
+    [InlineData(false, 0f, 1.375f, "left", null)]             // between them: the left hand, as always
+    [InlineData(false, 0.5f, 1.25f, null, Refusal.OtherSide)] // past the right hand, out of the left hand's reach
+    [InlineData(false, 0.625f, 1.375f, null, Refusal.TooFar)] // out of either hand's reach
+    [InlineData(true, -0.3125f, 1.125f, "left", null)]        // the right hand's turn, past the left hand
+    [InlineData(true, -0.5f, 1.25f, null, Refusal.OtherSide)]
+    public void A_stick_past_the_hand_that_stays_is_taken_by_that_hand_when_both_hold(bool rightsTurn, float x, float y, string? by, Refusal? why)
+    {
+        var kit = new ClimberKit();
+        kit.TakeFirst(rightsTurn ? RightStart : LeftStart);
+        kit.PlaceHands(LeftStart, RightStart);
+        kit.Host.Step();
+        kit.Report(rightsTurn ? LeftStart : RightStart); // the other hand takes hold on its own spot: both hold
+        kit.WaitForArrivals();
+        kit.PlaceHands(new Vector3(-0.125f, 1f, 0.25f), new Vector3(0.125f, 1f, 0.25f));
+        kit.Host.Step();
+        Assert.Equal(rightsTurn, kit.Mover.IsCurrentLeftHand);
+        kit.Sent.Clear();
+        var refused = new List<Refusal>();
+        kit.Mover.Refused += (_, r) => refused.Add(r);
+
+        var stick = kit.Report(new Vector3(x, y, 0.25f));
+        kit.WaitForArrivals();
+        Assert.Equal(by switch { "left" => kit.Mover.LeftStick, "right" => kit.Mover.RightStick, _ => null }, by is null ? null : stick);
+        Assert.Equal(by is null ? [] : [stick.ConnectToStickPoint.Position], kit.Sent);
+        Assert.Equal(why is { } r ? [r] : [], refused);
+        if (by is null) return;
+
+        // The next stick goes to the hand that did not move: after a reach past the other hand, the turn is still
+        // the one it was.
+        Assert.Equal(by == "left", kit.Mover.IsCurrentLeftHand);
+        kit.PlaceHands(new Vector3(-0.125f, 1f, 0.25f), new Vector3(0.125f, 1f, 0.25f));
+        kit.Host.Step();
+        var next = kit.Report(new Vector3(0f, 1.25f, 0.25f));
+        kit.WaitForArrivals();
+        Assert.Same(next, by == "left" ? kit.Mover.RightStick : kit.Mover.LeftStick);
+    }
+
+    /// <summary>
+    /// Her right hand holds at (0.25, 1) and her left hangs free, so it is the left hand's turn and the right
+    /// hand cannot let go. A stick above the right hand and a little past it (up to the cross reach, here a
+    /// quarter metre) is reached across for by the left hand; lower, or further past, it is refused.
+    /// </summary>
+    [Theory]
+    [InlineData(0.4375f, 1.25f, true)]   // above and 0.19 past: the left hand reaches across
+    [InlineData(0.625f, 1.25f, false)]   // 0.375 past: too far across
+    [InlineData(0.4375f, 0.875f, false)] // 0.19 past but below the right hand: not across her arm
+    [InlineData(0.4375f, 1f, false)]     // level with it
+    public void A_stick_above_the_hand_that_stays_and_a_little_past_it_is_reached_across_for(float x, float y, bool taken)
+    {
+        var kit = new ClimberKit();
+        kit.Mover._crossOffsetX = 0.25f;
+        kit.TakeFirst(RightStart);
+        kit.PlaceHands(LeftStart, RightStart);
+        kit.Host.Step();
+        kit.Sent.Clear();
+        var refused = new List<Refusal>();
+        kit.Mover.Refused += (_, r) => refused.Add(r);
+
+        var stick = kit.Report(new Vector3(x, y, 0.25f));
+        kit.WaitForArrivals();
+        Assert.Equal(taken, kit.Mover.LeftStick == stick);
+        Assert.Equal(taken ? [] : [Refusal.OtherSide], refused);
+    }
+
+    [Fact]
+    public void A_stick_past_the_hand_that_stays_is_refused_while_a_hand_travels()
+    {
+        var kit = new ClimberKit();
+        kit.TakeFirst(LeftStart);
+        kit.PlaceHands(LeftStart, RightStart);
+        kit.Host.Step();
+        kit.Report(RightStart);
+        kit.WaitForArrivals();
+        kit.PlaceHands(new Vector3(-0.125f, 1f, 0.25f), new Vector3(0.125f, 1f, 0.25f));
+        kit.Host.Step();
+        kit.Report(new Vector3(-0.125f, 1.25f, 0.25f)); // the left hand sets off
+        kit.Host.StepFrames(2);
+        kit.Sent.Clear();
+        var refused = new List<Refusal>();
+        kit.Mover.Refused += (_, r) => refused.Add(r);
+
+        // The right hand's turn; past the left hand's stick, within reach of the right hand: but the left is on its way.
+        var stick = kit.Report(new Vector3(-0.3125f, 1.25f, 0.25f));
+        Assert.Empty(kit.Sent);
+        Assert.Equal([Refusal.OtherSide], refused);
+        kit.WaitForArrivals();
+        Assert.NotSame(stick, kit.Mover.LeftStick);
     }
 
     [Fact]
@@ -304,7 +401,10 @@ public class GirlMoverTests
         Assert.False(kit.Mover.IsPlayerMoving);
         kit.Host.RunFor(1f); // b's travel is recorded during the hang, and is frozen too
         Assert.Same(b, kit.Mover.RightStick);
+        var refused = new List<(Stick, Refusal)>();
+        kit.Mover.Refused += (s, why) => refused.Add((s, why));
         var ignored = kit.Report(new Vector3(-0.125f, 1.5f, 0.25f));
+        Assert.Equal([(ignored, Refusal.Held)], refused);
         kit.Host.RunFor(10f);
         Assert.True(a.GetComponent<Rigidbody>()!.IsKinematic, "frozen sticks stay in the wall");
         Assert.True(b.GetComponent<Rigidbody>()!.IsKinematic);
@@ -373,6 +473,13 @@ public class GirlMoverTests
         kit.Mover.NotifyDesignerEdit();
         Assert.Equal(1f, kit.Mover._maxDistanceToStick);
         Assert.Equal(0f, kit.Mover._movingOffsetX);
+        kit.Mover._crossOffsetX = 5f;
+        kit.Mover.NotifyDesignerEdit();
+        Assert.Equal(1f, kit.Mover._crossOffsetX);
+        kit.Mover._movingOffsetX = 0.2f;
+        kit.Mover._crossOffsetX = 0.1f;
+        kit.Mover.NotifyDesignerEdit();
+        Assert.Equal(0.2f, kit.Mover._crossOffsetX); // never tighter than the side tolerance
         kit.Girl._handMassToHang = -2f;
         kit.Girl.NotifyDesignerEdit();
         Assert.Equal(0f, kit.Girl.HandMassToHang);

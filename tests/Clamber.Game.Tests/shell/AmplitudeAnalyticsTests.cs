@@ -169,6 +169,28 @@ public class AmplitudeAnalyticsTests
         Assert.IsType<int>(client.Calls[^1]["level"]);
     }
 
+    /// <summary>
+    /// A blow that touches several limbs makes her fall once per limb, and the level is lost as often; a win may
+    /// follow a fall. Only the first outcome of the level is reported.
+    /// </summary>
+    [Theory]
+    [InlineData("falls", "Event fail level=2 reason=hit time_spent=1")]
+    [InlineData("fall then win", "Event fail level=2 reason=hit time_spent=1")]
+    [InlineData("win then fall", "Event level_complete level=2 time_spent=1")]
+    public void Only_the_first_outcome_of_a_level_is_reported(string order, string reported)
+    {
+        var (f, client) = Level(2);
+        f.Game.StartLevel();
+        f.Host.RunFor(1.5f);
+        if (order == "win then fall") f.Game.WinGame();
+        f.Mover.Fall();
+        f.Mover.Fall();
+        if (order == "fall then win") f.Game.WinGame();
+        f.Mover.Fall();
+
+        Assert.Equal([reported], client.Calls.Where(c => c.Name is "fail" or "level_complete").Select(Describe));
+    }
+
     [Fact]
     public void Restart_and_main_menu_are_reported_and_a_disabled_reporter_hears_nothing()
     {

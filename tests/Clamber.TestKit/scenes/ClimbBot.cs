@@ -153,11 +153,11 @@ public sealed class ClimbBot
         return contact;
     }
 
-    /// <summary>On a metal plate, or on an enemy girl or her ledge (a stick there holds nobody either).</summary>
+    /// <summary>On a metal plate, or by an enemy girl (a stick there holds nobody either).</summary>
     private bool OnPlate(Vector3 p)
     {
         const float margin = 0.1f;
-        var enemies = _layout.Enemies.Select(e => new WallRect(e.X, e.Y - 0.15f, 0.65f, 1.25f));
+        var enemies = _layout.Enemies.Select(EnemyGirlBuilder.NoHoldRect);
         foreach (var r in _layout.Plates.Concat(enemies))
             if (MathF.Abs(p.X - r.X) < r.Width * 0.5f + margin && p.Y > r.Y - margin && p.Y < r.Y + r.Height + margin) return true;
         return false;

@@ -22,20 +22,25 @@ internal static class EnemyGirlClips
         .Hold(H.ShinL, -20, 0, 0);
 
     /// <summary>Seconds from the start of her swing to the moment her right fist is furthest out.</summary>
-    public const float PunchTime = 0.72f;
+    public const float PunchTime = 1.05f;
+    /// <summary>Seconds of one swing, from her guard round to her guard.</summary>
+    public const float SwingLength = 1.45f;
+    /// <summary>When her fist is furthest back, and when she starts back to her guard.</summary>
+    private const float DrawnBack = 0.85f, Recover = 1.2f;
 
     /// <summary>
-    /// While the climber is within reach, over and over: she winds up, twisting away with her right fist drawn
-    /// back (long enough to be seen coming), then lunges into a straight right at shoulder height.
+    /// While the climber is within reach, over and over: she winds up slowly, twisting away with her right fist
+    /// drawn back (a second's warning, long enough to see it coming and throw), then lunges into a straight
+    /// right at shoulder height.
     /// </summary>
-    public static AnimationClip Hitting() => new AnimationClip("EnemyGirl.Hitting", 1.1f, loop: true)
-        .Move(H.Hips, (0f, 0, 0, 0), (0.55f, 0, -0.01f, 0.03f), (PunchTime, 0, 0, -0.06f), (0.85f, 0, 0, -0.06f), (1.1f, 0, 0, 0))
-        .Rotate(H.Spine, (0f, 0, 0, 0), (0.55f, 0, -28, 0), (PunchTime, -8, 25, 0), (0.85f, -8, 25, 0), (1.1f, 0, 0, 0))
-        .Rotate(H.UpperArmR, (0f, 55, 0, -15), (0.55f, 40, 0, 65), (PunchTime, 95, 0, 5), (0.85f, 95, 0, 5), (1.1f, 55, 0, -15))
-        .Rotate(H.ForearmR, (0f, 100, 0, 0), (0.55f, 120, 0, 0), (PunchTime, 5, 0, 0), (0.85f, 5, 0, 0), (1.1f, 100, 0, 0))
+    public static AnimationClip Hitting() => new AnimationClip("EnemyGirl.Hitting", SwingLength, loop: true)
+        .Move(H.Hips, (0f, 0, 0, 0), (DrawnBack, 0, -0.01f, 0.03f), (PunchTime, 0, 0, -0.06f), (Recover, 0, 0, -0.06f), (SwingLength, 0, 0, 0))
+        .Rotate(H.Spine, (0f, 0, 0, 0), (DrawnBack, 0, -28, 0), (PunchTime, -8, 25, 0), (Recover, -8, 25, 0), (SwingLength, 0, 0, 0))
+        .Rotate(H.UpperArmR, (0f, 55, 0, -15), (DrawnBack, 40, 0, 65), (PunchTime, 95, 0, 5), (Recover, 95, 0, 5), (SwingLength, 55, 0, -15))
+        .Rotate(H.ForearmR, (0f, 100, 0, 0), (DrawnBack, 120, 0, 0), (PunchTime, 5, 0, 0), (Recover, 5, 0, 0), (SwingLength, 100, 0, 0))
         .Hold(H.UpperArmL, 55, 0, 15)
         .Hold(H.ForearmL, 100, 0, 0)
-        .Rotate(H.Head, (0f, -4, 0, 0), (0.55f, -4, 15, 0), (PunchTime, -4, -15, 0), (1.1f, -4, 0, 0))
+        .Rotate(H.Head, (0f, -4, 0, 0), (DrawnBack, -4, 15, 0), (PunchTime, -4, -15, 0), (SwingLength, -4, 0, 0))
         .Hold(H.ThighL, 15, 0, -5)
         .Hold(H.ShinL, -20, 0, 0)
         .Hold(H.ThighR, -5, 0, 5);

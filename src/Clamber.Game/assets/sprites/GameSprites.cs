@@ -95,6 +95,15 @@ public static class GameSprites
         return Fill(Polygon(p, points), Gold, px);
     });
 
+    /// <summary>A warning sign: a red disc with a dark rim and a white exclamation mark.</summary>
+    public static Sprite Alert(int size = 128) => Paint("Alert", size, (p, px) =>
+    {
+        float mark = Union(Segment(p, new(0f, 0.55f), new(0f, -0.12f), 0.13f), Circle(p, new(0f, -0.5f), 0.14f));
+        var rim = Fill(Circle(p, Vector2.Zero, 0.97f), FaceInk, px);
+        var disc = Fill(Circle(p, Vector2.Zero, 0.86f), Cross, px);
+        return Over(Fill(mark, Ink, px), Over(disc, rim));
+    });
+
     /// <summary>A red face with slanted brows and a frown: the one just knocked off.</summary>
     public static Sprite AngryFace(int size = 128) => Paint("AngryFace", size, (p, px) =>
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Clamber.Engine.Physics;
 using Clamber.Engine.Rendering;
 using Clamber.Game.Assets.Textures;
+using Clamber.Game.Sticks;
 
 namespace Clamber.Game.Scenes.Climb;
 
@@ -98,12 +99,15 @@ internal static class ClimbEnvironment
     /// <summary>How far a metal plate stands out of the wall: more than a stick travels in one frame, so a
     /// stick thrown at a plate strikes the plate and not the wall behind it.</summary>
     public const float PlateProud = 0.22f;
+    /// <summary>What a player reads when a stick strikes a plate.</summary>
+    public const string PlateWords = "Not on metal!";
 
     /// <summary>A thick metal plate on the stick-ignore layer, set into the wall and standing proud of it.</summary>
     private static void Plate(ScenePieces p, WallRect rect)
     {
         var metal = new Material("Metal Plate", Color.White) { Texture = WallTextures.MetalPlate() };
         const float depth = 0.5f;
-        p.SolidBox("Metal Plate", metal, rect.Centre(PlateProud - depth * 0.5f), new Vector3(rect.Width, rect.Height, depth), Layers.StickIgnore);
+        var plate = p.SolidBox("Metal Plate", metal, rect.Centre(PlateProud - depth * 0.5f), new Vector3(rect.Width, rect.Height, depth), Layers.StickIgnore);
+        plate.AddComponent<NoHold>()._words = PlateWords;
     }
 }

@@ -37,7 +37,7 @@ public static class ClimbLevelScene
             var thrower = ThrowerBuilder.Build(p, layout, stickTemplate, startTarget);
             var climber = ClimberBuilder.Build(p, thrower.Spawner);
             ThrowerBuilder.WireCamera(thrower.Follow, climber.Mover);
-            ReachHintBuilder.Build(world, climber.Mover, thrower.Camera);
+            ReachHintBuilder.Build(world, climber.Mover, thrower.Spawner, thrower.Camera);
 
             var flow = world.CreateObject("Level");
             var changer = flow.AddComponent<SceneChanger>();

@@ -141,8 +141,13 @@ public static class ClimbLevels
         Ground = new(0.14f, 0.2f, 0.15f),
     };
 
-    /// <summary>Where the first two sticks go from the ground: the first just above her head, the second for her other hand.</summary>
-    private static Vector2[] FirstSticks => new Vector2[] { new(0.1f, 1.22f), new(-0.1f, 1.55f) };
+    /// <summary>
+    /// Where the first two sticks go from the ground: the first beside her head on the right, where her reach
+    /// from her chest takes a stick anywhere in the ring; the second over her head, for her other hand, anywhere
+    /// in it within reach of the first (its right edge reaches across above the first). The first ring once sat
+    /// above her head, beyond her reach: every stick thrown into it was refused.
+    /// </summary>
+    private static Vector2[] FirstSticks => new Vector2[] { new(0.23f, 0.71f), new(0.15f, 1.06f) };
 
     /// <summary>Every climb level, easiest first; the campaign mixes them with the balk levels.</summary>
     public static IReadOnlyList<ClimbLevelLayout> All { get; } = new[] { Level1, Level2, Level3, Level4, Level5, Level6, Level7, Level8 };

@@ -21,6 +21,8 @@ internal static class ClimberBuilder
     /// <summary>A hand takes sticks up to this far from the hand that stays (and the first one from her centre).</summary>
     public const float Reach = 0.5f;
     public const float SideTolerance = 0.05f;
+    /// <summary>A hand reaches across above the other for a stick up to this far past it.</summary>
+    public const float CrossReach = 0.3f;
     public const float TravelTime = 0.8f;
     public const float JumpTime = 0.7f;
     /// <summary>A hand that holds is about twice its forearm (it carries her); a free hand is its own weight.</summary>
@@ -104,6 +106,7 @@ internal static class ClimberBuilder
         mover._centerPoint = center;
         mover._maxDistanceToStick = Reach;
         mover._movingOffsetX = SideTolerance;
+        mover._crossOffsetX = CrossReach;
         mover._currentHandEffect = ClimbEffects.HandGlow(world, ragdoll.LeftHand.Transform);
         mover.NotifyDesignerEdit();
 

@@ -9,6 +9,7 @@ using Clamber.Game.Assets.Rigs;
 using Clamber.Game.Assets.Sounds;
 using Clamber.Game.Assets.Sprites;
 using Clamber.Game.Finish;
+using Clamber.Game.Sticks;
 
 namespace Clamber.Game.Scenes.Climb;
 
@@ -30,10 +31,21 @@ internal static class EnemyGirlBuilder
     /// <summary>How far out from the wall the reach zone goes (the climber hangs within it).</summary>
     public const float ReachDepth = 0.6f;
     public const float GloveRadius = 0.09f;
+    /// <summary>
+    /// The wall round her where no stick holds the climber, from her feet's line: her window with its
+    /// shutters, her ledge below it and her height above, so the climber never hangs inside her.
+    /// </summary>
+    public const float NoHoldHalfWidth = 0.32f, NoHoldBelow = 0.3f, NoHoldAbove = 1.6f;
+    /// <summary>That wall round the girl at <paramref name="spot"/>, on the wall's face.</summary>
+    public static WallRect NoHoldRect(EnemySpot spot) => new(spot.X, spot.Y - NoHoldBelow, NoHoldHalfWidth * 2f, NoHoldBelow + NoHoldAbove);
+    /// <summary>What a player reads when a stick strikes there.</summary>
+    public const string NoHoldWords = "Not by the girl!";
+    /// <summary>How high over her feet the warning sign shows, and how big it is.</summary>
+    public const float SignHeight = 1.32f, SignSize = 0.3f;
 
     /// <summary>The built girl; <c>Solids</c> are her body parts and her ledge, which the climber passes through.</summary>
     public sealed record Parts(EnemyGirl Enemy, Transform Target, IReadOnlyList<Collider> Solids, EnemyGirlCollider Reach,
-        EnemyGirlHand Hand, ParticleSystem Stars);
+        EnemyGirlHand Hand, ParticleSystem Stars, EnemyGirlWarning Warning);
 
     /// <summary>+1 when she stands left of the middle (and so faces right), -1 otherwise.</summary>
     public static float Facing(EnemySpot spot) => spot.X <= 0f ? 1f : -1f;
@@ -63,11 +75,13 @@ internal static class EnemyGirlBuilder
 
         var solids = Limbs(bones, enemy);
         solids.Add(ledge);
+        solids.Add(NoHoldColumn(p, group.Transform));
         var hand = HittingHand(world, bones.HandR, enemy);
         var reach = ReachZone(world, group.Transform, side, enemy);
+        var warning = Warning(p, group.Transform, rig, side);
         var target = world.CreateObject("Tutorial Point", bones.Chest).Transform;
         target.LocalPosition = new Vector3(0f, 0.02f, 0f);
-        return new Parts(enemy, target, solids, reach, hand, stars);
+        return new Parts(enemy, target, solids, reach, hand, stars, warning);
     }
 
     /// <summary>
@@ -83,10 +97,45 @@ internal static class EnemyGirlBuilder
                     world.Physics.IgnoreCollision(limb, part);
     }
 
+    /// <summary>A thin solid flush with the wall round her, on the stick-ignore layer, that tells a player so.</summary>
+    private static Collider NoHoldColumn(ScenePieces p, Transform group)
+    {
+        var column = p.Group("No Hold", group, new Vector3(0f, (NoHoldAbove - NoHoldBelow) * 0.5f, 0.01f));
+        column.Layer = Layers.StickIgnore;
+        var box = column.AddComponent<BoxCollider>();
+        box.Size = new Vector3(NoHoldHalfWidth * 2f, NoHoldAbove + NoHoldBelow, 0.04f);
+        column.AddComponent<NoHold>()._words = NoHoldWords;
+        return box;
+    }
+
+    /// <summary>How far out from the wall her reach's patch is drawn: in front of her window's shutters, behind the climber.</summary>
+    public const float PatchOut = 0.22f;
+
+    /// <summary>The red patch of wall her reach covers, and the sign that pops up over her head as she winds up.</summary>
+    private static EnemyGirlWarning Warning(ScenePieces p, Transform group, GameObject rig, float side)
+    {
+        var danger = new Material("Enemy Girl Reach", new Color(1f, 0.16f, 0.1f, 0.4f)) { Texture = WallTextures.DangerPatch(), Unlit = true };
+        var patch = p.Piece("Reach Patch", Mesh.Quad, danger,
+            new Vector3(side * (ReachFrom + ReachTo) * 0.5f, (ReachLow + ReachHigh) * 0.5f, PatchOut),
+            new Vector3(ReachTo - ReachFrom, ReachHigh - ReachLow, 1f), group, castsShadow: false);
+        var alert = new Material("Enemy Girl Sign", Color.White) { Texture = GameSprites.Alert().Texture, Unlit = true };
+        var sign = p.Piece("Warning Sign", Mesh.Quad, alert, new Vector3(0f, SignHeight, StandOut + 0.1f),
+            new Vector3(SignSize, SignSize, 1f), group, castsShadow: false);
+        var warning = rig.AddComponent<EnemyGirlWarning>();
+        warning._animator = rig.GetComponent<Animator>()!;
+        warning._reach = patch.GetComponent<MeshRenderer>()!;
+        warning._sign = sign.GetComponent<MeshRenderer>()!;
+        warning._hittingState = Assets.Controllers.EnemyGirlController.Hitting;
+        warning._swingLength = Assets.Clips.EnemyGirlClips.SwingLength;
+        warning._punchTime = Assets.Clips.EnemyGirlClips.PunchTime;
+        return warning;
+    }
+
     private static Collider Ledge(ScenePieces p, Transform group, bool night)
     {
         var stone = new Material("Ledge", new Color(0.9f, 0.86f, 0.78f));
         var ledge = p.SolidBox("Ledge", stone, new Vector3(0f, -0.06f, 0.2f), new Vector3(0.62f, 0.12f, 0.4f), Layers.StickIgnore, group);
+        ledge.AddComponent<NoHold>()._words = NoHoldWords;
         foreach (float x in new[] { -0.22f, 0.22f })
             p.Piece("Ledge Bracket", Mesh.Box, stone, new Vector3(x, -0.2f, 0.12f), new Vector3(0.07f, 0.18f, 0.24f), group);
 

@@ -84,6 +84,19 @@ internal static class WallTextures
         return new Color(1f, 1f, 1f, a);
     }));
 
+    /// <summary>
+    /// The patch of wall an enemy girl's reach covers: bold diagonal stripes, a solid rim and soft corners, on a
+    /// clear ground (white: the material tints it and sets how much it shows).
+    /// </summary>
+    public static Texture DangerPatch() => GeneratedAssets.Once("texture Danger Patch", () => Texture.Paint("Danger Patch", 64, 64, (x, y) =>
+    {
+        float u = (x + 0.5f) / 64f, v = (y + 0.5f) / 64f;
+        float edge = MathF.Min(MathF.Min(u, 1f - u), MathF.Min(v, 1f - v));
+        if (edge < 0.06f) return new Color(1f, 1f, 1f, 1f);
+        bool stripe = (x + y) % 16 < 7;
+        return new Color(1f, 1f, 1f, stripe ? 0.8f : 0.4f);
+    }));
+
     public static Texture MetalPlate() => GeneratedAssets.Once("texture Metal Plate", () => Texture.Paint("Metal Plate", 64, 64, (x, y) =>
     {
         bool rim = x < 3 || y < 3 || x > 60 || y > 60;

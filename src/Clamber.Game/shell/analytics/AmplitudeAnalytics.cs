@@ -10,6 +10,9 @@ namespace Clamber.Game.Shell.Analytics;
 /// level's or a balk level's, through <see cref="IReportedLevel"/>). It also
 /// keeps the registration day and the number of game starts in the preference store.
 /// The event, property and user property names here are everything that leaves the game; keep them as they are.
+/// A level attempt reports one outcome, its first: a climb level's controller raises its loss again for every
+/// limb a blow touches (and a fallen climber may still be hit), and a dashboard counting failures would count
+/// each (the balk level filters its own outcomes the same way).
 /// </summary>
 public sealed class AmplitudeAnalytics : Component
 {
@@ -22,6 +25,7 @@ public sealed class AmplitudeAnalytics : Component
 
     private IReportedLevel _game = null!;
     private AnalyticsClient _amplitude = null!;
+    private bool _isOutcomeReported;
 
     private Preferences Store => World.Preferences;
     private DateTime Today => World.Calendar.Today;
@@ -102,18 +106,34 @@ public sealed class AmplitudeAnalytics : Component
 
     private void OnLevelStarted() => FireEvent("level_start", "level", _game.CurrentLevel);
 
-    private void OnLevelWon() => _amplitude.LogEvent("level_complete",
-    [
-        new KeyValuePair<string, object>("level", _game.CurrentLevel),
-        new KeyValuePair<string, object>("time_spent", _game._SpentTime),
-    ]);
+    private void OnLevelWon()
+    {
+        if (!FirstOutcome()) return;
+        _amplitude.LogEvent("level_complete",
+        [
+            new KeyValuePair<string, object>("level", _game.CurrentLevel),
+            new KeyValuePair<string, object>("time_spent", _game._SpentTime),
+        ]);
+    }
 
-    private void OnlevelLost() => _amplitude.LogEvent("fail",
-    [
-        new KeyValuePair<string, object>("level", _game.CurrentLevel),
-        new KeyValuePair<string, object>("reason", _game.Reason),
-        new KeyValuePair<string, object>("time_spent", _game._SpentTime),
-    ]);
+    private void OnlevelLost()
+    {
+        if (!FirstOutcome()) return;
+        _amplitude.LogEvent("fail",
+        [
+            new KeyValuePair<string, object>("level", _game.CurrentLevel),
+            new KeyValuePair<string, object>("reason", _game.Reason),
+            new KeyValuePair<string, object>("time_spent", _game._SpentTime),
+        ]);
+    }
+
+    /// <summary>True the first time a win or a loss is heard in this level's scene.</summary>
+    private bool FirstOutcome()
+    {
+        if (_isOutcomeReported) return false;
+        _isOutcomeReported = true;
+        return true;
+    }
 
     private void OnLevelRestart() => FireEvent("restart", "level", _game.CurrentLevel);
 

@@ -2,6 +2,7 @@ using Clamber.Game.Scenes.Climb;
 using Clamber.TestKit;
 using Clamber.TestKit.Scenes;
 using Clamber.TestKit.Scenes.Chaos;
+using Clamber.TestKit.Scenes.Screen;
 using Xunit.Abstractions;
 
 namespace Clamber.Game.Tests.Scenes.Chaos;
@@ -42,7 +43,8 @@ public class ClimbChaosTests(ITestOutputHelper output)
         for (int seed = 1; seed <= Seeds; seed++)
         {
             int sessionSeed = seed * 7919 + level;
-            foreach (var style in TapStyle.All().Append(Human(level)).Append(Quitter(level)))
+            foreach (var style in TapStyle.All().Append(Human(level)).Append(Quitter(level))
+                         .Append(new ScreenPlayer(Skill.Quick)).Append(new ScreenPlayer(Skill.Sloppy)))
                 plays.Add(() => ChaosSession.Play(level, style, sessionSeed, Frames));
         }
         foreach (var outcome in PlayAll(plays))
@@ -84,6 +86,25 @@ public class ClimbChaosTests(ITestOutputHelper output)
     /// </summary>
     private static ChaosOutcome[] PlayAll(IEnumerable<Func<ChaosOutcome>> plays) =>
         plays.AsParallel().AsOrdered().Select(play => play()).ToArray();
+
+    /// <summary>
+    /// A new player of middling skill who knows only what the screen shows (her, the girls and their warnings,
+    /// the plates, the rings, the words over a refused stick) wins every level in most tries.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_player_who_reads_only_the_screen_wins_most_tries_at_middling_skill(int level)
+    {
+        int tries = Long ? 30 : 10, wins = 0;
+        for (int seed = 1; seed <= tries; seed++)
+        {
+            var t = ScreenTries.Play(level, Skill.Middling, 4000 + seed);
+            output.WriteLine($"seed {seed}: {t.Outcome} at {t.Seconds:0.0} s, {t.Refusals.Taken}/{t.Refusals.Reported} sticks taken");
+            wins += t.Won ? 1 : 0;
+        }
+        output.WriteLine($"level {level}: won {wins} of {tries}");
+        Assert.True(wins * 5 >= tries * 3, $"a middling player who reads the screen won level {level} only {wins} of {tries} times");
+    }
 
     private static HumanLikePlayer Human(int level) => HumanLikePlayer.For(ClimbLevels.All[level - 1]);
 

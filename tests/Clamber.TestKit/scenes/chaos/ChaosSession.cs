@@ -46,6 +46,7 @@ public static class ChaosSession
         var rng = new Random(seed);
         var context = new TapContext(world);
         var human = style as HumanLikePlayer;
+        var reader = style as Screen.ScreenPlayer;
         int wins = 0, falls = 0, endedAt = -1, frame = 0, endFrames = endingFrames;
         var reasons = new List<string>();
         Game? finished = null;
@@ -55,6 +56,7 @@ public static class ChaosSession
         for (; frame < frames && !watch.Faulted; frame++)
         {
             human?.See(context, frame);
+            reader?.See(world, frame);
             style.Drive(host.Input, context, rng, frame);
             host.Step();
             var mover = world.FindObjectOfType<Clamber.Game.Climber.GirlMover>();

@@ -42,9 +42,9 @@ public sealed class HumanLikePlayer : TapStyle
     {
         _giveUpAfter = giveUpAfter;
         _plates = plates ?? Array.Empty<Clamber.Game.Scenes.Climb.WallRect>();
-        // An enemy girl and her ledge, as a patch of wall they would not throw a climbing stick into.
+        // An enemy girl with her window and ledge, as a patch of wall they would not throw a climbing stick into.
         _enemies = (enemies ?? Array.Empty<Clamber.Game.Scenes.Climb.EnemySpot>())
-            .Select(e => new Clamber.Game.Scenes.Climb.WallRect(e.X, e.Y - 0.15f, 0.66f, 1.25f)).ToArray();
+            .Select(Clamber.Game.Scenes.Climb.EnemyGirlBuilder.NoHoldRect).ToArray();
         _aimNoise = aimNoise;
         _up = up;
     }
