@@ -69,7 +69,7 @@ public class StarsTests
             Assert.Equal(3, stars.Earned);
             Assert.True(stars.NewBest);
             Assert.Equal(3, host.World.Preferences.GetInt(StarRating.BestKey(1)));
-            host.RunFor(2.5f); // the win panel shows, the stars pop in
+            host.RunFor(6f); // she climbs onto the balcony, the win panel shows, the stars pop in
             // Three stars pay 30 coins into the wallet the balk game fills.
             Assert.Equal(new[] { "Your time: 12 s  ·  +30 coins" }, Texts(host.World, "Win Time"));
             Assert.Equal(3 * LevelStars.CoinsPerStar, host.World.Preferences.GetInt(Money.SAVED_MONEY, -1));
