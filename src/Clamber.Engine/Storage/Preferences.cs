@@ -185,21 +185,18 @@ public sealed class Preferences : IDisposable
     {
         if (_files is null) return;
         if (_handed > _settled) TakeOutcome();
-        if (!_dirty) return;
-        _dirtySince ??= now;
-        if (_retryCountdown > 0)
+        if (_dirty)
         {
-            _retryCountdown--;
-            return;
+            _dirtySince ??= now;
+            if (_retryCountdown > 0) _retryCountdown--;
+            else if (!_writesBehind || now - _dirtySince.Value >= GatherSeconds - 1e-9) HandOver();
         }
-        if (_writesBehind)
+        // A plain store's promise: what this frame handed over (here, or at a scene load) is on the disk when it ends.
+        if (!_writesBehind && _handed > _settled)
         {
-            if (now - _dirtySince.Value >= GatherSeconds - 1e-9) HandOver();
-            return;
+            _writer!.WaitFor(_handed);
+            TakeOutcome();
         }
-        HandOver();
-        _writer!.WaitFor(_handed);
-        TakeOutcome();
     }
 
     private PreferenceValue? Find(string key)
@@ -326,6 +323,7 @@ public sealed class Preferences : IDisposable
         long durable = _writer.Durable;
         if (durable >= _handed)
         {
+            if (_handed == _settled) return; // nothing new since the last look
             _settled = _handed;
             if (_failing) _log.Info("Preferences: saving works again.");
             _failing = false;
@@ -338,7 +336,7 @@ public sealed class Preferences : IDisposable
             _log.Error($"Preferences: could not save '{_files!.MainPath}': {reason}. Values are kept in memory " +
                        "and the save is retried.");
         _failing = true;
-        _handed = durable;
+        _handed = _settled = durable;
         _dirty = true;
         _retryCountdown = RetryFrames;
     }

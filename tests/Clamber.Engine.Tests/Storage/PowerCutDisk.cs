@@ -37,6 +37,9 @@ internal sealed class PowerCutDisk : ISaveDisk
     /// <summary>Operations done so far (create, write, flush, rename, folder sync).</summary>
     public int Operations { get; private set; }
 
+    /// <summary>How long each folder sync takes: a slow disk, so a write is still under way when the game moves on.</summary>
+    public TimeSpan SyncTime { get; set; }
+
     /// <summary>Folder syncs so far: one per whole save.</summary>
     public int Syncs { get; private set; }
 
@@ -66,6 +69,7 @@ internal sealed class PowerCutDisk : ISaveDisk
     {
         Assert.Equal(_folder, Path.GetFullPath(folder));
         Step();
+        if (SyncTime > TimeSpan.Zero) Thread.Sleep(SyncTime);
         Syncs++;
         _durableNames = new(_names, StringComparer.Ordinal);
     }

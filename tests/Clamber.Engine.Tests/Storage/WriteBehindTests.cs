@@ -38,6 +38,38 @@ public class WriteBehindTests
         Assert.Equal(120, OnDisk(folder, Money));
     }
 
+    [Fact]
+    public void A_failing_disk_behind_the_game_is_logged_once_and_the_values_are_saved_when_it_recovers()
+    {
+        using var folder = new TempFolder();
+        var disk = new PowerCutDisk(folder.Path);
+        var log = new Log();
+        var prefs = Preferences.Open(folder.Path, log, writesBehind: true, disk);
+        disk.StopAfter = disk.Operations; // every write fails from here
+        int frame = 0;
+        void Frames(int n, bool coins)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                if (coins) prefs.SetInt(Money, frame + 1);
+                prefs.EndFrame(++frame / 60.0);
+                prefs.WaitForWriter();
+            }
+        }
+        Frames(200, coins: true);
+        Frames(200, coins: false); // tried again and again while the disk fails
+        Assert.Equal(1, log.Lines.Count(l => l.Level == LogLevel.Error && l.Text.Contains("could not save", StringComparison.Ordinal)));
+        Assert.Null(OnDisk(folder, Money));
+
+        // The disk comes back and the coins stop: the values kept in memory are saved all the same.
+        disk.StopAfter = null;
+        Frames(100, coins: false);
+        Assert.True(log.Contains("saving works again"), string.Join("\n", log.Lines));
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Equal(200, OnDisk(folder, Money));
+        prefs.Dispose();
+    }
+
     private static World BehindWorld(TempFolder folder)
     {
         var world = new World(new WorldOptions { DataFolder = folder.Path, WriteBehind = true });
@@ -45,6 +77,27 @@ public class WriteBehindTests
         world.Scenes.Add("second", _ => { });
         world.Scenes.LoadImmediately("first");
         return world;
+    }
+
+    /// <summary>A plain world keeps its promise on a frame that loads a scene too (the load hands the values over
+    /// early; the frame's end still waits for them), on a disk slow enough that the write is under way then.</summary>
+    [Fact]
+    public void A_plain_world_has_a_scene_loading_frame_on_the_disk_when_it_ends()
+    {
+        using var folder = new TempFolder();
+        var world = new World(new WorldOptions { DataFolder = folder.Path, Disk = new PowerCutDisk(folder.Path) { SyncTime = TimeSpan.FromMilliseconds(300) } });
+        world.Scenes.Add("first", _ => { });
+        world.Scenes.Add("second", _ => { });
+        world.Scenes.LoadImmediately("first");
+        var host = new HeadlessHost(world);
+        host.Step();
+
+        world.Preferences.SetInt(Money, 40);
+        world.Scenes.LoadScene("second");
+        host.Step();
+
+        Assert.Equal(40, OnDisk(folder, Money));
+        world.Preferences.Dispose();
     }
 
     [Fact]
