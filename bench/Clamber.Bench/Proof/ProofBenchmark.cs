@@ -29,6 +29,8 @@ public static class ProofBenchmark
             double ms = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
             process.Refresh();
             rows.Add((level.Kind, ms, (process.TotalProcessorTime - cpu0).TotalMilliseconds, result.Frames, result.Won));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  level {n} {level.Kind} difficulty {level.Difficulty:F2}: {(result.Won ? "won" : "lost")} in {result.Frames} frames, {ms:F0} ms, cpu {rows[^1].CpuMs:F0} ms"));
         }
         Console.WriteLine($"Proof of generated levels {first}..{first + count - 1}, first seed of each");
         Console.WriteLine("| game | levels | first seed won | median ms | max ms | median cpu ms | median frames played |");
