@@ -73,7 +73,7 @@ public sealed class HumanPlayer
     }
 
     /// <summary>
-    /// Holding the pull, a look or three at the arc it draws: a faint stub means the pull is too short, so pull
+    /// Holding the pull, a glance or two at the arc it draws: a faint stub means the pull is too short, so pull
     /// further; an arc that ends anywhere but on the next balk gets the pull turned by about the angle, on the
     /// screen, between where the arc passes nearest that balk and the balk itself, as the eye judges it.
     /// </summary>
@@ -81,9 +81,10 @@ public sealed class HumanPlayer
     {
         var arc = _play.World.FindObjectOfType<FlightArc>();
         if (arc is null) return;
-        for (int look = 0; look < 3 && !_play.Over; look++)
+        // A glance, and a second one after a turn: a person holding a pull does not stare, or gets knocked off.
+        for (int look = 0; look < 2 && !_play.Over; look++)
         {
-            Wait(Reaction(0.15f, 0.4f));
+            Wait(Reaction(0.08f, 0.25f));
             if (!_play.Player.IsAttachingBalk || arc.Catches == next) return;
             var drag = at - press;
             Vector2 to;
