@@ -120,7 +120,7 @@ public class BalkScreenTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void In_a_portrait_window_a_rival_out_of_sight_shows_at_the_edge_and_the_players_place_is_told()
+    public void In_a_portrait_window_an_opponent_out_of_sight_shows_at_the_edge_and_the_players_place_is_told()
     {
         var play = BalkPlay.Open(BalkLevels.All[0]).Watch();
         var badges = play.World.FindObjectsOfType<OpponentBadge>();

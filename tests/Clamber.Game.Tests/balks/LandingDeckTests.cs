@@ -61,15 +61,7 @@ public class LandingDeckTests
         var play = BalkPlay.Open(BalkLevels.All[0]).Watch();
         play.Host.StepFrames(60);
         var (press, release) = PullDemoTests.WatchTheHand(play);
-        var finger = new Finger(play.Host);
-        finger.Down(press);
-        play.Host.Step();
-        for (int k = 1; k <= 20; k++)
-        {
-            finger.Move(Vector2.Lerp(press, release, k / 20f));
-            play.Host.Step();
-        }
-        finger.Up();
+        PullDemoTests.CopyThePull(play, press, release);
         play.Host.RunUntil(() => play.CurrentBalkIndex == 1, 60 * 3, "the hop up");
         play.Host.RunUntil(() => play.Player.Velocity.Length() < 0.5f, 60 * 4, "the swing settles");
         PullUp(play);

@@ -37,6 +37,21 @@ public class PullDemoTests
         return (press, release);
     }
 
+    /// <summary>The pull copied at a person's pace: down where the hand went down, along its way, up where it let go.</summary>
+    internal static void CopyThePull(BalkPlay play, Vector2 press, Vector2 release, int frames = 24)
+    {
+        var finger = new Finger(play.Host);
+        finger.Down(press);
+        play.Host.Step();
+        for (int k = 1; k <= frames; k++)
+        {
+            finger.Move(Vector2.Lerp(press, release, k / (float)frames));
+            play.Host.Step();
+        }
+        play.Host.StepFrames(6);
+        finger.Up();
+    }
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void A_player_who_drags_the_way_the_ghost_hand_shows_flies_to_the_next_balk(int index)
@@ -44,17 +59,7 @@ public class PullDemoTests
         var play = BalkPlay.Open(BalkLevels.All[index]).Watch();
         var (press, release) = WatchTheHand(play);
         Assert.True(Vector2.Distance(press, release) > 40f, $"the hand drags, from {press} to {release}");
-        // Copied at a person's pace: down where the hand went down, along its way, up where it let go.
-        var finger = new Finger(play.Host);
-        finger.Down(press);
-        play.Host.Step();
-        for (int k = 1; k <= 24; k++)
-        {
-            finger.Move(Vector2.Lerp(press, release, k / 24f));
-            play.Host.Step();
-        }
-        play.Host.StepFrames(6);
-        finger.Up();
+        CopyThePull(play, press, release);
         play.Host.RunUntil(() => play.Player.IsAttachingBalk && play.CurrentBalkIndex != 0 || play.Lost, 60 * 3, "the copied pull lands");
         Assert.True(play.Level.IsLevelStarted, "the copied pull started the level");
         Assert.Equal(1, play.CurrentBalkIndex);
@@ -71,12 +76,9 @@ public class PullDemoTests
         play.Host.Step();
         Assert.False(demo.IsPlaying, "a press of the player's own ends the demonstration");
         Assert.Equal(0f, demo._handImage.Color.A);
-        for (int k = 1; k <= 20; k++)
-        {
-            play.Host.Input.Move(press.X + (release.X - press.X) * k / 20f, press.Y + (release.Y - press.Y) * k / 20f);
-            play.Host.Step();
-        }
         play.Host.Input.Release();
+        play.Host.Step();
+        CopyThePull(play, press, release);
         play.Host.RunUntil(() => play.CurrentBalkIndex == 1, 60 * 3, "the hop");
         play.Host.StepFrames(60 * 4);
         Assert.False(demo.IsPlaying, "after a hop up the pull is known");

@@ -40,6 +40,9 @@ public sealed class HumanPlayer
     /// <summary>Degrees a person lifts the aim above the target, per metre of distance.</summary>
     public float LiftPerMetre { get; init; } = 3.5f;
 
+    /// <summary>Whether it looks at the aim arc while it holds the pull, and turns the pull toward the balk it wants.</summary>
+    public bool ReadsTheArc { get; init; }
+
     public int Play(int maxFrames)
     {
         int start = (int)_play.World.Clock.FrameCount;
@@ -67,6 +70,47 @@ public sealed class HumanPlayer
             _play.Host.Step();
         }
         return (int)(_play.World.Clock.FrameCount - start);
+    }
+
+    /// <summary>
+    /// Holding the pull, a glance or two at the arc it draws: a faint stub means the pull is too short, so pull
+    /// further; an arc that ends anywhere but on the next balk gets the pull turned by about the angle, on the
+    /// screen, between where the arc passes nearest that balk and the balk itself, as the eye judges it.
+    /// </summary>
+    private void FollowTheArc(Vector2 press, Vector2 at, Vector2 there, Balk next)
+    {
+        var arc = _play.World.FindObjectOfType<FlightArc>();
+        if (arc is null) return;
+        // A glance, and a second one after a turn: a person holding a pull does not stare, or gets knocked off.
+        for (int look = 0; look < 2 && !_play.Over; look++)
+        {
+            Wait(Reaction(0.08f, 0.25f));
+            if (!_play.Player.IsAttachingBalk || arc.Catches == next) return;
+            var drag = at - press;
+            Vector2 to;
+            if (arc.PointCount <= 2) to = press + drag * 1.4f;
+            else
+            {
+                var own = _play.ScreenOf(arc.Points[0]);
+                var nearest = arc.Points.Select(_play.ScreenOf).MinBy(q => Vector2.DistanceSquared(q, there));
+                float error = Wrap(MathF.Atan2(there.Y - own.Y, there.X - own.X) - MathF.Atan2(nearest.Y - own.Y, nearest.X - own.X));
+                float turn = error * _random.Range(0.6f, 1.1f);
+                to = press + Vector2.Transform(drag, Matrix3x2.CreateRotation(turn));
+            }
+            for (int k = 1; k <= 6; k++)
+            {
+                _finger.Move(Vector2.Lerp(at, to, k / 6f));
+                _play.Host.Step();
+            }
+            at = to;
+        }
+    }
+
+    private static float Wrap(float radians)
+    {
+        while (radians > MathF.PI) radians -= 2f * MathF.PI;
+        while (radians < -MathF.PI) radians += 2f * MathF.PI;
+        return radians;
     }
 
     private bool Blocked() => _play.Player.CurrentBalk is { } balk
@@ -123,6 +167,7 @@ public sealed class HumanPlayer
             _finger.Move(p);
             _play.Host.Step();
         }
+        if (ReadsTheArc) FollowTheArc(press, end + (press - own), there, next);
         Wait(Reaction(0f, 0.3f));
         var push = balk.PushVector;
         _finger.Up();

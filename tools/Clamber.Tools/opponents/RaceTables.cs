@@ -70,6 +70,12 @@ public static class RaceTables
     {
         int seeds = args.Int("seeds", 20);
         float aim = args.Float("aim", HumanPlayer.DefaultAimNoise);
+        bool arc = args.Text("reads-arc", "no") switch
+        {
+            "yes" => true,
+            "no" => false,
+            var other => throw new UsageException($"--reads-arc is yes or no, not '{other}'"),
+        };
         foreach (int level in args.Ints("levels", Levels.BalkNumbers))
         {
             var layout = Levels.BalkLayout(level);
@@ -78,14 +84,14 @@ public static class RaceTables
             for (int seed = 1; seed <= seeds; seed++)
             {
                 var play = BalkPlay.Open(layout, seed: (ulong)seed).Watch();
-                var human = new HumanPlayer(play, (ulong)(seed * 7919)) { AimNoise = aim };
+                var human = new HumanPlayer(play, (ulong)(seed * 7919)) { AimNoise = aim, ReadsTheArc = arc };
                 int frames = human.Play(60 * 180);
                 if (play.Won) { wins++; times.Add(frames / 60f); }
                 else if (play.Level.Reason == Level.ReasonLostRace) race++;
                 else died++;
             }
             times.Sort();
-            output.WriteLine($"{layout.SceneName} (aim noise {aim:0.#} deg): won {wins} of {seeds}, lost the race {race}, died {died}"
+            output.WriteLine($"{layout.SceneName} (aim noise {aim:0.#} deg{(arc ? ", reading the arc" : "")}): won {wins} of {seeds}, lost the race {race}, died {died}"
                 + (times.Count > 0 ? $"; wins in {times[0]:0} to {times[^1]:0} s, median {times[times.Count / 2]:0.0}" : ""));
         }
         return 0;
