@@ -31,13 +31,16 @@ public sealed class FlightArc : Component
 
     private Vector3[] _points = [];
     private List<CatchZone> _zones = new();
+    /// <summary>How many of the lines' points the flight drawn last has; the rest repeat its last point.</summary>
+    private int _count;
+    private Vector3? _markScale;
     private bool _shownByOther;
 
     /// <summary>The balk the drawn flight catches; none when it catches none or nothing is drawn.</summary>
     public Balk? Catches { get; private set; }
 
     /// <summary>How many points the drawn flight has; 0 when nothing is drawn.</summary>
-    public int PointCount => _core.PositionCount;
+    public int PointCount => _count;
 
     public IReadOnlyList<Vector3> Points => _core.Positions;
 
@@ -94,7 +97,7 @@ public sealed class FlightArc : Component
         Lay(n, color, alpha);
         if (_catchMark is not null)
         {
-            _catchMark.GameObject.SetActive(caught is not null);
+            ShowMark(caught is not null);
             if (caught is not null) _catchMark.Position = caught.Transform.Position;
         }
     }
@@ -104,15 +107,19 @@ public sealed class FlightArc : Component
         _points[0] = from;
         _points[1] = from + span;
         Catches = null;
-        _catchMark?.GameObject.SetActive(false);
+        ShowMark(false);
         Lay(count, color, alpha);
     }
 
     private void Lay(int n, Color color, float alpha)
     {
-        _edge.PositionCount = n;
+        // The lines keep one length: the points past the flight's end repeat its last point, so a flight that
+        // ends sooner or later never resizes the lines' arrays (an allocation every frame the arc is drawn).
+        _count = n;
+        for (int i = Math.Max(n, 1); i < _points.Length; i++) _points[i] = _points[n - 1];
+        _edge.PositionCount = _points.Length;
         _edge.SetPositions(_points);
-        _core.PositionCount = n;
+        _core.PositionCount = _points.Length;
         _core.SetPositions(_points);
         _core.StartColor = color.WithAlpha(color.A * alpha);
         _core.EndColor = color.WithAlpha(color.A * alpha * (Catches is null ? 0.2f : 1f));
@@ -120,11 +127,27 @@ public sealed class FlightArc : Component
         _edge.EndColor = _edgeColor.WithAlpha(_edgeColor.A * alpha * (Catches is null ? 0.1f : 1f));
     }
 
+    /// <summary>
+    /// The catch mark is shrunk away rather than switched off: switching an object on and off walks its
+    /// hierarchy and allocated, every time the ghost pull's arc came and went.
+    /// </summary>
+    private void ShowMark(bool shown)
+    {
+        if (_catchMark is null) return;
+        if (_markScale is null) { _markScale = _catchMark.LocalScale; _catchMark.GameObject.SetActive(true); }
+        _catchMark.LocalScale = shown ? _markScale.Value : Vector3.Zero;
+    }
+
     private void Hide()
     {
-        _core.PositionCount = 0;
-        _edge.PositionCount = 0;
+        // Folded to nothing rather than emptied: emptying and refilling resized the lines' arrays every time.
+        _count = 0;
+        var at = _core.PositionCount > 0 ? _core.Positions[0] : Vector3.Zero;
+        for (int i = 0; i < _points.Length; i++) _points[i] = at;
+        _core.SetPositions(_points);
+        _edge.SetPositions(_points);
+        _core.StartColor = _core.EndColor = _edge.StartColor = _edge.EndColor = Color.Clear;
         Catches = null;
-        _catchMark?.GameObject.SetActive(false);
+        ShowMark(false);
     }
 }

@@ -66,8 +66,10 @@ public static class FlightPath
             v = VectorMath.ClampLength(character.KeepToWall(p, v + gravity * Step), character.MaxSpeed);
             p += v * Step;
             points[n++] = p;
-            foreach (var zone in zones)
+            // By index: a foreach over the interface boxes its enumerator, every frame the arc is drawn.
+            for (int z = 0; z < zones.Count; z++)
             {
+                var zone = zones[z];
                 bool holds = zone.Holds(p);
                 if (zone.Balk == leaving)
                 {

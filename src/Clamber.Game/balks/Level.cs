@@ -85,7 +85,7 @@ public sealed partial class Level : Component
         get
         {
             var (bonus, level) = NextTarget();
-            return bonus ? _sceneChanger.BonusSceneNumber : _sceneChanger.PickSceneNumber(level);
+            return bonus ? _sceneChanger.BonusSceneNumber : _sceneChanger.SceneNumberFor(level);
         }
     }
 

@@ -105,7 +105,7 @@ public sealed class Game : Component, IReportedLevel
     public Task PrepareNextLevel() => _sceneChanger?.Prepare(NextSceneNumber) ?? Task.CompletedTask;
 
     /// <summary>The build index <see cref="NextLevel"/> opens (after a win the number has moved on already).</summary>
-    internal int NextSceneNumber => _sceneChanger.PickSceneNumber(CurrentLevel);
+    internal int NextSceneNumber => _sceneChanger.SceneNumberFor(CurrentLevel);
 
     public void RestartLevel()
     {

@@ -92,6 +92,13 @@ public sealed class SceneChanger : Component
     public Task Prepare(int buildIndex) => buildIndex < 0 ? Task.CompletedTask : ScenePreparation.Prepare(World, buildIndex);
 
     /// <summary>The build index of a level number's scene.</summary>
+    /// <summary>The build index that loading level <paramref name="number"/> opens: a generated level's scene past the authored ones.</summary>
+    internal int SceneNumberFor(int number)
+    {
+        int generated = number > _totalLevels && _generatedLevelScene.Length > 0 ? World.Scenes.IndexOf(_generatedLevelScene) : -1;
+        return generated >= 0 ? generated : PickSceneNumber(number);
+    }
+
     internal int PickSceneNumber(int number)
     {
         if (number <= _totalLevels) return number;

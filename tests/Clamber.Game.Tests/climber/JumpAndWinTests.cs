@@ -32,14 +32,14 @@ public class JumpAndWinTests
     /// <summary>
     /// A second stick thrown while she jumps to the first (as soon as the thrower has one again, or a little
     /// later), to either side: no hand ever leaves its arm, and once she hangs from the first stick her left
-    /// hand takes the second by the usual rules (the first goes to her right hand: one to the right of it is
-    /// on the wrong side for the left).
+    /// hand takes the second by the usual rules (the first goes to her right hand; one up to 0.3 m to the right
+    /// of it and above is reached across for).
     /// </summary>
     [Theory]
     [InlineData(-0.2f, 22, true)]
     [InlineData(-0.1f, 30, true)]
-    [InlineData(0.25f, 22, false)]
-    [InlineData(0.15f, 26, false)]
+    [InlineData(0.25f, 22, true)]
+    [InlineData(0.15f, 26, true)]
     public void A_stick_thrown_during_the_jump_is_offered_once_she_hangs_and_no_hand_leaves_its_arm(float dx, int after, bool taken)
     {
         var host = ClimbPlay.LaunchClimb(1);

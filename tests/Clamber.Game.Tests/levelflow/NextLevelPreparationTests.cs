@@ -19,7 +19,7 @@ public class NextLevelPreparationTests
     [InlineData(3)]   // balk to balk
     [InlineData(4)]   // a fourth level: the bonus level follows
     [InlineData(13)]  // climb to the last balk level
-    [InlineData(14)]  // the last level: the band the later levels cycle through
+    [InlineData(14)]  // the last authored level: a generated level follows
     [InlineData(60)]
     public void The_scene_prepared_for_a_won_level_is_the_one_next_opens(int level)
     {
