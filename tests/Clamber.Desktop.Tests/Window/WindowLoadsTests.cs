@@ -29,7 +29,7 @@ public sealed partial class WindowLoadsTests(ITestOutputHelper output) : IDispos
         File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type null }\n");
         var r = ProgramProcess.Run(["--bench", "loads", "--level", "14", "--frames", loads.ToString(CultureInfo.InvariantCulture),
                 "--data-dir", Path.Combine(_folder.FullName, "data")], underXvfb: true,
-            new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = alsa }, timeoutSeconds: 60 + loads * 15);
+            new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = alsa }, timeoutSeconds: 600 + loads * 30); // software GL on a busy machine draws slowly: a hang guard, not a time limit
         output.WriteLine(r.StdOut);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.StdErr}");
         Assert.True(r.StdOut.Contains("sound device open", StringComparison.Ordinal), "the program found no sound device even on ALSA's null device:\n" + r.StdOut);
