@@ -43,6 +43,9 @@ public sealed class SceneChanger : Component
     /// <summary>The generated level whose proof runs ahead of the player, or 0.</summary>
     public int ProvingAhead => _ahead is null ? 0 : _aheadNumber;
 
+    /// <summary>The proof itself (shared by every start of a level with the same next level).</summary>
+    internal Task<GeneratedLevel?>? AheadProof => _ahead;
+
     protected override void Start()
     {
         if (!_proveAhead || _generatedLevelScene.Length == 0) return;
@@ -52,8 +55,9 @@ public sealed class SceneChanger : Component
             ? SavedLevel.After(saved) : saved;
         if (next <= _totalLevels || ProvenLevels.StoredAttempt(World.Preferences, next, World.Log) is not null) return;
         _aheadNumber = next;
-        // The proof plays in a world of its own and hands back only a layout; nothing of this world is touched.
-        _ahead = Task.Run(() => LevelProver.FirstWon(next));
+        // The proof plays in a world of its own and hands back only a layout; nothing of this world is touched. A
+        // restart of this level finds the same proof running instead of starting one more.
+        _ahead = ProofsAhead.For(next);
     }
 
     protected override void Update()

@@ -44,4 +44,26 @@ public class ProofAheadTests
         Assert.Equal(without.Hashes.Count, with.Hashes.Count);
         for (int i = 0; i < with.Hashes.Count; i++) Assert.True(with.Hashes[i] == without.Hashes[i], $"frame {i + 2} differs");
     }
+
+    /// <summary>Restarts and second copies of the last authored level share one proof of the next level: a player
+    /// restarting it twenty times (or a test playing it on every core) must not start twenty proofs side by side.</summary>
+    [Fact]
+    public void Every_start_of_a_level_shares_the_one_proof_of_the_level_after_it()
+    {
+        var proofs = new List<Task<GeneratedLevel?>>();
+        for (int copy = 0; copy < 2; copy++)
+        {
+            var host = new HeadlessHost();
+            Assert.True(GameLauncher.Start(host.World, new LaunchOptions(null, Campaign.Order.Count)));
+            host.Step();
+            for (int restart = 0; restart < 5; restart++)
+            {
+                host.Step();
+                proofs.Add(host.World.FindObjectOfType<SceneChanger>()!.AheadProof!);
+                host.World.Scenes.LoadScene(host.World.Scenes.ActiveSceneIndex);
+                host.Step();
+            }
+        }
+        Assert.All(proofs, p => Assert.Same(proofs[0], p));
+    }
 }
