@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Clamber.Engine;
 using Clamber.Engine.Effects;
 using Clamber.Engine.Rendering;
@@ -48,6 +49,10 @@ public sealed class FlightArc : Component
     {
         _points = new Vector3[(int)(_seconds / FlightPath.Step) + 1 + FollowThrough];
         _zones = CatchZone.PlayersIn(World);
+        // The lines take their one length at the load, so the first flight drawn (the ghost pull's, half a second
+        // in) does not size them in the middle of play.
+        _edge.PositionCount = _points.Length;
+        _core.PositionCount = _points.Length;
         Hide();
     }
 
@@ -91,7 +96,7 @@ public sealed class FlightArc : Component
 
     private void DrawFlight(Vector3 from, Vector3 direction, Balk? leaving, float alpha)
     {
-        int n = FlightPath.Predict(_character, from, direction, World.Physics.Gravity, _points, _zones, leaving, out var caught, FollowThrough);
+        int n = FlightPath.Predict(_character, from, direction, World.Physics.Gravity, _points, CollectionsMarshal.AsSpan(_zones), leaving, out var caught, FollowThrough);
         Catches = caught;
         var color = caught is null ? _readyColor : _catchColor;
         Lay(n, color, alpha);

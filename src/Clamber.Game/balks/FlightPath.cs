@@ -51,7 +51,7 @@ public static class FlightPath
     /// it still closes on the rung, where the catch's spring takes it: what the eye expects a catch to look like.
     /// </remarks>
     public static int Predict(Character character, Vector3 from, Vector3 direction, Vector3 gravity, Span<Vector3> points,
-        IReadOnlyList<CatchZone> zones, Balk? leaving, out Balk? caught, int followThrough = 0)
+        ReadOnlySpan<CatchZone> zones, Balk? leaving, out Balk? caught, int followThrough = 0)
     {
         caught = null;
         if (points.Length == 0) return 0;
@@ -66,10 +66,8 @@ public static class FlightPath
             v = VectorMath.ClampLength(character.KeepToWall(p, v + gravity * Step), character.MaxSpeed);
             p += v * Step;
             points[n++] = p;
-            // By index: a foreach over the interface boxes its enumerator, every frame the arc is drawn.
-            for (int z = 0; z < zones.Count; z++)
+            foreach (var zone in zones)
             {
-                var zone = zones[z];
                 bool holds = zone.Holds(p);
                 if (zone.Balk == leaving)
                 {
@@ -114,15 +112,17 @@ public static class FlightPath
     /// </summary>
     public static Vector3 BestPush(Character character, Vector3 from, CatchZone target, Vector3 gravity, float seconds = 1.2f)
     {
-        var zones = new[] { target };
-        var points = new Vector3[(int)(seconds / Step) + 1];
+        // On the stack: the ghost pull aims once its character has settled, half a second into a level, and a
+        // frame of play should not allocate for it.
+        var zones = new ReadOnlySpan<CatchZone>(in target);
+        Span<Vector3> points = stackalloc Vector3[Math.Clamp((int)(seconds / Step) + 1, 1, 1024)];
         var across = Across(character, from);
         var aim = target.Box.Transform.TransformPoint(target.Box.Center);
         int bestStart = -1, bestLength = 0, runStart = -1;
         float nearest = float.MaxValue;
         int nearestTurn = 90;
         const int turns = 360;
-        var hits = new bool[turns * 2];
+        Span<bool> hits = stackalloc bool[turns * 2];
         for (int a = 0; a < turns; a++)
         {
             int n = Predict(character, from, Direction(across, a), gravity, points, zones, null, out var caught);

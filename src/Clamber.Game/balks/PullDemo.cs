@@ -34,6 +34,7 @@ public sealed class PullDemo : Component
     private Vector3 _drag3;
     private Vector3 _push;
     private bool _aimed;
+    private List<CatchZone> _zones = new();
     private bool _taught;
     private float _time;
     private float _still;
@@ -67,7 +68,12 @@ public sealed class PullDemo : Component
         if (balk != _startBalk) _taught = true;
     }
 
-    protected override void Start() => Stop();
+    protected override void Start()
+    {
+        // Found at the load: the aim waits for the character to settle, in the middle of play.
+        _zones = CatchZone.PlayersIn(World);
+        Stop();
+    }
 
     protected override void LateUpdate()
     {
@@ -93,7 +99,10 @@ public sealed class PullDemo : Component
     {
         var movement = _startBalk.GetComponent<BalkMovement>()!;
         float length = movement.MinMaxDragDistance.Max * _pullShare;
-        var target = CatchZone.PlayersIn(World).First(z => z.Balk == _nextBalk);
+        int at = 0;
+        while (at < _zones.Count && _zones[at].Balk != _nextBalk) at++;
+        if (at == _zones.Count) return;
+        var target = _zones[at];
         var rest = _character.Transform.Position;
         _drag3 = Vector3.Zero;
         for (int pass = 0; pass < 3; pass++)

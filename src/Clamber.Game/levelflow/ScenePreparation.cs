@@ -29,6 +29,9 @@ internal static class ScenePreparation
         return Prepared.GetOrAdd(name, _ => Task.Run(() => Build(name, width, height)));
     }
 
+    /// <summary>Every preparation started so far, done or not: what a measure of the whole process waits for first.</summary>
+    internal static Task All() => Task.WhenAll(Prepared.Values);
+
     private static void Build(string name, int width, int height)
     {
         var scratch = new World();

@@ -32,7 +32,7 @@ public class FlightPathTests
         float r = degrees * MathF.PI / 180f;
         var push = across * MathF.Cos(r) + Vector3.UnitY * MathF.Sin(r);
         var points = new Vector3[60];
-        int n = FlightPath.Predict(c, from, push, play.World.Physics.Gravity, points, CatchZone.PlayersIn(play.World), c.CurrentBalk, out var foreseen);
+        int n = FlightPath.Predict(c, from, push, play.World.Physics.Gravity, points, CatchZone.PlayersIn(play.World).ToArray(), c.CurrentBalk, out var foreseen);
 
         Balk? caught = null;
         c.AttachingBalk += b => caught ??= b;

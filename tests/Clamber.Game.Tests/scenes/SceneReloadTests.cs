@@ -68,8 +68,10 @@ public class SceneReloadTests
     /// it must end where it stood after the first restarts.
     /// </summary>
     [Fact]
-    public void Thirty_restarts_with_taps_leave_the_objects_and_the_heap_where_the_first_ones_did()
+    public async Task Thirty_restarts_with_taps_leave_the_objects_and_the_heap_where_the_first_ones_did()
     {
+        // Levels that earlier tests played may still be proving or preparing their next level in the background.
+        await Task.WhenAll(Clamber.Game.Scenes.Generated.ProofsAhead.All(), Game.LevelFlow.ScenePreparation.All());
         var host = new HeadlessHost();
         host.World.Screen.Width = 540;
         host.World.Screen.Height = 960;

@@ -28,6 +28,9 @@ internal static class ProofsAhead
         return proof;
     }
 
+    /// <summary>Every proof started so far, done or not: what a measure of the whole process waits for first.</summary>
+    internal static Task All() => Task.WhenAll(Proofs.Values.Where(p => p.IsValueCreated).Select(p => p.Value));
+
     private static Task<GeneratedLevel?> Start(int number)
     {
         var done = new TaskCompletionSource<GeneratedLevel?>(TaskCreationOptions.RunContinuationsAsynchronously);
