@@ -1,3 +1,4 @@
+using System.Numerics;
 using Clamber.Engine;
 using Clamber.Engine.Physics;
 
@@ -31,7 +32,7 @@ public sealed class StickConnectionCollider : Component
         var contact = collision.GetContact(0);
         var stick = _stick.Transform;
         stick.SetParent(collision.Transform);
-        _connectionPoint.Position = contact.Point;
+        _connectionPoint.Position = WhereItEntered(contact.Point, collision.GameObject.Layer);
         stick.Position = _connectionPoint.Position;
         Transform.Rotation = Rotations.FromToRotation(-Transform.Right, contact.Normal) * Transform.Rotation;
 
@@ -40,6 +41,26 @@ public sealed class StickConnectionCollider : Component
 
         _interactionCollider.StartRoutine(_interactionCollider.WaitingForInteracion());
         Destroy(this);
+    }
+
+    /// <summary>Farther behind the surface its flight entered than a stick ever reaches in one step.</summary>
+    internal const float DeepestReach = 0.2f;
+
+    /// <summary>
+    /// The contact point, unless the stick was seen only once deep inside what it struck (through a thin pier in
+    /// front of the wall, in one long step): then the point where its line of flight entered that layer's
+    /// surface. Fixed at the deep contact, its grip would lie inside the wall, where no hand reaches it without
+    /// her arm coming apart.
+    /// </summary>
+    private Vector3 WhereItEntered(Vector3 contact, int layer)
+    {
+        var flight = _stick.Direction;
+        if (flight == Vector3.Zero || layer is < 0 or >= 32) return contact;
+        const float lookBack = 1f;
+        if (World.Physics.Raycast(contact - flight * lookBack, flight, out var entry, lookBack, 1 << layer)
+            && entry.Distance > 0f && lookBack - entry.Distance > DeepestReach)
+            return entry.Point;
+        return contact;
     }
 
     /// <summary>A mask naming exactly one layer matches that layer; no layer or several never match.</summary>

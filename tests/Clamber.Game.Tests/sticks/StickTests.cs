@@ -36,6 +36,31 @@ public class StickTests
         Assert.Null(StickKit.ConnectionOf(stick));
     }
 
+    /// <summary>
+    /// A stick first seen deep inside the wall (it passed a thin pier in one step) is fixed where its flight
+    /// entered the wall, not at the deep contact: there its grip lay behind the wall's face and her arm came
+    /// apart reaching for it. A contact at the usual depth stays where it is.
+    /// </summary>
+    [Theory]
+    [InlineData(0.45f, 0f)]
+    [InlineData(0.9f, 0f)]
+    [InlineData(0.08f, 0.08f)]
+    public void A_stick_is_fixed_where_its_flight_entered_the_wall(float contactDepth, float fixedDepth)
+    {
+        var kit = new StickKit();
+        kit.Host.Step();
+        var stick = kit.Spawner.CurrentStick!;
+        var target = new Vector3(0.4f, 1.8f, 0f);
+        stick.Throwing(target);
+        kit.Host.Step();
+        var inside = target + stick.Direction * (contactDepth / -stick.Direction.Z);
+
+        StickKit.Strike(stick, kit.WallCollider, inside, Vector3.UnitZ);
+        var at = stick.Transform.Position;
+        Assert.True(MathF.Abs(-at.Z - fixedDepth) < 0.01f, $"fixed {-at.Z:0.00} m into the wall, expected {fixedDepth:0.00}");
+        Assert.True(Vector3.Cross(stick.Direction, at - target).Length() < 0.01f, $"fixed at {at}, off its line");
+    }
+
     [Fact]
     public void A_stick_that_hits_nothing_flies_on_forever()
     {
