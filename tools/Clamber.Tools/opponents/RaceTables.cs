@@ -1,7 +1,7 @@
-using Clamber.Game.Scenes.Generated;
 using Clamber.Game.Balks;
 using Clamber.Game.Opponents;
 using Clamber.Game.Scenes.Balks;
+using Clamber.Game.Scenes.Generated;
 using Clamber.TestKit.Balks;
 
 namespace Clamber.Tools.Opponents;
