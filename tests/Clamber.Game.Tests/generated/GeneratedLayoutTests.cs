@@ -144,15 +144,7 @@ public class GeneratedLayoutTests
     [InlineData(251)]
     public void A_generated_level_builds_its_scene(int number)
     {
-        var level = GeneratedLevels.Make(number);
-        var host = new HeadlessHost(new World(new WorldOptions { Seed = 7 }));
-        GameScenes.Register(host.World.Scenes);
-        host.World.Scenes.Add("Under test", w =>
-        {
-            if (level.Climb is { } c) ClimbLevelScene.Build(w, c);
-            else BalkLevelScene.Build(w, level.Balk!);
-        });
-        host.World.Scenes.LoadImmediately("Under test");
+        var host = Built(GeneratedLevels.Make(number));
         host.StepFrames(30);
         Assert.NotNull(host.World.MainCamera);
     }
