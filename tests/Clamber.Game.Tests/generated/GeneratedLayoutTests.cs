@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Clamber.Engine;
 using Clamber.Engine.Host;
+using Clamber.Game.Balks;
+using Clamber.Game.Rewards;
 using Clamber.Game.Scenes;
 using Clamber.Game.Scenes.Balks;
 using Clamber.Game.Scenes.Climb;
@@ -79,6 +81,60 @@ public class GeneratedLayoutTests
         Assert.True(Hops(late) > Hops(early));
     }
 
+    /// <summary>
+    /// The opponents' graph as built, on balk levels of every band and both towers: no link between two of the
+    /// opponents' own balks flies them within a hanging body's reach of a hop of the player's (she would be knocked
+    /// off by someone she had no way to see coming). Their links to a shared balk or the finish meet her way on purpose.
+    /// </summary>
+    [Theory]
+    [InlineData(16)]
+    [InlineData(42)]
+    [InlineData(64)]
+    [InlineData(88)]
+    [InlineData(158)]
+    [InlineData(200)]
+    [InlineData(322)]
+    public void No_opponents_link_flies_across_the_players_way(int number)
+    {
+        var host = Built(GeneratedLevels.Make(number));
+        var hops = host.World.FindObjectsOfType<PlayerBalk>().Select(b => b.Transform.Position).ToList();
+        var nodes = host.World.FindObjectsOfType<Clamber.Game.Opponents.BalkAINode>();
+        bool Own(Clamber.Game.Opponents.BalkAINode n) => n.BalkMovement.GameObject.GetComponent<PlayerBalk>() is null && n.BalkMovement.GameObject.GetComponent<FinishBalk>() is null;
+        var faults = new List<string>();
+        foreach (var a in nodes.Where(Own))
+            foreach (var b in a.NearNodes.Where(b => b is not null && Own(b)))
+            {
+                float nearest = float.MaxValue;
+                for (int k = 0; k <= 16; k++)
+                {
+                    var p = System.Numerics.Vector3.Lerp(a.BalkPosition, b!.BalkPosition, k / 16f);
+                    for (int i = 0; i + 1 < hops.Count; i++) nearest = MathF.Min(nearest, ToSegment(p, hops[i], hops[i + 1]));
+                }
+                if (nearest < 1.2f) faults.Add($"{a.BalkPosition} to {b!.BalkPosition}: {nearest:0.00} m from a hop");
+            }
+        Assert.True(faults.Count == 0, $"level {number}: " + string.Join("; ", faults.Take(6)));
+    }
+
+    private static float ToSegment(System.Numerics.Vector3 p, System.Numerics.Vector3 a, System.Numerics.Vector3 b)
+    {
+        var ab = b - a;
+        float t = Math.Clamp(System.Numerics.Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return System.Numerics.Vector3.Distance(p, a + ab * t);
+    }
+
+    private static HeadlessHost Built(GeneratedLevel level)
+    {
+        var host = new HeadlessHost(new World(new WorldOptions { Seed = 7 }));
+        GameScenes.Register(host.World.Scenes);
+        host.World.Scenes.Add("Under test", w =>
+        {
+            if (level.Climb is { } c) ClimbLevelScene.Build(w, c);
+            else BalkLevelScene.Build(w, level.Balk!);
+        });
+        host.World.Scenes.LoadImmediately("Under test");
+        return host;
+    }
+
     [Theory]
     [InlineData(15)]
     [InlineData(16)]
@@ -88,15 +144,7 @@ public class GeneratedLayoutTests
     [InlineData(251)]
     public void A_generated_level_builds_its_scene(int number)
     {
-        var level = GeneratedLevels.Make(number);
-        var host = new HeadlessHost(new World(new WorldOptions { Seed = 7 }));
-        GameScenes.Register(host.World.Scenes);
-        host.World.Scenes.Add("Under test", w =>
-        {
-            if (level.Climb is { } c) ClimbLevelScene.Build(w, c);
-            else BalkLevelScene.Build(w, level.Balk!);
-        });
-        host.World.Scenes.LoadImmediately("Under test");
+        var host = Built(GeneratedLevels.Make(number));
         host.StepFrames(30);
         Assert.NotNull(host.World.MainCamera);
     }

@@ -63,8 +63,45 @@ public class GeneratedPlayTests(ITestOutputHelper output)
             if (human.Won) wins++;
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures.Take(20)));
-        // How often a human-like player wins generated balk levels is not yet measured (the difficulty table is
-        // still to come: level 42 was lost in both tries), so this reports the wins and holds the invariants only.
+        // How often it wins is held below, over more tries; here two tries report it beside the invariants.
         output.WriteLine($"generated level {number}: the human-like player won {wins} of 2");
+    }
+
+    /// <summary>Tries per level of a person of middling skill; most of them must be won.</summary>
+    private const int Tries = 10;
+
+    [Theory]
+    [InlineData(42)]
+    [InlineData(64)]
+    [InlineData(88)]
+    public void A_human_like_player_of_middling_skill_wins_most_tries_of_a_generated_balk_level(int number)
+    {
+        Assert.Equal(LevelKind.Balk, GeneratedLevels.KindAt(number));
+        var notes = new List<string>();
+        int wins = 0;
+        for (int seed = 1; seed <= Tries; seed++)
+        {
+            var play = BalkPlay.Launch(number).Watch();
+            new HumanPlayer(play, (ulong)(seed * 7919)) { AimNoise = HumanPlayer.DefaultAimNoise }.Play(60 * 180);
+            if (play.Won) wins++;
+            else notes.Add($"seed {seed}: {(play.Lost ? play.Level.Reason : "unfinished")} at {play.Player.Transform.Position.Y:0.0} m");
+        }
+        output.WriteLine($"generated level {number} (difficulty {GeneratedLevels.DifficultyAt(number):0.00}): won {wins} of {Tries}");
+        Assert.True(wins * 10 >= Tries * 6, $"generated level {number}: a human-like player won only {wins} of {Tries}\n" + string.Join("\n", notes));
+    }
+
+    [Theory]
+    [InlineData(47)]
+    [InlineData(61)]
+    [InlineData(101)]
+    public void A_human_like_player_of_middling_skill_wins_most_tries_of_a_generated_climb(int number)
+    {
+        Assert.Equal(LevelKind.Climb, GeneratedLevels.KindAt(number));
+        var layout = Proven(number).Climb!;
+        int wins = 0;
+        for (int seed = 1; seed <= Tries; seed++)
+            wins += ChaosSession.PlayAt(number, number, HumanLikePlayer.For(layout), 1000 + seed, 60 * 150, stopAtFirstEnd: true).Wins > 0 ? 1 : 0;
+        output.WriteLine($"generated level {number} (difficulty {GeneratedLevels.DifficultyAt(number):0.00}): won {wins} of {Tries}");
+        Assert.True(wins * 10 >= Tries * 6, $"generated level {number}: a human-like player won only {wins} of {Tries}");
     }
 }

@@ -154,6 +154,17 @@ public sealed class BalkPlay
         return new BalkPlay(host, layout);
     }
 
+    /// <summary>A generated level's layout opened as it is, proven or not (to see how a seed the proving bot lost plays).</summary>
+    public static BalkPlay OpenGenerated(BalkLevelLayout layout, int levelNumber, ulong seed = 12345)
+    {
+        var host = new HeadlessHost(new World(new WorldOptions { Seed = seed }));
+        GameScenes.Register(host.World.Scenes);
+        host.World.Preferences.SetInt(Level.CURRENT_LEVEL_ID, levelNumber);
+        host.World.Scenes.Add(layout.SceneName, w => BalkLevelScene.Build(w, layout));
+        host.World.Scenes.LoadImmediately(layout.SceneName);
+        return new BalkPlay(host, layout);
+    }
+
     /// <summary>The index of the balk the player hangs from, or -1 (flying, at the finish or dead).</summary>
     public int CurrentBalkIndex => Player.CurrentBalk is PlayerBalk b ? Balks.IndexOf(b) : -1;
 

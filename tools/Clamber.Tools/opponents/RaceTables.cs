@@ -1,6 +1,7 @@
 using Clamber.Game.Balks;
 using Clamber.Game.Opponents;
 using Clamber.Game.Scenes.Balks;
+using Clamber.Game.Scenes.Generated;
 using Clamber.TestKit.Balks;
 
 namespace Clamber.Tools.Opponents;
@@ -100,35 +101,43 @@ public static class RaceTables
     /// <summary>For one level, why each human-like try ends the way it does: its knocks, nets and death.</summary>
     public static int HumanCauses(Args args, TextWriter output)
     {
-        var layout = Levels.BalkLayout(args.Int("level", Levels.BalkNumbers[0]));
+        int number = args.Int("level", Levels.BalkNumbers[0]);
         int seeds = args.Int("seeds", 10);
+        float aim = args.Float("aim", HumanPlayer.DefaultAimNoise);
         int wins = 0;
+        // A generated level is opened as the campaign opens it (proven first); an authored one in a world of the try's seed.
+        BalkPlay Start(int seed) => number >= GeneratedLevels.First ? BalkPlay.Launch(number) : BalkPlay.Open(Levels.BalkLayout(number), seed: (ulong)seed);
+        string name = "";
         for (int seed = 1; seed <= seeds; seed++)
         {
-            var play = BalkPlay.Open(layout, seed: (ulong)seed).Watch();
+            var play = Start(seed).Watch();
+            name = play.Layout.SceneName;
             var story = new List<string>();
             string T() => $"{play.World.Clock.Time:0.0}";
             play.Player.BeingAttack += () => story.Add($"knocked at {T()} s, {play.Player.Transform.Position.Y:0.0} m");
             play.Player.Falling += () => { if (story.Count == 0 || !story[^1].StartsWith("knocked", StringComparison.Ordinal)) story.Add($"net at {T()} s, {play.Player.Transform.Position.Y:0.0} m"); };
             play.Player.Dying += c => story.Add($"died at {T()} s, {c.Transform.Position.Y:0.0} m, balk {play.Balks.FindIndex(b => b.Transform.Position.Y > c.Transform.Position.Y) - 1}");
-            var human = new HumanPlayer(play, (ulong)(seed * 7919));
+            var human = new HumanPlayer(play, (ulong)(seed * 7919)) { AimNoise = aim };
             int frames = human.Play(60 * 180);
             if (play.Won) wins++;
             output.WriteLine($"seed {seed}: {(play.Won ? "won" : play.Lost ? play.Level.Reason : "unfinished")} after {frames / 60f:0.0} s, {human.Slings} slings: {string.Join("; ", story)}");
         }
-        output.WriteLine($"{layout.SceneName}: won {wins} of {seeds}");
+        output.WriteLine($"{name}: won {wins} of {seeds}");
         return 0;
     }
 
     /// <summary>The story of one race, event by event, with the player idle, the steady bot or the human-like player.</summary>
     public static int RaceStory(Args args, TextWriter output)
     {
-        var layout = Levels.BalkLayout(args.Int("level", Levels.BalkNumbers[0]));
+        int number = args.Int("level", Levels.BalkNumbers[0]);
         ulong seed = args.ULong("seed", 1);
         float seconds = args.Float("seconds", 40f);
         string who = args.Text("player", "idle");
         if (who is not ("idle" or "bot" or "human")) throw new UsageException($"--player is idle, bot or human, not '{who}'");
-        var play = BalkPlay.Open(layout, seed: seed).Watch();
+        var play = (number >= GeneratedLevels.First
+            ? BalkPlay.OpenGenerated(GeneratedLevels.Make(number, args.Int("attempt", 0)).Balk!, number)
+            : BalkPlay.Open(Levels.BalkLayout(number), seed: seed)).Watch();
+        var layout = play.Layout;
         var w = play.World;
         string T() => $"{w.Clock.Time,6:0.00}";
         string Where(Character c) => $"({c.Transform.Position.X:0.0}, {c.Transform.Position.Y:0.0}, {c.Transform.Position.Z:0.0})";

@@ -17,13 +17,20 @@ public static class BalkLevelGenerator
 {
     private const float StartHeight = 2.6f;
     private const float FlatWidth = 17f;
+    private const float Reach = 4.1f;
+    /// <summary>How far a gliding net goes out from the hop it crosses, metres: clear of the hop, short of the lanes.</summary>
+    private const float GlideOut = 1.7f;
+    /// <summary>How far an opponent's flight keeps from the player's hops, metres: her body hangs and swings below the balk.</summary>
+    private const float LinkClearance = 1.4f;
 
     public static BalkLevelLayout Make(string sceneName, float difficulty, RandomSource random)
     {
         float d = Math.Clamp(difficulty, 0f, 1f);
         var kind = random.Value < 0.5f ? TowerKind.Flat : TowerKind.Round;
         float radius = kind == TowerKind.Round ? ClimbLevelGenerator.Round(random.Range(3.4f, 3.8f), 0.1f) : 3.4f;
-        float lane = kind == TowerKind.Flat ? 3.1f : 2.5f;
+        // The lanes keep a body's swing and more from the player's way, on either kind of tower: an opponent's
+        // first hop passing where she swings knocks her off before she can see it coming.
+        const float lane = 3.1f;
         // A round tower's climb must not wrap so far that its two ends meet round the back.
         float bound = kind == TowerKind.Flat ? 2.6f : 4.5f;
         int hops = 13 + (int)MathF.Round(7f * d) + random.Range(0, 3);
@@ -47,11 +54,13 @@ public static class BalkLevelGenerator
         foreach (float offset in new[] { -lane, lane })
         {
             starts.Add(enemy.Count);
+            // A lane's last balk leans in toward the finish above the player's last one, so it still reaches up to it.
             for (int i = 0; i < n; i++)
-                enemy.Add(path[i] + new Vector2(offset, 0f));
+                enemy.Add(path[i] + new Vector2(i == n - 1 ? offset * 0.7f : offset, 0f));
         }
 
         var balks = path.Concat(enemy).Append(finish).ToList();
+        var parted = PartedLinks(path, finish, enemy, n);
         var coins = new List<CoinSpot>();
         for (int i = 0; i < n; i++)
         {
@@ -80,10 +89,15 @@ public static class BalkLevelGenerator
             for (int tries = 0; tries < 60 && gliders.Count == 0; tries++)
             {
                 int at = random.Range(n / 3, n - 2);
+                // It glides from the middle of a hop out to one side and back, as the authored ones do: the way is
+                // shut while it is on the hop and open while it is out, so a player who watches it gets through.
                 var mid = (path[at] + path[at + 1]) * 0.5f;
-                var a = mid + new Vector2(-1.1f, 0.2f);
-                var b = mid + new Vector2(1.1f, -0.2f);
+                var along = Vector2.Normalize(path[at + 1] - path[at]);
+                var across = new Vector2(along.Y, -along.X) * (random.Value < 0.5f ? -1f : 1f);
+                var a = mid;
+                var b = mid + across * GlideOut;
                 if (balks.Any(s => Vector2.Distance(s, a) < 1.3f || Vector2.Distance(s, b) < 1.3f)) continue;
+                if (kind == TowerKind.Flat && MathF.Abs(b.X) > FlatWidth * 0.5f - 1.2f) continue;
                 gliders.Add((a, b));
             }
 
@@ -113,7 +127,8 @@ public static class BalkLevelGenerator
             SharedBalks = shared.Distinct().Where(i => i > 0).ToArray(),
             Opponents = starts.Select((s, k) => new OpponentSpot(s, k + 1)).ToArray(),
             OpponentDelay = new RangeFloat(R(delay), R(delay + 0.7f)),
-            NodeReach = 4.1f,
+            NodeReach = Reach,
+            RemovedLinks = parted.Select(l => new LinkSpot(S(l.A), S(l.B))).ToArray(),
             Gliders = gliders.Select(g => new GliderSpot(new HazardSpot(0f, 0f, 1.2f, 0.8f), new[] { S(g.A), S(g.B) })).ToArray(),
             Ropes = ropes.Select(r => new RopeSpot(S(r.Item1), S(r.Item2))).ToArray(),
             Lanterns = lanterns.Select(S).ToArray(),
@@ -124,6 +139,30 @@ public static class BalkLevelGenerator
             SkyBottom = palette.SkyBottom,
             Sea = palette.Sea,
         };
+    }
+
+    /// <summary>
+    /// The opponents' links that would fly them across the player's way: a lane's balks sit near enough to the
+    /// other lane's that the graph joins them over the player's head, and an opponent taking such a link knocks
+    /// the player off a balk no screen warned of. Parted, unless a link's end is a shared balk or the finish (where
+    /// the lanes are meant to meet) or it is a lane's own next hop (its way up).
+    /// </summary>
+    private static List<(Vector2 A, Vector2 B)> PartedLinks(List<Vector2> path, Vector2 finish, List<Vector2> enemy, int n)
+    {
+        var parted = new List<(Vector2, Vector2)>();
+        for (int i = 0; i < enemy.Count; i++)
+            for (int j = i + 1; j < enemy.Count; j++)
+            {
+                bool sameLane = i / n == j / n;
+                if (sameLane && j - i == 1) continue;
+                // Face metres are a little longer than the chords the graph measures: part a margin past the reach.
+                if (Vector2.Distance(enemy[i], enemy[j]) > Reach * 1.2f) continue;
+                bool crosses = !sameLane;
+                for (int k = 0; k <= 8 && !crosses; k++)
+                    crosses = DistanceToClimb(path, finish, Vector2.Lerp(enemy[i], enemy[j], k / 8f)) < LinkClearance;
+                if (crosses) parted.Add((enemy[i], enemy[j]));
+            }
+        return parted;
     }
 
     /// <summary>How near a spot comes to the line of the climb (each hop as a straight line, finish included).</summary>

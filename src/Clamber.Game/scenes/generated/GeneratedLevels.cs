@@ -25,7 +25,7 @@ public static class GeneratedLevels
     /// The generators' version. A change that makes a number give another level must raise it, so a saved level
     /// made by the old generators can be told from the new and is not swapped under the player.
     /// </summary>
-    public const int Version = 1;
+    public const int Version = 2;
 
     /// <summary>The first generated level: the one after the authored order.</summary>
     public static int First => Campaign.Order.Count + 1;

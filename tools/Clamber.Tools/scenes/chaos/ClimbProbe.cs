@@ -1,4 +1,6 @@
+using Clamber.Game.Scenes;
 using Clamber.Game.Scenes.Climb;
+using Clamber.Game.Scenes.Generated;
 using Clamber.TestKit.Scenes.Chaos;
 
 namespace Clamber.Tools.Scenes.Chaos;
@@ -16,15 +18,23 @@ public static class ClimbProbe
     /// </summary>
     public static int Trace(Args args, TextWriter output)
     {
-        int level = Levels.ClimbIndex(args.Int("level", Levels.ClimbNumbers[0]));
+        int number = args.Int("level", Levels.ClimbNumbers[0]);
+        // Past the authored levels, the generated climb the campaign would open (proven first).
+        bool generated = number >= GeneratedLevels.First && GeneratedLevels.KindAt(number) == LevelKind.Climb;
+        var world = new Clamber.Engine.World();
+        var layout = generated
+            ? ProvenLevels.Resolve(world.Preferences, number, world.Log)?.Climb ?? throw new UsageException($"the proving bot won no seed of generated level {number}")
+            : ClimbLevels.All[Levels.ClimbIndex(number) - 1];
         int seed = args.Int("seed", 1);
         string name = args.Text("style", "human-like");
-        var style = name == "human-like" ? HumanLikePlayer.For(ClimbLevels.All[level - 1])
+        var style = name == "human-like" ? HumanLikePlayer.For(layout)
             : TapStyle.All().FirstOrDefault(s => s.Name == name) ?? throw new UsageException($"no tap style named '{name}'");
         string file = args.Text("script", Path.Combine(Path.GetTempPath(), "climb-probe.input"));
         var trace = new Queue<string>();
         style.Script = new System.Text.StringBuilder();
-        var o = ChaosSession.Play(level, style, seed, args.Int("frames", 9000), stopAtFirstEnd: style is HumanLikePlayer, trace: trace);
+        var o = generated
+            ? ChaosSession.PlayAt(number, number, style, seed, args.Int("frames", 9000), stopAtFirstEnd: style is HumanLikePlayer, trace: trace)
+            : ChaosSession.Play(Levels.ClimbIndex(number), style, seed, args.Int("frames", 9000), stopAtFirstEnd: style is HumanLikePlayer, trace: trace);
         foreach (var line in trace) output.WriteLine("level 0 " + line);
         output.WriteLine(o.ToString());
         style.Script.AppendLine($"{o.Frames + 200} end");
