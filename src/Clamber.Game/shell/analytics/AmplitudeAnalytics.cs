@@ -10,6 +10,9 @@ namespace Clamber.Game.Shell.Analytics;
 /// level's or a balk level's, through <see cref="IReportedLevel"/>). It also
 /// keeps the registration day and the number of game starts in the preference store.
 /// The event, property and user property names here are everything that leaves the game; keep them as they are.
+/// A level attempt reports one outcome, its first: a level controller may raise its lost moment again (every
+/// limb an enemy girl's glove enters is a blow of its own, and in a long frame the glove enters several at
+/// once), and a dashboard that counts failures must count the knock-off once.
 /// </summary>
 public sealed class AmplitudeAnalytics : Component
 {
@@ -22,6 +25,8 @@ public sealed class AmplitudeAnalytics : Component
 
     private IReportedLevel _game = null!;
     private AnalyticsClient _amplitude = null!;
+    /// <summary>A win or a loss has been reported for this attempt (a restart loads a new scene, and a new reporter).</summary>
+    private bool _isOutcomeReported;
 
     private Preferences Store => World.Preferences;
     private DateTime Today => World.Calendar.Today;
@@ -102,18 +107,34 @@ public sealed class AmplitudeAnalytics : Component
 
     private void OnLevelStarted() => FireEvent("level_start", "level", _game.CurrentLevel);
 
-    private void OnLevelWon() => _amplitude.LogEvent("level_complete",
-    [
-        new KeyValuePair<string, object>("level", _game.CurrentLevel),
-        new KeyValuePair<string, object>("time_spent", _game._SpentTime),
-    ]);
+    private void OnLevelWon()
+    {
+        if (!FirstOutcome()) return;
+        _amplitude.LogEvent("level_complete",
+        [
+            new KeyValuePair<string, object>("level", _game.CurrentLevel),
+            new KeyValuePair<string, object>("time_spent", _game._SpentTime),
+        ]);
+    }
 
-    private void OnlevelLost() => _amplitude.LogEvent("fail",
-    [
-        new KeyValuePair<string, object>("level", _game.CurrentLevel),
-        new KeyValuePair<string, object>("reason", _game.Reason),
-        new KeyValuePair<string, object>("time_spent", _game._SpentTime),
-    ]);
+    private void OnlevelLost()
+    {
+        if (!FirstOutcome()) return;
+        _amplitude.LogEvent("fail",
+        [
+            new KeyValuePair<string, object>("level", _game.CurrentLevel),
+            new KeyValuePair<string, object>("reason", _game.Reason),
+            new KeyValuePair<string, object>("time_spent", _game._SpentTime),
+        ]);
+    }
+
+    /// <summary>True once per attempt: for the first win or loss, false for every outcome after it.</summary>
+    private bool FirstOutcome()
+    {
+        if (_isOutcomeReported) return false;
+        _isOutcomeReported = true;
+        return true;
+    }
 
     private void OnLevelRestart() => FireEvent("restart", "level", _game.CurrentLevel);
 
