@@ -44,6 +44,10 @@ public static class Commands
              new("humans", "N", "human-like tries per level (10)"), new("styles", "NAME,NAME...", "tap styles (all)"),
              new("frames", "N", "frames per style session (3000)")],
             ClimbProbe.Probe),
+        new("climb-script", "the steady player's win of a climb level at a window size, as an input file to watch at that size",
+            [new("level", "N", "a climb level by its number (1)"), new("size", "WxH", "the window's size (540x960)"),
+             new("out", "FILE", "where it goes (clamber-climb.input in the temporary folder)")],
+            ClimbWatchScript.Write),
         new("write-scenarios", "climb|balk: rewrite that game's scenarios/ files with the steady bot, keeping a run only when the program replays it to the same end",
             [], WriteScenarios),
     ];

@@ -135,7 +135,7 @@ public static class HandPointerScene
         ];
         for (int n = 0; n < lines.Length; n++)
             UiKit.Label(world, $"Legend {n}", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -62f - n * 88f), new Vector2(940f, 80f),
-                lines[n], 50f, UiStyle.Ink, bold: n == 0);
+                lines[n], UiStyle.CaptionSize, UiStyle.Ink, bold: false);
     }
 
     private static GameObject Block(World world, string name, Color color, Vector3 at, Vector3 size) =>

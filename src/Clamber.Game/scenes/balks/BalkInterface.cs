@@ -73,6 +73,7 @@ internal sealed class BalkInterface
             (ui.WinScreen, ui.CollectButton) = BuildWinPanel(world, root.Transform, level, money, next);
             (ui.LoseScreen, ui.RetryButton, var reason) = BuildLosePanel(world, root.Transform, level);
             ui.SettingsButton = LevelInterface.BuildSettingsPanel(world, root).Gear;
+            PauseButtonView.Build(world, root.Transform, new Vector2(1f, 1f), PauseButtonView.BesideGear);
             // How far up the tower each racer has come, the player's marker on top.
             if (racers is { Count: > 0 }) ui.Meter = HeightMeterView.Build(world, root.Transform, racers, bottom, top);
 
@@ -191,9 +192,8 @@ internal sealed class BalkInterface
         var hub = UiKit.Element(world, "Hub", screen.Transform, bottom, new Vector2(0f, hubY), new Vector2(80f, 80f));
         UiKit.Picture(hub, UiKit.Ink, UiKit.Pill, catchesTaps: false);
         var hint = UiKit.Element(world, "Tap Hint", screen.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -470f), new Vector2(900f, 120f));
-        var tap = UiKit.Label(world, "Tap Now", hint.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 120f),
-            "TAP TO STOP!", 84f, Color.White, shadow: UiKit.Shadow);
-        tap.Transform.TweenLocalScale(new Vector3(1.1f, 1.1f, 1f), 0.4f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        var tap = SceneText.Label(world, "Tap Now", hint.Transform, new Vector2(0.5f), Vector2.Zero, "TAP TO STOP!", 84f);
+        tap.Holder.Transform.TweenLocalScale(new Vector3(1.1f, 1.1f, 1f), 0.4f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         var view = screen.GameObject.AddComponent<BonusScaleView>();
         view._arrowBase = arrowBase;
         view._arrowMinMaxAngle = ArrowAngles;

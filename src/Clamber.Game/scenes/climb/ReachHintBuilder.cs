@@ -21,8 +21,7 @@ internal static class ReachHintBuilder
         var group = mark.GameObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         group.Interactable = false;
-        UiKit.Label(world, "Too Far Text", mark.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(360f, 110f),
-            "Too far!", 64f, new Color(1f, 0.93f, 0.85f), shadow: new Color(0.35f, 0.05f, 0.08f, 0.8f));
+        SceneText.Label(world, "Too Far Text", mark.Transform, new Vector2(0.5f), Vector2.Zero, "Too far!", 64f, new Color(1f, 0.93f, 0.85f));
 
         var hint = root.AddComponent<ReachHint>();
         hint._girlMover = mover;
