@@ -66,7 +66,7 @@ public static class GorillaScene
         camera.BackgroundColor = Sky;
         // Back and up far enough that a jump or a somersault, arms high, stays in the picture above the key card.
         cameraObject.Transform.Position = new Vector3(0f, 1.5f, 4.7f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 0.62f, 0f));
+        cameraObject.Transform.LookAt(new Vector3(0f, 0.55f, 0f));
 
         var sun = world.CreateObject("Sun");
         var light = sun.AddComponent<Light>();
@@ -91,7 +91,10 @@ public static class GorillaScene
     private static void Legend(World world, Animator animator)
     {
         var canvas = world.CreateObject("Canvas").AddComponent<Canvas>();
-        var card = UiKit.Panel(world, "Legend", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 320f), new Vector2(1000f, 560f),
+        // Sized by the window's height, as the camera's view is: a wide window sees the card no taller than a
+        // tall one does, below the gorilla, not over it.
+        canvas.MatchWidthOrHeight = 1f;
+        var card = UiKit.Panel(world, "Legend", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 270f), new Vector2(1000f, 500f),
             new Color(0.16f, 0.13f, 0.26f, 0.86f));
         UiKit.Label(world, "Legend Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(940f, 70f),
             "Hold a key  ·  Esc: menu", UiStyle.CaptionSize, Color.White);
@@ -102,7 +105,7 @@ public static class GorillaScene
         {
             int column = i / perColumn, row = i % perColumn;
             var line = UiKit.Label(world, $"Key {KeyNames[i]}", card.Transform, new Vector2(0.5f, 1f),
-                new Vector2(-235f + column * 470f, -128f - row * 62f), new Vector2(440f, 60f),
+                new Vector2(-235f + column * 470f, -118f - row * 56f), new Vector2(440f, 56f),
                 $"{KeyNames[i],-6} {KeyWords[i]}", UiStyle.CaptionSize, Color.White, bold: false);
             line.Alignment = TextAlignment.Left;
             legend._lines.Add(line);

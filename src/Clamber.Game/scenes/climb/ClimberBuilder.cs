@@ -31,14 +31,14 @@ internal static class ClimberBuilder
     public sealed record Parts(Girl Girl, GirlMover Mover, Transform Center, IReadOnlyList<Collider> Colliders);
 
     /// <summary>How far out from the wall her body hangs from her grips: past the outer ends of the sticks.</summary>
-    public const float OffWall = 0.14f;
+    public const float OffWall = 0.19f;
 
     /// <summary>
     /// A climber's legs, not a doll's: knees bent and a little apart, feet tucked up behind, so from behind her
     /// soles show. Degrees on the skeleton's axes (+X swings a thigh forward, -X bends a knee back, +Z spreads
     /// the right leg out).
     /// </summary>
-    private static readonly Vector3 ThighBend = new(18f, 0f, 12f), KneeBend = new(-62f, 0f, 0f);
+    private static readonly Vector3 ThighBend = new(4f, 0f, 12f), KneeBend = new(-62f, 0f, 0f);
 
     /// <summary>Upright chest and hips (facing the wall as she stands), head with the chest, legs bent under her.</summary>
     private static RotationDrive[] PostureDrives(ClimberRagdoll.Result r, Quaternion upright)

@@ -56,7 +56,7 @@ internal static class WallTextures
         var stone = Shade(new Color(0.55f - tone, 0.52f - tone, 0.48f - tone * 1.2f), Noise(x / 4 * 5, y / 4 * 5) * 0.07f);
         // Darker toward the crack, as a stone's rounded edge is, then the crack itself.
         stone = Shade(stone, -0.12f * Math.Clamp(1f - (edge - 4f) / 14f, 0f, 1f));
-        float crack = Math.Clamp((6.5f - edge) / 2.5f, 0f, 1f);
+        float crack = Math.Clamp((7f - edge) / 3.5f, 0f, 1f);
         return Color.Lerp(stone, new Color(0.22f, 0.2f, 0.2f), crack);
     }));
 
