@@ -26,6 +26,7 @@ public sealed class StarClock : Component
     [Designer] internal Text? _seconds;
 
     private bool _stopped;
+    private int _shownSeconds = -1;
     private int _lit = StarRating.Most;
 
     /// <summary>Stars a win would give at the time shown.</summary>
@@ -70,7 +71,12 @@ public sealed class StarClock : Component
         _bar.FillAmount = left;
         // Green for most of a star's time, then orange, then red as it runs out.
         _bar.Color = left > 0.4f ? Good : left > 0.2f ? Color.Lerp(Warn, Good, (left - 0.2f) * 5f) : Color.Lerp(Late, Warn, left * 5f);
-        if (_seconds is not null) _seconds.Value = string.Create(CultureInfo.InvariantCulture, $"{(int)seconds} s");
+        // The text only when the whole second changes: a frame that changes nothing allocates nothing.
+        if (_seconds is not null && (int)seconds != _shownSeconds)
+        {
+            _shownSeconds = (int)seconds;
+            _seconds.Value = string.Create(CultureInfo.InvariantCulture, $"{_shownSeconds} s");
+        }
         if (stars < _lit) Drop(stars);
         _lit = stars;
     }
