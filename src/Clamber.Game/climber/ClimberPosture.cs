@@ -24,6 +24,11 @@ public sealed class ClimberPosture : Component
     [Designer] internal float _armReach = 0.33f;
     /// <summary>Her shoulders over her chest bone, metres.</summary>
     [Designer] internal float _shoulderHeight = 0.1f;
+    /// <summary>
+    /// Where her body hangs from her grips besides under them, metres in the world: out from the wall, so she
+    /// hangs off the outer ends of her sticks and the sticks she has climbed past stay behind her, not in her.
+    /// </summary>
+    [Designer] internal Vector3 _offWall;
     /// <summary>How hard her body is drawn to where her arms want it, per metre off: 1/s².</summary>
     [Designer] internal float _lift = 100f;
     [Designer] internal float _liftDamping = 20f;
@@ -102,6 +107,6 @@ public sealed class ClimberPosture : Component
         {
             shoulders = _girlMover.GripPoint(left ? leftHand : rightHand) - new Vector3(0f, _armReach * HangShare, 0f);
         }
-        return shoulders - new Vector3(0f, _shoulderHeight, 0f);
+        return shoulders - new Vector3(0f, _shoulderHeight, 0f) + _offWall;
     }
 }
