@@ -20,6 +20,13 @@ public sealed class ClimberPosture : Component
     [Designer] internal Rigidbody[] _body = Array.Empty<Rigidbody>();
     /// <summary>The drives that hold her posture; the chest's and the hips' hold her upright in the world.</summary>
     [Designer] internal RotationDrive[] _drives = Array.Empty<RotationDrive>();
+    /// <summary>
+    /// Each drive's target of a body hanging straight (her knees are bent only while she climbs): as she falls her
+    /// legs reach for the ground for a moment before she goes limp, so she lands and lies rather than kneels.
+    /// </summary>
+    [Designer] internal Quaternion[] _straight = Array.Empty<Quaternion>();
+    /// <summary>How long her legs reach down after a fall before every drive lets go, seconds.</summary>
+    [Designer] internal float _reachDownTime = 1.5f;
     /// <summary>From a shoulder to the grip of a straight arm, metres.</summary>
     [Designer] internal float _armReach = 0.33f;
     /// <summary>Her shoulders over her chest bone, metres.</summary>
@@ -40,6 +47,7 @@ public sealed class ClimberPosture : Component
     private const float HangShare = 0.92f, StretchShare = 1f;
 
     private bool _active;
+    private float _reachingDown;
 
     internal bool IsActive => _active;
 
@@ -66,7 +74,14 @@ public sealed class ClimberPosture : Component
     private void OnFell(string reason)
     {
         _active = false;
-        SetDrives(false);
+        // The drives that bend her (her legs) straighten for a moment; the rest let go at once.
+        for (int i = 0; i < _drives.Length; i++)
+        {
+            bool bends = i < _straight.Length && _drives[i].Target != _straight[i];
+            if (bends) _drives[i].Target = _straight[i];
+            _drives[i].Enabled = bends && _drives[i].Enabled;
+        }
+        _reachingDown = _reachDownTime;
     }
 
     private void SetDrives(bool on)
@@ -76,6 +91,11 @@ public sealed class ClimberPosture : Component
 
     protected override void FixedUpdate()
     {
+        if (_reachingDown > 0f)
+        {
+            _reachingDown -= Time.FixedDeltaTime;
+            if (_reachingDown <= 0f) SetDrives(false);
+        }
         if (!_active || GripTarget() is not { } target) return;
         var push = (target - _chest.Transform.Position) * _lift - _chest.Velocity * _liftDamping;
         float length = push.Length();

@@ -32,9 +32,6 @@ public sealed class StarClock : Component
     /// <summary>Stars a win would give at the time shown.</summary>
     public int Lit => _lit;
 
-    /// <summary>The bar's share now, 1 when a star's time has just begun, 0 when it has run out (and after the second).</summary>
-    public float Left => _bar.FillAmount;
-
     protected override void OnEnable()
     {
         _game.LevelWon += Stop;
@@ -60,7 +57,7 @@ public sealed class StarClock : Component
     public static (int Stars, float Left) At(float seconds, int par)
     {
         int stars = StarRating.For((int)seconds, par);
-        float from = stars == 3 ? 0f : par, to = stars == 3 ? par : StarRating.TwoStarTime(par);
+        float from = stars == StarRating.Most ? 0f : par, to = stars == StarRating.Most ? par : StarRating.TwoStarTime(par);
         float left = stars == 1 || to <= from ? 0f : Math.Clamp((to - seconds) / (to - from), 0f, 1f);
         return (stars, left);
     }

@@ -18,7 +18,7 @@ internal static class ClimbNight
     public static readonly Color AmbientSky = new(0.3f, 0.35f, 0.55f);
     public static readonly Color AmbientGround = new(0.16f, 0.15f, 0.2f);
     /// <summary>The warm light a lit window or a lamp throws round itself.</summary>
-    public static readonly Color Spill = new(1f, 0.72f, 0.32f, 0.42f);
+    public static readonly Color Spill = new(1f, 0.72f, 0.32f, 0.7f);
 
     /// <summary>The moon's place, metres, and its size: seen from the climb it clears the wall, the alley and the low house.</summary>
     public static readonly Vector3 MoonPlace = new(-7.5f, 9f, -12f);
@@ -52,7 +52,7 @@ internal static class ClimbNight
         var glass = new Material("Lit Window", Color.White) { Texture = LitPanes(), Unlit = true };
         p.Piece("Window", Mesh.Quad, glass, rect.Centre(0.012f), new Vector3(rect.Width, rect.Height, 1f), castsShadow: false);
         var spill = new Material("Window Light", Spill) { Texture = Glow(), Unlit = true };
-        p.Piece("Window Light", Mesh.Quad, spill, rect.Centre(0.006f), new Vector3(rect.Width * 2.2f, rect.Height * 1.9f, 1f), castsShadow: false);
+        p.Piece("Window Light", Mesh.Quad, spill, rect.Centre(0.006f), new Vector3(rect.Width * 2.6f, rect.Height * 2.1f, 1f), castsShadow: false);
     }
 
     /// <summary>A pool of lamp light on the ground under a lamp at <paramref name="at"/> (its foot).</summary>
@@ -70,7 +70,7 @@ internal static class ClimbNight
     {
         float dx = (x + 0.5f) / 32f - 1f, dy = (y + 0.5f) / 32f - 1f;
         float d = MathF.Min(1f, MathF.Sqrt(dx * dx + dy * dy));
-        float a = (1f - d) * (1f - d);
+        float a = (1f - d) * (1f - d) * (1f + 2f * d);
         return new Color(1f, 1f, 1f, a);
     }));
 

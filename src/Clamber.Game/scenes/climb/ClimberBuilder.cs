@@ -37,13 +37,13 @@ internal static class ClimberBuilder
 
     /// <summary>
     /// A climber's legs, not a doll's: knees bent and a little apart, feet tucked up behind, so from behind her
-    /// soles show. Degrees on the skeleton's axes (+X swings a thigh forward, -X bends a knee back, +Z spreads
-    /// the right leg out).
+    /// soles show. The thighs hang almost straight down: swung forward, her knees went into the pegs below her.
+    /// Degrees on the skeleton's axes (+X swings a thigh forward, -X bends a knee back, +Z spreads the right leg out).
     /// </summary>
     private static readonly Vector3 ThighBend = new(4f, 0f, 12f), KneeBend = new(-62f, 0f, 0f);
 
     /// <summary>Upright chest and hips (facing the wall as she stands), head with the chest, legs bent under her.</summary>
-    private static RotationDrive[] PostureDrives(ClimberRagdoll.Result r, Quaternion upright)
+    private static RotationDrive[] PostureDrives(ClimberRagdoll.Result r, Quaternion upright, List<Quaternion> straight)
     {
         RotationDrive Drive(Rigidbody part, Rigidbody? to, float rate, float torque, Vector3? bend = null)
         {
@@ -51,6 +51,7 @@ internal static class ClimberBuilder
             drive.ConnectedBody = to;
             var rest = to is null ? upright : Quaternion.Inverse(to.Transform.Rotation) * part.Transform.Rotation;
             drive.Target = bend is { } b ? rest * Euler.ToQuaternion(b) : rest;
+            straight.Add(rest);
             drive.Rate = rate;
             drive.MaxTorque = torque;
             return drive;
@@ -126,7 +127,9 @@ internal static class ClimberBuilder
         posture._girlMover = mover;
         posture._chest = ragdoll.Chest;
         posture._body = new[] { ragdoll.Chest, ragdoll.Hips, ragdoll.Head }.Concat(ragdoll.Legs).ToArray();
-        posture._drives = PostureDrives(ragdoll, climberObject.Transform.Rotation);
+        var straight = new List<Quaternion>();
+        posture._drives = PostureDrives(ragdoll, climberObject.Transform.Rotation, straight);
+        posture._straight = straight.ToArray();
         var shape = ClimberRig.Shape;
         // From a shoulder to the grip of a straight arm: the arm and the wrist's give.
         posture._armReach = shape.UpperArmLength + shape.ForearmLength + 0.04f;
