@@ -6,10 +6,11 @@ namespace Clamber.Game.Climber;
 
 /// <summary>
 /// Her muscles, as much as a ragdoll has. While she climbs, drives turn her chest and hips back toward standing
-/// upright facing the wall, her head toward her chest and her legs toward hanging straight under her; and her
+/// upright facing the wall, her head toward her chest and her legs toward a climber's bent knees; and her
 /// arms pull her up under the hands that grip, shoulders an arm's length below them, or, while one hand
 /// reaches high, high enough that it still reaches (the other arm then locks off beside her). The drives are
-/// torque-limited, so her hands and gravity still swing her and she settles. From a fall on she is limp; her
+/// torque-limited, so her hands and gravity still swing her and she settles. From a fall on she is limp (her
+/// legs straighten first, for a moment); her
 /// win hands her back to the animation.
 /// </summary>
 public sealed class ClimberPosture : Component
