@@ -74,6 +74,12 @@ public sealed partial class World
     public UISystem UI { get; }
     public RenderSettings Rendering { get; }
 
+    /// <summary>
+    /// The game asks the program to pause (an on-screen pause button was pressed). A program with a pause
+    /// overlay opens it and clears this; a headless host has none, and the flag changes nothing in the world.
+    /// </summary>
+    public bool PauseRequested { get; set; }
+
     /// <summary>Every object of the world that is not destroyed, templates included, in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
 

@@ -64,6 +64,10 @@ public static class Commands
              new("skills", "NAME,NAME...", "quick, middling, sloppy (all three)"), new("threads", "N", "tries played side by side (4)"),
              new("each", "yes|no", "a line for every try too (no)")],
             ScreenTables.Table),
+        new("climb-script", "the steady player's win of a climb level at a window size, as an input file to watch at that size",
+            [new("level", "N", "a climb level by its number (1)"), new("size", "WxH", "the window's size (540x960)"),
+             new("out", "FILE", "where it goes (clamber-climb.input in the temporary folder)")],
+            ClimbWatchScript.Write),
         new("write-scenarios", "rewrite that game's scenarios/ files with the steady bot, keeping a run only when the program replays it to the same end",
             [], WriteScenarios, "climb|balk"),
     ];

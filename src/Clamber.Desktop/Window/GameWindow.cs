@@ -209,6 +209,7 @@ internal sealed partial class GameWindow : IDisposable
             _world.Step(dt);
             _timing.Step += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
             if (_options.Hash) StateHashLine.Print(_world);
+            OpenRequestedPause();
             if (_options.BenchMode == "startup") StartupClock.MarkOnce("first step");
         }
         ApplyCursor();
@@ -288,6 +289,16 @@ internal sealed partial class GameWindow : IDisposable
         _pause.Close();
         _world.Log.Info($"pause: open {scene}");
         _world.Scenes.LoadImmediately(scene);
+    }
+
+    /// <summary>The game's own pause button asks for the overlay Esc opens.</summary>
+    private void OpenRequestedPause()
+    {
+        if (!_world.PauseRequested) return;
+        _world.PauseRequested = false;
+        if (_pause.IsOpen) return;
+        _pause.Toggle();
+        _world.Log.Info("pause: paused");
     }
 
     private void HandleProgramKeys()

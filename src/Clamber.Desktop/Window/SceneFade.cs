@@ -7,8 +7,8 @@ namespace Clamber.Desktop.Window;
 
 /// <summary>
 /// The short fade between two scenes. When a scene is replaced, its last picture is kept; the window then
-/// shows that picture going down to a dark tint, holds the tint a moment, and brings the new scene up out of
-/// it, while the new scene already runs. A scene that was never really on screen (the start-up scene lives
+/// closes a circle of dark tint over that picture (an iris with a light rim, shutting on the middle of the
+/// window), holds the tint a moment, and opens it again on the new scene, while the new scene already runs. A scene that was never really on screen (the start-up scene lives
 /// for one frame) has no picture to fade out: the new scene only comes up out of the tint.
 /// The game's logic never waits for it; it is drawn over the frame and nothing else.
 /// </summary>
@@ -89,7 +89,31 @@ internal sealed class SceneFade : IDisposable
             DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f,
                 ColorAlpha(Raylib_cs.Color.White, picture));
         }
-        if (tint > 0f) DrawRectangle(0, 0, width, height, Tint.WithAlpha(tint).ToRaylib());
+        if (tint >= 1f) DrawRectangle(0, 0, width, height, Tint.ToRaylib());
+        else if (tint > 0f) DrawIris(width, height, IrisRadius(tint, width, height));
+    }
+
+    /// <summary>The rim of light round the iris's opening, pixels per 1000 of the window's larger side.</summary>
+    private const float RimWidth = 5f;
+    private static readonly Raylib_cs.Color Rim = new(255, 236, 200, 170);
+
+    /// <summary>
+    /// The radius of the iris's opening when the tint covers that share of the window: the opening's area is the
+    /// rest (the tint's share of a circle as big as the window's corners).
+    /// </summary>
+    public static float IrisRadius(float tint, int width, int height) =>
+        MathF.Sqrt(width * (float)width + height * (float)height) * 0.5f * MathF.Sqrt(Math.Clamp(1f - tint, 0f, 1f));
+
+    private static void DrawIris(int width, int height, float radius)
+    {
+        var centre = new Vector2(width / 2f, height / 2f);
+        float outer = MathF.Sqrt(width * (float)width + height * (float)height) * 0.5f + 2f;
+        float rim = MathF.Max(2f, RimWidth * MathF.Max(width, height) / 1000f);
+        const int segments = 96;
+        // A soft inner edge, the tint outside it, and a thin light rim on the edge.
+        DrawRing(centre, MathF.Max(0f, radius - rim * 2f), radius, 0f, 360f, segments, Tint.WithAlpha(0.35f).ToRaylib());
+        DrawRing(centre, radius, outer, 0f, 360f, segments, Tint.ToRaylib());
+        DrawRing(centre, radius, radius + rim, 0f, 360f, segments, Rim);
     }
 
     public void Dispose()

@@ -13,10 +13,10 @@ namespace Clamber.Game.Climber;
 public sealed class ClimbOver : Component
 {
     /// <summary>Seconds to reach out to the balcony's edge, to pull up the railing, to swing over it and to step in.</summary>
-    [Designer] internal float _reachTime = 0.4f;
-    [Designer] internal float _pullTime = 0.45f;
-    [Designer] internal float _overTime = 0.35f;
-    [Designer] internal float _stepTime = 0.3f;
+    [Designer] internal float _reachTime = 0.44f;
+    [Designer] internal float _pullTime = 0.495f;
+    [Designer] internal float _overTime = 0.385f;
+    [Designer] internal float _stepTime = 0.33f;
 
     /// <summary>Her feet below the rail's top while she hangs from the balcony's edge, and once pulled up to it.</summary>
     private const float HangBelow = 1.27f, PulledBelow = 0.45f, OverBelow = 0.22f;

@@ -6,10 +6,11 @@ namespace Clamber.Game.Climber;
 
 /// <summary>
 /// Her muscles, as much as a ragdoll has. While she climbs, drives turn her chest and hips back toward standing
-/// upright facing the wall, her head toward her chest and her legs toward hanging straight under her; and her
+/// upright facing the wall, her head toward her chest and her legs toward a climber's bent knees; and her
 /// arms pull her up under the hands that grip, shoulders an arm's length below them, or, while one hand
 /// reaches high, high enough that it still reaches (the other arm then locks off beside her). The drives are
-/// torque-limited, so her hands and gravity still swing her and she settles. From a fall on she is limp; her
+/// torque-limited, so her hands and gravity still swing her and she settles. From a fall on she is limp (her
+/// legs straighten first, for a moment); her
 /// win hands her back to the animation.
 /// </summary>
 public sealed class ClimberPosture : Component
@@ -20,10 +21,22 @@ public sealed class ClimberPosture : Component
     [Designer] internal Rigidbody[] _body = Array.Empty<Rigidbody>();
     /// <summary>The drives that hold her posture; the chest's and the hips' hold her upright in the world.</summary>
     [Designer] internal RotationDrive[] _drives = Array.Empty<RotationDrive>();
+    /// <summary>
+    /// Each drive's target of a body hanging straight (her knees are bent only while she climbs): as she falls her
+    /// legs reach for the ground for a moment before she goes limp, so she lands and lies rather than kneels.
+    /// </summary>
+    [Designer] internal Quaternion[] _straight = Array.Empty<Quaternion>();
+    /// <summary>How long her legs reach down after a fall before every drive lets go, seconds.</summary>
+    [Designer] internal float _reachDownTime = 1.5f;
     /// <summary>From a shoulder to the grip of a straight arm, metres.</summary>
     [Designer] internal float _armReach = 0.33f;
     /// <summary>Her shoulders over her chest bone, metres.</summary>
     [Designer] internal float _shoulderHeight = 0.1f;
+    /// <summary>
+    /// Where her body hangs from her grips besides under them, metres in the world: out from the wall, so she
+    /// hangs off the outer ends of her sticks and the sticks she has climbed past stay behind her, not in her.
+    /// </summary>
+    [Designer] internal Vector3 _offWall;
     /// <summary>How hard her body is drawn to where her arms want it, per metre off: 1/s².</summary>
     [Designer] internal float _lift = 100f;
     [Designer] internal float _liftDamping = 20f;
@@ -35,6 +48,7 @@ public sealed class ClimberPosture : Component
     private const float HangShare = 0.92f, StretchShare = 1f;
 
     private bool _active;
+    private float _reachingDown;
 
     internal bool IsActive => _active;
 
@@ -61,7 +75,14 @@ public sealed class ClimberPosture : Component
     private void OnFell(string reason)
     {
         _active = false;
-        SetDrives(false);
+        // The drives that bend her (her legs) straighten for a moment; the rest let go at once.
+        for (int i = 0; i < _drives.Length; i++)
+        {
+            bool bends = i < _straight.Length && _drives[i].Target != _straight[i];
+            if (bends) _drives[i].Target = _straight[i];
+            _drives[i].Enabled = bends && _drives[i].Enabled;
+        }
+        _reachingDown = _reachDownTime;
     }
 
     private void SetDrives(bool on)
@@ -71,6 +92,11 @@ public sealed class ClimberPosture : Component
 
     protected override void FixedUpdate()
     {
+        if (_reachingDown > 0f)
+        {
+            _reachingDown -= Time.FixedDeltaTime;
+            if (_reachingDown <= 0f) SetDrives(false);
+        }
         if (!_active || GripTarget() is not { } target) return;
         var push = (target - _chest.Transform.Position) * _lift - _chest.Velocity * _liftDamping;
         float length = push.Length();
@@ -102,6 +128,6 @@ public sealed class ClimberPosture : Component
         {
             shoulders = _girlMover.GripPoint(left ? leftHand : rightHand) - new Vector3(0f, _armReach * HangShare, 0f);
         }
-        return shoulders - new Vector3(0f, _shoulderHeight, 0f);
+        return shoulders - new Vector3(0f, _shoulderHeight, 0f) + _offWall;
     }
 }

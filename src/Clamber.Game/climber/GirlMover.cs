@@ -111,6 +111,9 @@ public sealed partial class GirlMover : Component
     /// <summary>The hand holds a stick or is on its way to one (the connect mass and no gravity say so).</summary>
     internal bool Grips(Rigidbody hand) => !hand.UseGravity && hand.Mass == _girl.HandMassToConnect;
 
+    /// <summary>The hand has arrived on its stick and holds it (not on its way to one, not hanging free).</summary>
+    internal bool Holds(Rigidbody hand) => Grips(hand) && HandFor(hand) is { Stick: not null, Destination: null };
+
     /// <summary>How far ahead of a travelling hand her body may start to follow it.</summary>
     private const float GripLead = 0.15f;
 

@@ -102,7 +102,10 @@ public sealed class ReachHint : Component
         foreach (var text in _words) text.Value = words;
         var screen = _camera.WorldToScreenPoint(stick.ConnectToStickPoint.Position);
         if (screen.Z <= 0f || _mark.Canvas is not { } canvas) return;
-        _mark.AnchoredPosition = new Vector2(screen.X, screen.Y) / canvas.ScaleFactor + MarkAbove;
+        var at = new Vector2(screen.X, screen.Y) / canvas.ScaleFactor + MarkAbove;
+        // Over the stick, but the plate whole on the screen: a stick by the window's edge keeps its words in view.
+        float half = _mark.SizeDelta.X / 2f, width = World.Screen.Width / canvas.ScaleFactor;
+        _mark.AnchoredPosition = at with { X = Math.Clamp(at.X, half, MathF.Max(half, width - half)) };
         _fade?.Kill();
         _markGroup.Alpha = 1f;
         _fade = _markGroup.TweenAlpha(0f, _fadeTime).SetDelay(_showTime);

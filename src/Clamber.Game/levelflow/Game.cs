@@ -42,6 +42,9 @@ public sealed class Game : Component, IReportedLevel
     /// <summary>Whole seconds since the level started, truncated.</summary>
     public int _SpentTime => (int)_spentTime;
 
+    /// <summary>Seconds since the level started, to the frame (what the star clock shows).</summary>
+    public float SpentSeconds => _spentTime;
+
     /// <summary>The reason of the climber's last fall ("hit" or "sticks_fell"); empty before any fall.</summary>
     public string Reason => _reason;
 

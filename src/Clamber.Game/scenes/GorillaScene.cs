@@ -25,6 +25,13 @@ public static class GorillaScene
     /// <summary>What each key shows, in the order of <see cref="Gorilla.Keys"/>.</summary>
     private static readonly string[] KeyNames = ["1", "2", "3", "4", "5", "6", "7", "8", "9", "0", "Num 0", "Num 1", "Num 2"];
 
+    /// <summary>
+    /// What each key plays, in a player's words and the order of <see cref="Gorilla.Keys"/>: the animator's
+    /// parameter names are kept as the animations were given them ("sommersault", "slapright").
+    /// </summary>
+    internal static readonly string[] KeyWords =
+        ["idle", "walk", "run", "attack", "pound", "jump", "somersault", "roll", "swing", "slap right", "slap left", "hit", "die"];
+
     public static void Build(World world)
     {
         world.Batch(() =>
@@ -57,8 +64,9 @@ public static class GorillaScene
         camera.NearClipPlane = 0.1f;
         camera.FarClipPlane = 80f;
         camera.BackgroundColor = Sky;
-        cameraObject.Transform.Position = new Vector3(0f, 1.1f, 3.6f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 0.2f, 0f));
+        // Back and up far enough that a jump or a somersault, arms high, stays in the picture above the key card.
+        cameraObject.Transform.Position = new Vector3(0f, 1.5f, 4.7f);
+        cameraObject.Transform.LookAt(new Vector3(0f, 0.55f, 0f));
 
         var sun = world.CreateObject("Sun");
         var light = sun.AddComponent<Light>();
@@ -83,10 +91,13 @@ public static class GorillaScene
     private static void Legend(World world, Animator animator)
     {
         var canvas = world.CreateObject("Canvas").AddComponent<Canvas>();
-        var card = UiKit.Panel(world, "Legend", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 320f), new Vector2(1000f, 560f),
+        // Sized by the window's height, as the camera's view is: a wide window sees the card no taller than a
+        // tall one does, below the gorilla, not over it.
+        canvas.MatchWidthOrHeight = 1f;
+        var card = UiKit.Panel(world, "Legend", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 270f), new Vector2(1000f, 500f),
             new Color(0.16f, 0.13f, 0.26f, 0.86f));
         UiKit.Label(world, "Legend Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(940f, 70f),
-            "Hold a key  ·  Esc: menu", 52f, Color.White);
+            "Hold a key  ·  Esc: menu", UiStyle.CaptionSize, Color.White);
         var legend = card.GameObject.AddComponent<GorillaLegend>();
         legend._animator = animator;
         int perColumn = (Gorilla.Keys.Count + 1) / 2;
@@ -94,8 +105,8 @@ public static class GorillaScene
         {
             int column = i / perColumn, row = i % perColumn;
             var line = UiKit.Label(world, $"Key {KeyNames[i]}", card.Transform, new Vector2(0.5f, 1f),
-                new Vector2(-235f + column * 470f, -128f - row * 62f), new Vector2(440f, 60f),
-                $"{KeyNames[i],-6} {Gorilla.Keys[i].On}", 44f, Color.White, bold: false);
+                new Vector2(-235f + column * 470f, -118f - row * 56f), new Vector2(440f, 56f),
+                $"{KeyNames[i],-6} {KeyWords[i]}", UiStyle.CaptionSize, Color.White, bold: false);
             line.Alignment = TextAlignment.Left;
             legend._lines.Add(line);
         }

@@ -116,6 +116,8 @@ public static class HandPointerScene
     private static void Interface(World world, HandPointer hand, bool orthographic)
     {
         var canvas = world.CreateObject("Canvas").AddComponent<Canvas>();
+        // Sized by the window's height, as the board is: a wide window's captions do not grow over the board.
+        canvas.MatchWidthOrHeight = 1f;
         var top = new Vector2(0.5f, 1f);
         var badge = UiKit.Panel(world, "Anger Badge", canvas.Transform, top, new Vector2(0f, -120f), new Vector2(620f, 130f), UiStyle.Green, UiKit.Pill);
         var label = UiKit.Label(world, "Anger Label", badge.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 120f),
@@ -135,7 +137,7 @@ public static class HandPointerScene
         ];
         for (int n = 0; n < lines.Length; n++)
             UiKit.Label(world, $"Legend {n}", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -62f - n * 88f), new Vector2(940f, 80f),
-                lines[n], 50f, UiStyle.Ink, bold: n == 0);
+                lines[n], UiStyle.CaptionSize, UiStyle.Ink, bold: false);
     }
 
     private static GameObject Block(World world, string name, Color color, Vector3 at, Vector3 size) =>

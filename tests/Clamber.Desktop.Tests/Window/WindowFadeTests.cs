@@ -30,6 +30,18 @@ public sealed class WindowFadeTests : IDisposable
         else Assert.InRange(t, 0.001f, 0.999f);
     }
 
+    [Theory]
+    [InlineData(0f, 1f)]     // nothing covered: the opening reaches the window's corners
+    [InlineData(0.5f, 0.7071f)]
+    [InlineData(0.75f, 0.5f)]
+    [InlineData(1f, 0f)]     // all covered: closed on the middle
+    public void The_iris_closes_so_the_tint_covers_its_share_of_the_window(float tint, float radiusShare)
+    {
+        const int w = 540, h = 960;
+        float corner = MathF.Sqrt(w * w + h * h) / 2f;
+        Assert.Equal(radiusShare * corner, SceneFade.IrisRadius(tint, w, h), 1);
+    }
+
     [Fact]
     public void Between_two_scenes_the_window_fades_through_the_tint_and_comes_out_on_the_new_scene()
     {

@@ -37,4 +37,25 @@ public sealed class WindowScriptTests : IDisposable
         using var prefs = Preferences.Open(data, new Log());
         Assert.Equal(0, prefs.GetInt("AudioSettings", -1));
     }
+
+    [Fact]
+    public void A_click_on_the_levels_pause_button_opens_the_pause_overlay_as_Escape_does()
+    {
+        string data = Path.Combine(_folder.FullName, "data");
+        string script = Path.Combine(_folder.FullName, "pause.input");
+        // The button beside the gear, as shares of the 540 x 960 window (the reference layout, halved).
+        var at = Clamber.Game.Scenes.UI.PauseButtonView.BesideGear;
+        string x = (100f * (1080f + at.X) / 1080f).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+        string y = (100f * (1920f + at.Y) / 1920f).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+        var quit = Clamber.Desktop.Interface.PauseOverlay.Buttons(inLevel: true).Single(b => b.Choice == Clamber.Desktop.Interface.PauseChoice.Quit).Rect;
+        string up = (100f * (1f - (quit.Y + quit.Height / 2f) / 1920f)).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+        File.WriteAllText(script, $"20 click {x}% {y}%\n+30 click 50% {up}%\n");
+
+        var run = ProgramProcess.Run(["--level", "1", "--size", "540x960", "--input", script, "--frames", "3000", "--data-dir", data], underXvfb: true);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.StdOut}\n{run.StdErr}");
+        var lines = run.StdOut.Split('\n').Select(l => l.Trim()).ToList();
+        Assert.Equal(new[] { "pause: paused", "pause: quit" }, lines.Where(l => l.StartsWith("pause:", StringComparison.Ordinal)));
+        Assert.DoesNotContain(lines, l => l.Contains("level_start", StringComparison.Ordinal));
+    }
 }

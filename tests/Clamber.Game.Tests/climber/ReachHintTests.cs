@@ -28,6 +28,27 @@ public class ReachHintTests
     private static bool Dull(Stick stick) =>
         stick.GetComponentsInChildren<MeshRenderer>().Where(r => r.Material is not null).All(r => r.Material!.Name.Contains("out of reach"));
 
+    /// <summary>A stick refused by the window's edge: its words stay whole on the screen, on the stick's side.</summary>
+    [Theory]
+    [InlineData(0.04f)]
+    [InlineData(0.96f)]
+    public void The_words_over_a_stick_by_the_edge_stay_on_the_screen(float across)
+    {
+        var host = ClimbPlay.Launch(1);
+        host.StepFrames(10);
+        var world = host.World;
+        var hint = world.FindObjectOfType<ReachHint>()!;
+        var mover = world.FindObjectOfType<GirlMover>()!;
+        var her = ScreenOf(world, mover.CenterPoint.Position);
+        host.Input.Click(world.Screen.Width * across, her.Y + world.Screen.Height * 0.3f);
+        host.RunUntil(() => hint._markGroup.Alpha > 0.99f, 60, "the mark shows for a stick far from her");
+
+        var rect = hint._mark.ScreenRect;
+        Assert.True(rect.X >= -0.5f && rect.X + rect.Width <= world.Screen.Width + 0.5f,
+            $"the plate runs off the screen: {rect.X:0} to {rect.X + rect.Width:0} of {world.Screen.Width}");
+        Assert.True(across < 0.5f ? rect.Center.X < her.X : rect.Center.X > her.X, "the words are on the stick's side");
+    }
+
     [Fact]
     public void A_stick_out_of_her_reach_goes_dull_under_a_fading_mark_and_one_in_reach_does_not()
     {

@@ -68,6 +68,16 @@ public class HandDemoSceneTests
 
     public static TheoryData<int> LegendLines => new(Enumerable.Range(0, 13));
 
+    /// <summary>The width of the key's column on a legend line, its space included.</summary>
+    private const int KeyColumn = 6;
+
+    /// <summary>A name as it sounds: lower case, no spaces, no letter twice in a row.</summary>
+    private static string Spelled(string name)
+    {
+        var letters = name.ToLowerInvariant().Where(c => c != ' ').ToArray();
+        return new string(letters.Where((c, i) => i == 0 || letters[i - 1] != c).ToArray());
+    }
+
     [Theory]
     [MemberData(nameof(LegendLines))]
     public void Holding_the_key_a_legend_line_names_plays_that_lines_animation_and_lights_it(int line)
@@ -77,9 +87,13 @@ public class HandDemoSceneTests
         host.Step();
         var lines = world.FindObjectsOfType<Text>().Where(t => t.GameObject.Name.StartsWith("Key ", StringComparison.Ordinal)).ToList();
         Assert.Equal(13, lines.Count);
-        // "6      jump": the key as printed, then the animation.
-        var words = lines[line].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        string label = string.Join(' ', words[..^1]), animation = words[^1];
+        // "6      jump", "Num 0  slap left": the key as printed in its column, then the animation in words. The
+        // words name the animator's parameter as a player spells it ("somersault" for "sommersault", "slap
+        // right" for "slapright"): the one parameter they match once spaces and doubled letters are set aside.
+        string value = lines[line].Value, label = value[..KeyColumn].Trim(), said = value[KeyColumn..].Trim();
+        var named = Gorilla.Keys.Select(k => k.On).Distinct().Where(p => Spelled(p) == Spelled(said)).ToList();
+        Assert.True(named.Count == 1, $"the line '{value}' names {named.Count} of the gorilla's animations");
+        string animation = named[0];
         var animator = world.FindObjectsOfType<Gorilla>().Single().gorilla!;
         Assert.DoesNotContain(lines, l => l.Bold);
 

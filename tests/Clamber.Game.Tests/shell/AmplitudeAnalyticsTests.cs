@@ -191,6 +191,34 @@ public class AmplitudeAnalyticsTests
         Assert.Equal([reported], client.Calls.Where(c => c.Name is "fail" or "level_complete").Select(Describe));
     }
 
+    /// <summary>
+    /// One attempt, one outcome: the first win or loss is reported and every later one is not, although the
+    /// level controller raises each of them (a blow per limb the glove enters, a fall after a win).
+    /// </summary>
+    [Theory]
+    [InlineData("hit hit hit", "fail:hit")]
+    [InlineData("hit sticks_fell", "fail:hit")]
+    [InlineData("win hit", "level_complete")]
+    [InlineData("sticks_fell win", "fail:sticks_fell")]
+    public void An_attempt_reports_only_its_first_outcome(string outcomes, string reported)
+    {
+        var (f, client) = Level(2);
+        int lost = 0;
+        f.Game.LevelLost += () => lost++;
+        f.Game.StartLevel();
+        f.Host.RunFor(2.5f);
+        foreach (var outcome in outcomes.Split(' '))
+        {
+            if (outcome == "win") f.Game.WinGame();
+            else f.Mover.Falling(outcome);
+        }
+
+        Assert.Equal(outcomes.Split(' ').Count(o => o != "win"), lost); // the controller's moments all stay
+        var ends = client.Calls.Where(c => c.Name is "fail" or "level_complete")
+            .Select(c => c.Name == "fail" ? $"fail:{c["reason"]}" : c.Name).ToArray();
+        Assert.Equal(new[] { reported }, ends);
+    }
+
     [Fact]
     public void Restart_and_main_menu_are_reported_and_a_disabled_reporter_hears_nothing()
     {

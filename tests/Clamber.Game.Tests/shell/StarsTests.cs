@@ -114,6 +114,49 @@ public class StarsTests
         Assert.Equal(new[] { $"3 stars under {ClimbLevels.Level2.ParTime} s" }, Texts(host.World, "Best Stars Caption"));
     }
 
+    [Theory]
+    [InlineData(0f, 20, 3, 1f)]
+    [InlineData(10f, 20, 3, 0.5f)]
+    [InlineData(19.9f, 20, 3, 0.005f)]
+    [InlineData(20f, 20, 2, 1f)] // the third star is gone at the par: the bar starts again for the second
+    [InlineData(25f, 20, 2, 0.5f)]
+    [InlineData(30f, 20, 1, 0f)] // and the second at half as long again; the last star is every win's
+    [InlineData(300f, 20, 1, 0f)]
+    [InlineData(37.5f, 25, 2, 0.0385f)] // two stars under 38 s (rounded up): a sliver of the bar is left
+    public void The_star_clock_runs_down_to_the_next_star_lost(float seconds, int par, int stars, float left)
+    {
+        var (shown, bar) = StarClock.At(seconds, par);
+        Assert.Equal(stars, shown);
+        Assert.Equal(StarRating.For((int)seconds, par), shown);
+        Assert.Equal(left, bar, 3);
+    }
+
+    [Fact]
+    public void During_a_climb_the_clock_shows_the_time_and_the_stars_at_stake_and_stops_at_the_win_on_the_stars_given()
+    {
+        var host = ClimbPlay.Launch(1);
+        host.StepFrames(2);
+        var clock = host.World.FindObjectOfType<StarClock>()!;
+        int par = ClimbLevels.Level1.ParTime;
+        host.RunFor(3f);
+        Assert.Equal(new[] { "0 s" }, Texts(host.World, "Star Clock Seconds")); // not before the level starts
+        Assert.Equal(1f, clock._bar.FillAmount);
+
+        host.Input.Click(20, 20);
+        host.Step();
+        host.RunFor(par + 1.5f);
+        Assert.Equal(2, clock.Lit);
+        Assert.Equal(new[] { $"{par + 1} s" }, Texts(host.World, "Star Clock Seconds"));
+        Assert.Equal(new[] { true, true, false }, clock._stars.Select(s => s.Color == Color.White));
+        Assert.InRange(clock._bar.FillAmount, 0.5f, 0.95f);
+
+        ClimbPlay.Game(host.World)!.WinGame();
+        host.Step();
+        host.RunFor(20f);
+        Assert.Equal(host.World.FindObjectOfType<LevelStars>()!.Earned, clock.Lit);
+        Assert.Equal(new[] { $"{par + 1} s" }, Texts(host.World, "Star Clock Seconds"));
+    }
+
     /// <summary>Ends a launch as the program does: analytics shut down, preferences saved and the folder let go.</summary>
     private static void Close(HeadlessHost host)
     {

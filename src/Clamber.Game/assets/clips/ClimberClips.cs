@@ -24,8 +24,9 @@ internal static class ClimberClips
         .Move(H.Hips, (0f, 0, 0, 0), (0.2f, 0, -0.07f, 0), (0.4f, 0, 0.05f, 0), (0.9f, 0, 0.02f, 0))
         .Rotate(H.Spine, (0f, 0, 0, 0), (0.2f, -18, 0, 0), (0.4f, 6, 0, 0), (0.9f, 3, 0, 0))
         .Rotate(H.Head, (0f, 8, 0, 0), (0.2f, 0, 0, 0), (0.4f, 20, 0, 0), (0.9f, 15, 0, 0))
-        .Rotate(H.UpperArmL, (0f, 0, 0, -8), (0.2f, -45, 0, -10), (0.4f, 170, 0, -12), (0.9f, 165, 0, -18))
-        .Rotate(H.UpperArmR, (0f, 0, 0, 8), (0.2f, -45, 0, 10), (0.4f, 170, 0, 12), (0.9f, 165, 0, 18))
+        // Her arms are long: a short wind-up and a swing over a quarter second keep her hands slower than a leap.
+        .Rotate(H.UpperArmL, (0f, 0, 0, -8), (0.2f, -15, 0, -10), (0.5f, 170, 0, -12), (0.9f, 165, 0, -18))
+        .Rotate(H.UpperArmR, (0f, 0, 0, 8), (0.2f, -15, 0, 10), (0.5f, 170, 0, 12), (0.9f, 165, 0, 18))
         .Rotate(H.ForearmL, (0f, 12, 0, 0), (0.2f, 20, 0, 0), (0.4f, 5, 0, 0), (0.9f, 12, 0, 0))
         .Rotate(H.ForearmR, (0f, 12, 0, 0), (0.2f, 20, 0, 0), (0.4f, 5, 0, 0), (0.9f, 12, 0, 0))
         .Rotate(H.ThighL, (0f, 0, 0, 0), (0.2f, 55, 0, -4), (0.4f, -5, 0, 0), (0.9f, 18, 0, -3))
@@ -54,19 +55,19 @@ internal static class ClimberClips
     /// pulled up with her hands on the rail and her right knee high, that leg over and down, then standing. Its
     /// times are the climb-over's stations (reach, pull, over, step in).
     /// </summary>
-    public static AnimationClip ClimbOver() => new AnimationClip("Climber.ClimbOver", 1.5f)
-        .Rotate(H.UpperArmL, (0f, 165, 0, -18), (0.4f, 172, 0, -12), (0.85f, 20, 0, -25), (1.2f, 30, 0, -30), (1.5f, 0, 0, -8))
-        .Rotate(H.UpperArmR, (0f, 165, 0, 18), (0.4f, 172, 0, 12), (0.85f, 20, 0, 25), (1.2f, 30, 0, 30), (1.5f, 0, 0, 8))
-        .Rotate(H.ForearmL, (0f, 12, 0, 0), (0.4f, 25, 0, 0), (0.85f, 25, 0, 0), (1.2f, 35, 0, 0), (1.5f, 12, 0, 0))
-        .Rotate(H.ForearmR, (0f, 12, 0, 0), (0.4f, 25, 0, 0), (0.85f, 25, 0, 0), (1.2f, 35, 0, 0), (1.5f, 12, 0, 0))
-        .Rotate(H.Chest, (0f, 0, 0, 0), (0.4f, 5, 0, 0), (0.85f, -18, 0, 0), (1.2f, -15, 0, 0), (1.5f, 0, 0, 0))
-        .Rotate(H.Head, (0f, 15, 0, 0), (0.4f, 22, 0, 0), (0.85f, 5, 0, 0), (1.2f, 0, 0, 0), (1.5f, 5, 0, 0))
-        .Rotate(H.ThighL, (0f, 18, 0, -3), (0.4f, 35, 0, -3), (0.85f, 10, 0, 0), (1.2f, -30, 0, 0), (1.5f, 0, 0, 0))
-        .Rotate(H.ShinL, (0f, -30, 0, 0), (0.4f, -60, 0, 0), (0.85f, -20, 0, 0), (1.2f, -70, 0, 0), (1.5f, 0, 0, 0))
-        .Rotate(H.ThighR, (0f, 6, 0, 3), (0.4f, 22, 0, 3), (0.85f, 100, 0, 8), (1.2f, 50, 0, 3), (1.5f, 0, 0, 0))
-        .Rotate(H.ShinR, (0f, -15, 0, 0), (0.4f, -35, 0, 0), (0.85f, -110, 0, 0), (1.2f, -25, 0, 0), (1.5f, 0, 0, 0))
-        .Rotate(H.FootL, (0f, -25, 0, 0), (0.4f, -20, 0, 0), (1.2f, -15, 0, 0), (1.5f, 0, 0, 0))
-        .Rotate(H.FootR, (0f, -25, 0, 0), (0.4f, -20, 0, 0), (1.2f, 0, 0, 0), (1.5f, 0, 0, 0));
+    public static AnimationClip ClimbOver() => new AnimationClip("Climber.ClimbOver", 1.65f)
+        .Rotate(H.UpperArmL, (0f, 165, 0, -18), (0.44f, 172, 0, -12), (0.682f, 96, 0, -18), (0.935f, 20, 0, -25), (1.32f, 30, 0, -30), (1.65f, 0, 0, -8))
+        .Rotate(H.UpperArmR, (0f, 165, 0, 18), (0.44f, 172, 0, 12), (0.682f, 96, 0, 18), (0.935f, 20, 0, 25), (1.32f, 30, 0, 30), (1.65f, 0, 0, 8))
+        .Rotate(H.ForearmL, (0f, 12, 0, 0), (0.44f, 25, 0, 0), (0.935f, 25, 0, 0), (1.32f, 35, 0, 0), (1.65f, 12, 0, 0))
+        .Rotate(H.ForearmR, (0f, 12, 0, 0), (0.44f, 25, 0, 0), (0.935f, 25, 0, 0), (1.32f, 35, 0, 0), (1.65f, 12, 0, 0))
+        .Rotate(H.Chest, (0f, 0, 0, 0), (0.44f, 5, 0, 0), (0.935f, -18, 0, 0), (1.32f, -15, 0, 0), (1.65f, 0, 0, 0))
+        .Rotate(H.Head, (0f, 15, 0, 0), (0.44f, 22, 0, 0), (0.935f, 5, 0, 0), (1.32f, 0, 0, 0), (1.65f, 5, 0, 0))
+        .Rotate(H.ThighL, (0f, 18, 0, -3), (0.44f, 35, 0, -3), (0.935f, 10, 0, 0), (1.32f, -30, 0, 0), (1.65f, 0, 0, 0))
+        .Rotate(H.ShinL, (0f, -30, 0, 0), (0.44f, -60, 0, 0), (0.935f, -20, 0, 0), (1.32f, -70, 0, 0), (1.65f, 0, 0, 0))
+        .Rotate(H.ThighR, (0f, 6, 0, 3), (0.44f, 22, 0, 3), (0.935f, 100, 0, 8), (1.32f, 50, 0, 3), (1.65f, 0, 0, 0))
+        .Rotate(H.ShinR, (0f, -15, 0, 0), (0.44f, -35, 0, 0), (0.935f, -110, 0, 0), (1.32f, -25, 0, 0), (1.65f, 0, 0, 0))
+        .Rotate(H.FootL, (0f, -25, 0, 0), (0.44f, -20, 0, 0), (1.32f, -15, 0, 0), (1.65f, 0, 0, 0))
+        .Rotate(H.FootR, (0f, -25, 0, 0), (0.44f, -20, 0, 0), (1.32f, 0, 0, 0), (1.65f, 0, 0, 0));
 
     /// <summary>
     /// A shy kiss: hands behind her back, she rises on tiptoe and leans in with her chin up and her head tilted,

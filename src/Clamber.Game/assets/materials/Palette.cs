@@ -40,6 +40,9 @@ public static class Palette
     public static readonly Color Wood = Color.FromHex("#C68642");
     public static readonly Color WoodDark = Color.FromHex("#8E5A2B");
     public static readonly Color Grip = Color.FromHex("#FF4F79");
+    /// <summary>A stick's outer end, the peg a player sees in the wall: bright, on a dark rim, for any wall.</summary>
+    public static readonly Color PegHead = Color.FromHex("#FFE15A");
+    public static readonly Color PegRim = Color.FromHex("#3A2114");
     public static readonly Color Sleeve = Color.FromHex("#3D5A80");
     public static readonly Color Cuff = Color.FromHex("#FFFFFF");
 

@@ -14,7 +14,11 @@ namespace Clamber.Game.Assets.Rigs;
 /// </summary>
 public static class ClimberRig
 {
-    public static HumanoidShape Shape { get; } = new();
+    /// <summary>
+    /// Long arms and a smaller head than the other figures: seen from behind as she hangs, a hand on a stick
+    /// shows above her hair, where with the usual chibi proportions it sank into it.
+    /// </summary>
+    public static HumanoidShape Shape { get; } = new() { UpperArmLength = 0.18f, ForearmLength = 0.16f, HeadRadius = 0.13f };
 
     /// <summary>Builds her in the look the player wears (see <see cref="Wardrobe"/>), or in <paramref name="look"/>.</summary>
     public static GameObject Build(World world, Transform? parent = null, ShopItem? look = null)
@@ -29,6 +33,8 @@ public static class ClimberRig
             HumanoidDresser.Dress(parts, bones, Shape, new HumanoidLook(Palette.Skin, outfit.Main, outfit.Second, outfit.Third)
             {
                 LongSleeves = outfit.LongSleeves, LongLegs = outfit.LongLegs,
+                // Climbing gloves in her shoes' colour: a hand on a stick stands out on every wall.
+                Gloves = outfit.Third,
             });
             AddHair(parts, bones.Head, Shape.HeadRadius, outfit.Accent);
             parts.Piece("Skirt", bones.Hips, Mesh.Cylinder, outfit.Second, new Vector3(0, -0.025f, 0), new Vector3(0.23f, 0.07f, 0.17f));
@@ -43,11 +49,13 @@ public static class ClimberRig
     private static void AddHair(RigParts p, Transform head, float r, Color tie)
     {
         var hair = Palette.ClimberHair;
-        p.Sphere("Hair", head, hair, new Vector3(0, r * 1.22f, r * 0.3f), new Vector3(r * 2.12f, r * 1.9f, r * 1.95f));
-        p.Sphere("Fringe", head, hair, new Vector3(0, r * 1.5f, -r * 0.6f), new Vector3(r * 1.95f, r * 0.75f, r * 0.95f), new Vector3(-20, 0, 0));
+        // Close round the head: the hair is what a hand on a stick above her has to show over.
+        p.Sphere("Hair", head, hair, new Vector3(0, r * 1.12f, r * 0.22f), new Vector3(r * 2.1f, r * 1.86f, r * 1.9f));
+        p.Sphere("Fringe", head, hair, new Vector3(0, r * 1.45f, -r * 0.6f), new Vector3(r * 1.95f, r * 0.7f, r * 0.95f), new Vector3(-20, 0, 0));
         p.Sphere("Lock.L", head, hair, new Vector3(-r * 0.9f, r * 0.95f, -r * 0.15f), new Vector3(r * 0.45f, r * 1.1f, r * 0.6f));
         p.Sphere("Lock.R", head, hair, new Vector3(r * 0.9f, r * 0.95f, -r * 0.15f), new Vector3(r * 0.45f, r * 1.1f, r * 0.6f));
-        p.Sphere("HairTie", head, tie, new Vector3(0, r * 1.55f, r * 1.1f), new Vector3(r * 0.45f, r * 0.45f, r * 0.35f));
-        p.Piece("Ponytail", head, Mesh.Capsule, hair, new Vector3(0, r * 1.15f, r * 1.45f), new Vector3(r * 0.6f, r * 0.75f, r * 0.6f), new Vector3(-35, 0, 0));
+        // The ponytail hangs down her back, not up over her head where her hands go.
+        p.Sphere("HairTie", head, tie, new Vector3(0, r * 1.2f, r * 1.08f), new Vector3(r * 0.45f, r * 0.45f, r * 0.35f));
+        p.Piece("Ponytail", head, Mesh.Capsule, hair, new Vector3(0, r * 0.75f, r * 1.3f), new Vector3(r * 0.6f, r * 0.8f, r * 0.6f), new Vector3(15, 0, 0));
     }
 }

@@ -7,7 +7,7 @@ namespace Clamber.Game.Assets.Sprites;
 
 /// <summary>
 /// The interface pictures, painted in code: settings gear, sound and vibration switches, coin, arrow, pointing
-/// hand, star, a goal flag and a confetti piece. Mostly white so an image's colour tints them; the coin and the star carry
+/// hand, star, a goal flag, the pause button and a confetti piece. Mostly white so an image's colour tints them; the coin and the star carry
 /// their own colours. Each picture is painted once (see <see cref="GeneratedAssets"/>); each call gives a new
 /// sprite over it.
 /// </summary>
@@ -161,6 +161,10 @@ public static class GameSprites
         var flag = Fill(Polygon(p, cloth), Cross, px);
         return Over(flag, Fill(pole, Ink, px));
     });
+
+    /// <summary>Two upright bars: the pause button.</summary>
+    public static Sprite Pause(int size = 128) => Paint("Pause", size, (p, px) =>
+        Fill(Union(Box(p, new(-0.3f, 0f), new(0.16f, 0.62f), 0.07f), Box(p, new(0.3f, 0f), new(0.16f, 0.62f), 0.07f)), Ink, px));
 
     /// <summary>A white ribbon piece, for confetti particles tinted by their colour.</summary>
     public static Sprite Confetti(int size = 32) => Paint("Confetti", size, (p, px) =>

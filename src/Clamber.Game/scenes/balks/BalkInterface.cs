@@ -81,6 +81,7 @@ internal sealed class BalkInterface
             (ui.WinScreen, ui.CollectButton) = BuildWinPanel(world, root.Transform, level, money, next);
             (ui.LoseScreen, ui.RetryButton, var reason) = BuildLosePanel(world, root.Transform, level);
             ui.SettingsButton = LevelInterface.BuildSettingsPanel(world, root).Gear;
+            PauseButtonView.Build(world, root.Transform, new Vector2(1f, 1f), PauseButtonView.BesideGear);
             // How far up the tower each racer has come, the player's marker on top.
             if (racers is { Count: > 0 }) ui.Meter = HeightMeterView.Build(world, root.Transform, racers, bottom, top);
 
@@ -261,10 +262,12 @@ internal sealed class BalkInterface
         UiKit.Picture(needle, UiKit.Ink, UiKit.Pill, catchesTaps: false);
         var hub = UiKit.Element(world, "Hub", screen.Transform, bottom, new Vector2(0f, hubY), new Vector2(66f, 66f));
         UiKit.Picture(hub, UiKit.Ink, UiKit.Pill, catchesTaps: false);
-        var hint = UiKit.Element(world, "Tap Hint", screen.Transform, bottom, new Vector2(0f, GaugeHintY), new Vector2(480f, 88f));
-        var plate = UiKit.Panel(world, "Tap Plate", hint.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(480f, 88f), UiKit.Dim, UiKit.Pill);
-        var tap = UiKit.Outlined(UiKit.Label(world, "Tap Now", plate.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(470f, 84f),
-            "TAP TO STOP!", 56f, Color.White), 6f);
+        // Text on the scene: on a dark plate, at least the scene text's size, and the plate lets a tap through.
+        var hint = UiKit.Element(world, "Tap Hint", screen.Transform, bottom, new Vector2(0f, GaugeHintY), new Vector2(520f, 96f));
+        var plate = UiKit.Panel(world, "Tap Plate", hint.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(520f, 96f), UiKit.Dim, UiKit.Pill);
+        plate.GetComponent<Image>()!.RaycastTarget = false;
+        var tap = UiKit.Outlined(UiKit.Label(world, "Tap Now", plate.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(510f, 92f),
+            "TAP TO STOP!", UiStyle.SceneTextSize, Color.White), 6f);
         tap.Transform.TweenLocalScale(new Vector3(1.08f, 1.08f, 1f), 0.4f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         var view = screen.GameObject.AddComponent<BonusScaleView>();
         view._arrowBase = arrowBase;

@@ -90,8 +90,12 @@ internal static class ClimbEnvironment
 
     private static void Window(ScenePieces p, WallRect rect, bool lit)
     {
-        var glass = new Material("Window", Color.White) { Texture = WallTextures.Window(), Emission = lit ? ClimbNight.LitWindow : Color.Black };
-        p.Piece("Window", Mesh.Quad, glass, rect.Centre(0.012f), new Vector3(rect.Width, rect.Height, 1f), castsShadow: false);
+        if (lit) ClimbNight.LitWindow(p, rect);
+        else
+        {
+            var glass = new Material("Window", Color.White) { Texture = WallTextures.Window() };
+            p.Piece("Window", Mesh.Quad, glass, rect.Centre(0.012f), new Vector3(rect.Width, rect.Height, 1f), castsShadow: false);
+        }
         var sill = new Material("Sill", new Color(0.95f, 0.92f, 0.85f));
         p.Piece("Sill", Mesh.Box, sill, new Vector3(rect.X, rect.Y - 0.03f, 0.04f), new Vector3(rect.Width + 0.12f, 0.06f, 0.08f));
     }

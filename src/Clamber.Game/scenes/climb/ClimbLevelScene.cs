@@ -60,7 +60,7 @@ public static class ClimbLevelScene
 
             BalconyBuilder.Build(p, layout, game, climber.Girl, thrower.Follow);
             var ui = LevelInterface.Build(world, game, new LevelInterfaceSettings(layout.ParTime,
-                [new HeightTrack(climber.Center, Palette.ClimberTop)], climber.Center.Position.Y, MeterTop(layout)));
+                [new HeightTrack(climber.Center, Palette.ClimberTop)], climber.Center.Position.Y, MeterTop(layout)) { ShowsClock = true });
             if (layout.Tutorial is { } tutorial)
                 TutorialBuilder.Build(world, layout, tutorial, game, enemies[tutorial.Enemy], ui, thrower.Camera);
         });

@@ -32,23 +32,36 @@ internal static class ClimberBuilder
     /// <summary>The parts the rest of the level wires to; <c>Colliders</c> are every collider of her ragdoll.</summary>
     public sealed record Parts(Girl Girl, GirlMover Mover, Transform Center, IReadOnlyList<Collider> Colliders);
 
-    /// <summary>Upright chest and hips (facing the wall as she stands), head with the chest, legs straight under her.</summary>
-    private static RotationDrive[] PostureDrives(ClimberRagdoll.Result r, Quaternion upright)
+    /// <summary>How far out from the wall her body hangs from her grips: past the outer ends of the sticks.</summary>
+    public const float OffWall = 0.19f;
+
+    /// <summary>
+    /// A climber's legs, not a doll's: knees bent and a little apart, feet tucked up behind, so from behind her
+    /// soles show. The thighs hang almost straight down: swung forward, her knees went into the pegs below her.
+    /// Degrees on the skeleton's axes (+X swings a thigh forward, -X bends a knee back, +Z spreads the right leg out).
+    /// </summary>
+    private static readonly Vector3 ThighBend = new(4f, 0f, 12f), KneeBend = new(-62f, 0f, 0f);
+
+    /// <summary>Upright chest and hips (facing the wall as she stands), head with the chest, legs bent under her.</summary>
+    private static RotationDrive[] PostureDrives(ClimberRagdoll.Result r, Quaternion upright, List<Quaternion> straight)
     {
-        RotationDrive Drive(Rigidbody part, Rigidbody? to, float rate, float torque)
+        RotationDrive Drive(Rigidbody part, Rigidbody? to, float rate, float torque, Vector3? bend = null)
         {
             var drive = part.GameObject.AddComponent<RotationDrive>();
             drive.ConnectedBody = to;
-            drive.Target = to is null ? upright : Quaternion.Inverse(to.Transform.Rotation) * part.Transform.Rotation;
+            var rest = to is null ? upright : Quaternion.Inverse(to.Transform.Rotation) * part.Transform.Rotation;
+            drive.Target = bend is { } b ? rest * Euler.ToQuaternion(b) : rest;
+            straight.Add(rest);
             drive.Rate = rate;
             drive.MaxTorque = torque;
             return drive;
         }
+        var spreadLeft = ThighBend with { Z = -ThighBend.Z };
         return new[]
         {
             Drive(r.Chest, null, 5f, 4f), Drive(r.Hips, null, 5f, 3.5f), Drive(r.Head, r.Chest, 8f, 0.8f),
-            Drive(r.Legs[0], r.Hips, 4f, 0.5f), Drive(r.Legs[1], r.Legs[0], 4f, 0.25f),
-            Drive(r.Legs[2], r.Hips, 4f, 0.5f), Drive(r.Legs[3], r.Legs[2], 4f, 0.25f),
+            Drive(r.Legs[0], r.Hips, 4f, 0.5f, spreadLeft), Drive(r.Legs[1], r.Legs[0], 4f, 0.25f, KneeBend),
+            Drive(r.Legs[2], r.Hips, 4f, 0.5f, ThighBend), Drive(r.Legs[3], r.Legs[2], 4f, 0.25f, KneeBend),
         };
     }
 
@@ -114,9 +127,23 @@ internal static class ClimberBuilder
         posture._girlMover = mover;
         posture._chest = ragdoll.Chest;
         posture._body = new[] { ragdoll.Chest, ragdoll.Hips, ragdoll.Head }.Concat(ragdoll.Legs).ToArray();
-        posture._drives = PostureDrives(ragdoll, climberObject.Transform.Rotation);
+        var straight = new List<Quaternion>();
+        posture._drives = PostureDrives(ragdoll, climberObject.Transform.Rotation, straight);
+        posture._straight = straight.ToArray();
+        var shape = ClimberRig.Shape;
+        // From a shoulder to the grip of a straight arm: the arm and the wrist's give.
+        posture._armReach = shape.UpperArmLength + shape.ForearmLength + 0.04f;
+        posture._offWall = new Vector3(0f, 0f, OffWall);
 
         rig.AddComponent<GirlMoverAnimation>()._girl = girl;
+        foreach (var (hand, bone) in new[] { (ragdoll.LeftHand, bones.HandL), (ragdoll.RightHand, bones.HandR) })
+        {
+            var mesh = bone.Find(bone.Name + ".Mesh")!;
+            var clasp = mesh.GameObject.AddComponent<HandClasp>();
+            clasp._girlMover = mover;
+            clasp._hand = hand;
+            clasp._mesh = mesh;
+        }
         var puke = ClimbEffects.Puke(world, bones.Mouth);
         climberObject.AddComponent<GirlEffects>()._pukeEffect = puke;
         foreach (var collider in ragdoll.LimbColliders) collider.GameObject.AddComponent<Limb>()._girlMover = mover;

@@ -16,8 +16,8 @@ namespace Clamber.Game.Scenes.Climb;
 internal static class ReachHintBuilder
 {
     /// <summary>The plate's size on the canvas (reference units): the longest words fit on it.</summary>
-    private static readonly Vector2 PlateSize = new(520f, 96f);
-    public const float FontSize = 52f;
+    private static readonly Vector2 PlateSize = new(600f, 110f);
+    public const float FontSize = UiStyle.SceneTextSize;
 
     public static ReachHint Build(World world, GirlMover mover, StickSpawner spawner, Camera camera)
     {

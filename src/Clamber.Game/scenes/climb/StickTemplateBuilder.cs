@@ -94,6 +94,9 @@ internal static class StickTemplateBuilder
         thudSound._collider = connect;
 
         var stick = root.AddComponent<Stick>();
+        var peg = root.AddComponent<StickPeg>();
+        peg._stick = stick;
+        peg._peg = look.Peg;
         stick._stickCollider = connect;
         stick._trailRenderer = trail;
         stick._stick = look.Model.GameObject;

@@ -30,25 +30,34 @@ internal static class WallTextures
         _ => 2.4f,
     };
 
-    public static Texture Rock() => GeneratedAssets.Once("texture Rock", () => Texture.Paint("Rock", Size, Size, (x, y) =>
+    /// <summary>Pixels across the rock: fine enough that a crack's edge is a smooth line on a large window.</summary>
+    private const int RockSize = 512;
+
+    public static Texture Rock() => GeneratedAssets.Once("texture Rock", () => Texture.Paint("Rock", RockSize, RockSize, (x, y) =>
     {
-        // Cells of a coarse grid, each stone its own tone, dark cracks where cells meet.
-        const int cell = 32;
+        // Cells of a coarse grid, each stone its own tone, dark cracks where cells meet. The crack's edge is
+        // blended over a few pixels by its distance, so it is a smooth line and not a staircase of texels.
+        const int cells = 4, cell = RockSize / cells;
+        float fx = x + 0.5f, fy = y + 0.5f;
         float best = float.MaxValue, second = float.MaxValue;
         int bestId = 0;
-        for (int gy = -1; gy <= Size / cell; gy++)
-            for (int gx = -1; gx <= Size / cell; gx++)
+        for (int gy = -1; gy <= cells; gy++)
+            for (int gx = -1; gx <= cells; gx++)
             {
-                int wx = (gx + Size / cell) % (Size / cell), wy = (gy + Size / cell) % (Size / cell);
+                int wx = (gx + cells) % cells, wy = (gy + cells) % cells;
                 float px = gx * cell + Noise(wx, wy) * cell, py = gy * cell + Noise(wy + 9, wx + 4) * cell;
-                float d = (px - x) * (px - x) + (py - y) * (py - y);
+                float d = (px - fx) * (px - fx) + (py - fy) * (py - fy);
                 if (d < best) { second = best; best = d; bestId = wx * 31 + wy; }
                 else if (d < second) second = d;
             }
-        float edge = MathF.Sqrt(second) - MathF.Sqrt(best);
-        if (edge < 2f) return new Color(0.22f, 0.2f, 0.2f);
+        // Half the gap between the two nearest centres' distances: the distance to the crack's middle line.
+        float edge = (MathF.Sqrt(second) - MathF.Sqrt(best)) * 0.5f;
         float tone = Noise(bestId, 7) * 0.18f;
-        return Shade(new Color(0.55f - tone, 0.52f - tone, 0.48f - tone * 1.2f), Noise(x * 5, y * 5) * 0.07f);
+        var stone = Shade(new Color(0.55f - tone, 0.52f - tone, 0.48f - tone * 1.2f), Noise(x / 4 * 5, y / 4 * 5) * 0.07f);
+        // Darker toward the crack, as a stone's rounded edge is, then the crack itself.
+        stone = Shade(stone, -0.12f * Math.Clamp(1f - (edge - 4f) / 14f, 0f, 1f));
+        float crack = Math.Clamp((7f - edge) / 3.5f, 0f, 1f);
+        return Color.Lerp(stone, new Color(0.22f, 0.2f, 0.2f), crack);
     }));
 
     /// <summary>Dressed stone: three courses of long blocks per tile, each its own tone, with chamfered joints.</summary>

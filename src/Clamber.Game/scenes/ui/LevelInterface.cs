@@ -14,7 +14,11 @@ using Game = Clamber.Game.LevelFlow.Game;
 /// <summary>What a level's interface needs to know of its level: the par time of its stars, and the
 /// characters its height meter follows between two heights (no meter without any).</summary>
 public sealed record LevelInterfaceSettings(int ParTime = 30, IReadOnlyList<HeightTrack>? Meter = null,
-    float MeterBottom = 0f, float MeterTop = 1f);
+    float MeterBottom = 0f, float MeterTop = 1f)
+{
+    /// <summary>Shows the star clock at the top while the level plays (the climb levels do).</summary>
+    public bool ShowsClock { get; init; }
+}
 
 /// <summary>
 /// The shell of a climb level, built around its controller: the analytics reporter on the controller's object,
@@ -38,6 +42,8 @@ public sealed class LevelInterface
     /// <summary>The play area of the elements that stay on screen (the gear, the meter).</summary>
     public RectTransform Hud { get; private set; } = null!;
     public HeightMeter? Meter { get; private set; }
+    /// <summary>The stars at stake as the time goes (none on a level without a par time).</summary>
+    public StarClock? Clock { get; private set; }
     public LevelStars Stars { get; private set; } = null!;
     public BestStarsBadge BestStars { get; private set; } = null!;
     public UIEvents Events { get; private set; } = null!;
@@ -51,6 +57,8 @@ public sealed class LevelInterface
     public Button SettingsButton { get; private set; } = null!;
     /// <summary>On the start card: opens the shop.</summary>
     public Button ShopButton { get; private set; } = null!;
+    /// <summary>Opens the program's pause overlay, as Esc does.</summary>
+    public Button PauseButton { get; private set; } = null!;
     public Settings Settings { get; private set; } = null!;
     public GameObject SettingsPanel { get; private set; } = null!;
     public Button SoundSwitch { get; private set; } = null!;
@@ -78,12 +86,14 @@ public sealed class LevelInterface
             ui.Hud = ui.Area(world, root.Transform, "Hud");
             if (settings.Meter is { Count: > 0 } tracked)
                 ui.Meter = HeightMeterView.Build(world, ui.Hud.Transform, tracked, settings.MeterBottom, settings.MeterTop);
+            if (settings.ShowsClock) ui.Clock = StarClockView.Build(world, ui.Hud.Transform, game, settings.ParTime);
             ui.StartScreen = ui.BuildStartScreen(world, root.Transform, game, settings.ParTime);
             var tutorial = ui.BuildTutorial(world, root.Transform, game);
             ui.TutorialScreen = tutorial;
             (ui.WinScreen, ui.NextButton) = ui.BuildWinPanel(world, root.Transform, game, settings.ParTime);
             (ui.LoseScreen, ui.RestartButton, var reason) = ui.BuildLosePanel(world, root.Transform, game);
             BuildSettings(world, root, ui);
+            ui.PauseButton = PauseButtonView.Build(world, ui.Hud.Transform, new Vector2(1f, 1f), PauseButtonView.BesideGear);
 
             var events = root.AddComponent<UIEvents>();
             events._game = game;
@@ -143,16 +153,16 @@ public sealed class LevelInterface
             var star = Star(world, screen.Transform, top, new Vector2(i * 92f, -420f - (i == 0 ? 8f : 0f)), i == 0 ? 96f : 80f, -i * 10f);
             best._stars.Add(star);
         }
-        best._caption = UiKit.Outlined(UiKit.Label(world, "Best Stars Caption", screen.Transform, top, new Vector2(0f, -500f),
-            new Vector2(900f, 64f), StarRating.ThreeStarRule(parTime), 44f, Color.White));
+        best._caption = SceneText.Label(world, "Best Stars Caption", screen.Transform, top, new Vector2(0f, -515f),
+            StarRating.ThreeStarRule(parTime), UiStyle.SceneTextSize, new Color(1f, 0.93f, 0.55f)).Text;
 
         // The goal and the hint on a soft dark plate, so the thin line reads on any wall.
-        var plate = UiKit.Element(world, "Hint Plate", screen.Transform, top, new Vector2(0f, -625f), new Vector2(900f, 160f));
+        var plate = UiKit.Element(world, "Hint Plate", screen.Transform, top, new Vector2(0f, -660f), new Vector2(900f, 160f));
         UiKit.Picture(plate, UiStyle.Dim.WithAlpha(0.42f), UiKit.Pill, catchesTaps: false);
         UiKit.Outlined(UiKit.Label(world, "Goal", plate.Transform, new Vector2(0.5f), new Vector2(0f, 32f), new Vector2(880f, 76f),
             "Help her reach the balcony!", 56f, Color.White));
         UiKit.Outlined(UiKit.Label(world, "Hint", plate.Transform, new Vector2(0.5f), new Vector2(0f, -36f), new Vector2(880f, 64f),
-            "Tap the wall to throw a stick", 46f, new Color(1f, 0.95f, 0.8f)));
+            "Tap the wall to throw a stick", UiStyle.MinimumTextSize, new Color(1f, 0.95f, 0.8f)));
 
         var hand = UiKit.Element(world, "Hand", screen.Transform, bottom, new Vector2(250f, 300f), new Vector2(170f, 170f));
         UiKit.Picture(hand, Color.White, GameSprites.PointingHand(), catchesTaps: false);
@@ -214,7 +224,7 @@ public sealed class LevelInterface
         stars._timeText = UiKit.Label(world, "Win Time", card.Transform, centre, new Vector2(0f, -120f), new Vector2(820f, 76f),
             "Your time: 0 s", 54f, UiStyle.Ink.WithAlpha(0.8f));
         stars._ruleText = UiKit.Label(world, "Star Rule", card.Transform, centre, new Vector2(0f, -188f), new Vector2(820f, 64f),
-            StarRating.ThreeStarRule(parTime), 44f, UiStyle.Ink.WithAlpha(0.6f), bold: false);
+            StarRating.ThreeStarRule(parTime), UiStyle.MinimumTextSize, UiStyle.Ink.WithAlpha(0.7f), bold: false);
         Stars = stars;
         var next = UiKit.PillButton(world, "Next Button", card.Transform, centre, new Vector2(0f, -350f), new Vector2(600f, 170f),
             "NEXT", UiStyle.Green);

@@ -8,7 +8,8 @@ namespace Clamber.Game.Scenes.UI;
 /// <summary>
 /// Small makers for interface elements in canvas units (the 1080 x 1920 reference): a rectangle, a rounded
 /// panel, a label with a soft shadow, a pill button. Positions are offsets of the element's centre from its
-/// anchor point.
+/// anchor point. No label is made smaller than <see cref="UiStyle.MinimumTextSize"/>; text that sits on the
+/// scene rather than on a card is <see cref="SceneText"/>'s.
 /// </summary>
 internal static class UiKit
 {
@@ -82,7 +83,7 @@ internal static class UiKit
         shadowText = null;
         if (shadow is { } s)
         {
-            var under = Element(world, name + " Shadow", parent, anchor, position + new Vector2(0f, -fontSize * 0.07f), size);
+            var under = Element(world, name + " Shadow", parent, anchor, position + new Vector2(0f, -MathF.Max(fontSize, UiStyle.MinimumTextSize) * 0.07f), size);
             shadowText = AddText(under, value, fontSize, s, bold);
         }
         var rect = Element(world, name, parent, anchor, position, size);
@@ -133,7 +134,7 @@ internal static class UiKit
     {
         var text = rect.GameObject.AddComponent<Text>();
         text.Value = value;
-        text.FontSize = fontSize;
+        text.FontSize = MathF.Max(fontSize, UiStyle.MinimumTextSize);
         text.Color = color;
         text.Bold = bold;
         return text;

@@ -20,6 +20,15 @@ public static class UiStyle
     public static readonly Color Violet = new(0.55f, 0.42f, 0.9f);
     /// <summary>The rim around text that sits straight on the scene.</summary>
     public static readonly Color TextRim = new(0.12f, 0.09f, 0.22f, 0.9f);
+    /// <summary>The soft plate under text that sits on the scene.</summary>
+    public static readonly Color ScenePlate = new(0.08f, 0.06f, 0.16f, 0.5f);
+
+    /// <summary>No label is smaller than this (24 pixels on a 540 x 960 window): the kit lifts any smaller size to it.</summary>
+    public const float MinimumTextSize = 48f;
+    /// <summary>Text on the scene, off any card, is at least this big.</summary>
+    public const float SceneTextSize = 60f;
+    /// <summary>The one size of a demo's key captions.</summary>
+    public const float CaptionSize = 50f;
 
     /// <summary>Corner radius of a card, as a share of its shorter side.</summary>
     public const float CardCorner = 0.09f;
