@@ -81,10 +81,21 @@ internal sealed class SceneRenderer : IDisposable
         set
         {
             if (value == _target.Mode) return;
+            float scale = _target.Scale;
             _target.Dispose();
-            _target = new SceneTarget(value, _log);
+            _target = new SceneTarget(value, _log) { Scale = scale };
         }
     }
+
+    /// <summary>The 3D picture's side length as a share of the window's (the frame governor's); the interface stays full size.</summary>
+    public float RenderScale
+    {
+        get => _target.Scale;
+        set => _target.Scale = value;
+    }
+
+    /// <summary>The size the last frame's 3D picture was drawn at.</summary>
+    public (int Width, int Height) PictureSize => _target.PictureSize;
 
     /// <summary>
     /// Draws the whole frame; call between BeginDrawing and EndDrawing, with shadow work done first, and
