@@ -32,10 +32,12 @@ public sealed record Options
     /// late (null: the frame cap, 60); off (0) keeps the picture at full size.
     /// </summary>
     public int? Governor { get; init; }
+    /// <summary>--render-scale S: the 3D picture always at S of the window's sides (0.25 to 1), the governor off.</summary>
+    public float? RenderScale { get; init; }
 
     public const string Usage =
         "usage: clamber [--scene NAME] [--level N] [--data-dir DIR] [--headless] [--frames N] [--input FILE] [--screenshot FILE.png]\n" +
-        "       [--screenshot-every N] [--shadow-map] [--size WxH] [--aa MODE] [--governor off|FPS] [--hash] [--bench [OBJECTS | levels | aa | governor | startup | loads | campaign]]";
+        "       [--screenshot-every N] [--shadow-map] [--size WxH] [--aa MODE] [--governor off|FPS]\n       [--render-scale S] [--hash] [--bench [OBJECTS | levels | aa | governor | startup | loads | campaign]]";
 
     /// <summary>What --bench can measure besides the showroom.</summary>
     public static readonly string[] BenchModes = ["levels", "aa", "governor", "startup", "loads", "campaign"];
@@ -70,6 +72,7 @@ public sealed record Options
                 "--hash" => o with { Hash = true },
                 "--size" => o with { Size = WindowSize(Value()) },
                 "--governor" => o with { Governor = GovernorValue(Value()) },
+                "--render-scale" => o with { RenderScale = ScaleValue(Value()) },
                 "--aa" => o with { AntiAliasing = OneOf(a, Value(), Rendering.AntiAliasingChoice.Names) },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new FormatException($"unknown option '{a}'"),
@@ -90,6 +93,10 @@ public sealed record Options
     private static int GovernorValue(string text) => text == "off" ? 0
         : int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int fps) && fps is >= 1 and <= 100_000
             ? fps : throw new FormatException($"--governor takes off or a frame rate to hold (1 to 100000), not '{text}'");
+
+    private static float ScaleValue(string text) =>
+        float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float scale) && scale is >= 0.25f and <= 1f
+            ? scale : throw new FormatException($"--render-scale takes a share of the window's size from 0.25 to 1, not '{text}'");
 
     private static (int, int) WindowSize(string text)
     {

@@ -6,7 +6,9 @@ namespace Clamber.Desktop.Rendering;
 /// <see cref="WindowFrames"/> frames, steps the picture's scale down one step when the window's median frame
 /// missed the budget, and back up when even the pessimistic guess for the larger picture (every millisecond
 /// growing with its pixels) stays well inside the budget. The median ignores a single slow frame (a level
-/// load); the two different tests keep it from going to and fro between two steps.
+/// load); the two different tests keep it from going to and fro between two steps. A step down that did not
+/// make the frames faster (a frame bound by its draw calls, not its pixels, pays for the stretch and gains
+/// nothing) is taken back at once, and the governor keeps above it for <see cref="FloorWindows"/> windows.
 /// </summary>
 internal sealed class FrameGovernor
 {
@@ -25,7 +27,17 @@ internal sealed class FrameGovernor
     /// <summary>Windows in a row that must show the room before a step up.</summary>
     public const int RoomWindows = 2;
 
+    /// <summary>A step down must cut the median frame to this share of the one before it, or it is taken back.</summary>
+    public const double GainShare = 0.92;
+
+    /// <summary>How long, in windows, a step that did not pay stays barred: twenty seconds.</summary>
+    public const int FloorWindows = 40;
+
     private readonly double[] _window = new double[WindowFrames];
+    private double _beforeStep;
+    private bool _justStepped;
+    private int _floor = Scales.Length - 1;
+    private int _floorWindows;
     private readonly double[] _sorted = new double[WindowFrames];
     private int _filled;
     private int _roomy;
@@ -56,10 +68,25 @@ internal sealed class FrameGovernor
         Array.Sort(_sorted);
         median = 0.5 * (_sorted[WindowFrames / 2 - 1] + _sorted[WindowFrames / 2]);
         double budget = 1.0 / TargetFps;
-        if (median > budget * MissShare && _step < Scales.Length - 1)
+        if (_floorWindows > 0 && --_floorWindows == 0) _floor = Scales.Length - 1;
+        if (_justStepped)
+        {
+            _justStepped = false;
+            if (median > _beforeStep * GainShare)
+            {
+                _step--;
+                _floor = _step;
+                _floorWindows = FloorWindows;
+                _roomy = 0;
+                return true;
+            }
+        }
+        if (median > budget * MissShare && _step < _floor)
         {
             _step++;
             _roomy = 0;
+            _beforeStep = median;
+            _justStepped = true;
             return true;
         }
         if (_step == 0) return false;
@@ -78,5 +105,8 @@ internal sealed class FrameGovernor
         _step = 0;
         _filled = 0;
         _roomy = 0;
+        _justStepped = false;
+        _floor = Scales.Length - 1;
+        _floorWindows = 0;
     }
 }

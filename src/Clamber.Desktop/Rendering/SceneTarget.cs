@@ -60,16 +60,11 @@ internal sealed class SceneTarget : IDisposable
     public void Begin(int width, int height, long filterUpToPixels = long.MaxValue)
     {
         PictureSize = (width, height);
-        bool scaled = Scale < 1f && Mode != AntiAliasing.Msaa && !_cannotScale;
+        var (w, h) = PictureSizeFor(width, height);
+        bool scaled = w != width || h != height;
         _filtering = Mode == AntiAliasing.Fxaa && !scaled && (long)width * height <= filterUpToPixels;
         if (Mode == AntiAliasing.Off && !scaled) return;
         if (Mode == AntiAliasing.Fxaa && !scaled && !_filtering) return;
-        int w = width, h = height;
-        if (scaled)
-        {
-            w = Math.Max(1, (int)MathF.Round(width * Scale));
-            h = Math.Max(1, (int)MathF.Round(height * Scale));
-        }
         if (w != _width || h != _height || _target.Id == 0) Recreate(w, h);
         if (_target.Id == 0) return;
         _windowWidth = width;
@@ -78,6 +73,11 @@ internal sealed class SceneTarget : IDisposable
         BeginTextureMode(_target);
         _inside = true;
     }
+
+    /// <summary>The size a window's 3D picture is drawn at, with this scale and mode.</summary>
+    public (int Width, int Height) PictureSizeFor(int width, int height) => Scale < 1f && Mode != AntiAliasing.Msaa && !_cannotScale
+        ? (Math.Max(1, (int)MathF.Round(width * Scale)), Math.Max(1, (int)MathF.Round(height * Scale)))
+        : (width, height);
 
     /// <summary>The 3D picture is done: the edge filter, or the stretch of a smaller picture, puts it on the window now.</summary>
     public void EndPicture()

@@ -175,7 +175,7 @@ internal sealed partial class GameWindow
             var previous = window._world;
             window._world = world;
             window._governor.Reset();
-            window._renderer.RenderScale = window._governor.Scale;
+            window._renderer.RenderScale = window._options.RenderScale ?? window._governor.Scale;
             try
             {
                 world.Input.Source = script is null ? window._input : script;

@@ -44,7 +44,8 @@ internal sealed partial class GameWindow : IDisposable
             FilterUpToPixels = AntiAliasingChoice.FilterUpToPixels(options.AntiAliasing, GlInfo.Renderer),
         };
         // The benchmarks measure the full-size picture unless a frame rate to hold is named (--bench governor pairs both).
-        _governor = NewGovernor(on: options.Governor is not 0 && (options.Bench is null || options.Governor is not null));
+        _governor = NewGovernor(on: options.Governor is not 0 && options.RenderScale is null && (options.Bench is null || options.Governor is not null));
+        _renderer.RenderScale = options.RenderScale ?? 1f;
         _effects = new EffectsLayer(_renderer.Gpu);
         _renderer.Add(_effects);
         _renderer.Add(new CanvasLayer(_fonts, _renderer.Gpu));

@@ -17,34 +17,47 @@ public sealed class FrameGovernorTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     /// <summary>
-    /// Each window of frames is written as its busy milliseconds, "ms" for all thirty, "ms/slow" for one slow
-    /// frame among twenty-nine at ms; the scales are those after each window, at 60 fps (16.7 ms).
+    /// Each window of frames is written as its busy milliseconds for a picture of scale s, "F+P" for F + P s²
+    /// (a fixed part and one that grows with the picture's pixels), "F+P/slow" for one slow frame among them,
+    /// "...*N" for N such windows; the scales are those after each window, at 60 fps (16.7 ms).
     /// </summary>
     [Theory]
-    // Late frames step the picture down, one step a window, to the smallest, where it stays.
-    [InlineData("30 30 30 30 30", "0.8 0.65 0.5 0.5 0.5")]
+    // Late frames that a smaller picture makes faster: down one step a window while it is late.
+    [InlineData("2+40*6", "0.8 0.65 0.5 0.5 0.5 0.5")]
     // One slow frame a window (a level load, a collection) is not a late window.
-    [InlineData("5/200 5/200 5/200", "1 1 1")]
+    [InlineData("5+0/200*3", "1*3")]
     // Room again: up only after two roomy windows in a row, one step at a time.
-    [InlineData("30 4 4 4 4", "0.8 0.8 1 1 1")]
+    [InlineData("2+40*2 1+3*4", "0.8 0.65 0.65 0.8 0.8 1")]
     // On budget at 0.8 but not sure to fit at full size: it stays rather than going to and fro.
-    [InlineData("30 15 15 15 15 15", "0.8 0.8 0.8 0.8 0.8 0.8")]
+    [InlineData("1+20*4", "0.8*4")]
+    // Frames bound by something else than pixels: the step that did not pay is taken back, and stays barred for
+    // twenty seconds before it is tried again.
+    [InlineData("30+0*44", "0.8 1*40 0.8 1 1")]
     // A roomy window broken by a late one starts the count again.
-    [InlineData("30 30 6 17.5 6 6", "0.8 0.65 0.65 0.5 0.5 0.65")]
+    [InlineData("2+40*2 1+3 2+40 1+3*2", "0.8 0.65 0.65 0.5 0.5 0.65")]
     public void The_scale_follows_the_busy_time_of_whole_windows(string windows, string scales)
     {
         var governor = new FrameGovernor(60);
-        var expected = scales.Split(' ').Select(s => float.Parse(s, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
         var seen = new List<float>();
-        foreach (var window in windows.Split(' '))
-        {
-            var parts = window.Split('/').Select(p => double.Parse(p, System.Globalization.CultureInfo.InvariantCulture) / 1000).ToArray();
-            for (int i = 0; i < FrameGovernor.WindowFrames; i++)
-                governor.Add(parts.Length > 1 && i == 7 ? parts[1] : parts[0], out _);
-            seen.Add(governor.Scale);
-        }
+        foreach (var (window, times) in Repeated(windows))
+            for (int n = 0; n < times; n++)
+            {
+                var parts = window.Split('/');
+                var model = parts[0].Split('+').Select(Number).ToArray();
+                float s = governor.Scale;
+                double busy = (model[0] + model[1] * s * s) / 1000;
+                for (int i = 0; i < FrameGovernor.WindowFrames; i++)
+                    governor.Add(parts.Length > 1 && i == 7 ? Number(parts[1]) / 1000 : busy, out _);
+                seen.Add(governor.Scale);
+            }
+        var expected = Repeated(scales).SelectMany(p => Enumerable.Repeat((float)Number(p.Text), p.Times)).ToArray();
         Assert.Equal(expected, seen);
     }
+
+    private static double Number(string text) => double.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
+
+    private static IEnumerable<(string Text, int Times)> Repeated(string list) => list.Split(' ').Select(item =>
+        item.Split('*') is [var text, var times] ? (text, int.Parse(times, System.Globalization.CultureInfo.InvariantCulture)) : (item, 1));
 
     [Fact]
     public void Turned_off_it_keeps_the_full_size_however_late_the_frames()
@@ -56,38 +69,43 @@ public sealed class FrameGovernorTests : IDisposable
         Assert.Equal(1f, governor.Scale);
     }
 
-    private (PngImage Shot, string Output) Frame(string name, string governor)
+    private (PngImage Shot, string Output) Frame(string name, params string[] options)
     {
-        // Fixed steps (a script): both runs draw the same scene state. A frame rate no machine holds drives the
-        // governor to its smallest picture within the run.
+        // Fixed steps (a script): every run draws the same scene state.
         var script = Path.Combine(_folder, "still.input");
         File.WriteAllText(script, "200 end\n");
         var shot = Path.Combine(_folder, name + ".png");
         var r = ProgramProcess.Run(["--scene", "Showroom", "--size", "540x960", "--frames", "200", "--input", script, "--aa", "off",
-            "--governor", governor, "--screenshot", shot, "--data-dir", Path.Combine(_folder, name)], underXvfb: true);
-        Assert.True(r.ExitCode == 0, $"--governor {governor}: exit {r.ExitCode}\n{r.StdErr}");
+            .. options, "--screenshot", shot, "--data-dir", Path.Combine(_folder, name)], underXvfb: true);
+        Assert.True(r.ExitCode == 0, $"{string.Join(' ', options)}: exit {r.ExitCode}\n{r.StdErr}");
         return (PngImage.Load(shot), r.StdOut);
     }
 
     [Fact]
-    public void Governed_the_3D_picture_is_drawn_smaller_and_the_interface_stays_sharp()
+    public void A_smaller_picture_softens_the_3D_scene_and_leaves_the_interface_sharp()
     {
-        var (full, fullOutput) = Frame("off", "off");
-        var (governed, governedOutput) = Frame("governed", "100000");
-        Assert.DoesNotContain("render scale:", fullOutput, StringComparison.Ordinal);
-        Assert.Contains("render scale: 0.50", governedOutput, StringComparison.Ordinal);
-        // Each change is logged once: three steps down, and nothing after them (there is never room).
-        Assert.Equal(FrameGovernor.Scales.Length - 1, governedOutput.Split("render scale:").Length - 1);
-        Assert.Equal((full.Width, full.Height), (governed.Width, governed.Height));
+        var (full, _) = Frame("full", "--governor", "off");
+        var (half, _) = Frame("half", "--render-scale", "0.5");
+        Assert.Equal((full.Width, full.Height), (half.Width, half.Height));
 
         // The showroom's card and its text: the interface, drawn after the picture at the window's resolution.
-        var (uiFull, uiGoverned) = (HardEdges(full, 0, 150), HardEdges(governed, 0, 150));
+        var (uiFull, uiHalf) = (HardEdges(full, 0, 150), HardEdges(half, 0, 150));
         Assert.True(uiFull > 500, $"only {uiFull} hard edge pixels in the interface of the full-size frame");
-        Assert.True(uiGoverned > uiFull * 9 / 10, $"the interface lost its sharpness: {uiGoverned} hard edge pixels against {uiFull}");
+        Assert.True(uiHalf > uiFull * 9 / 10, $"the interface lost its sharpness: {uiHalf} hard edge pixels against {uiFull}");
         // Below it the 3D scene: stretched from half the size, its hard edges go soft.
-        var (sceneFull, sceneGoverned) = (HardEdges(full, 200, full.Height - 1), HardEdges(governed, 200, governed.Height - 1));
+        var (sceneFull, sceneHalf) = (HardEdges(full, 200, full.Height - 1), HardEdges(half, 200, half.Height - 1));
         Assert.True(sceneFull > 2000, $"only {sceneFull} hard edge pixels in the full-size scene");
-        Assert.True(sceneGoverned < sceneFull * 6 / 10, $"the scene was not drawn smaller: {sceneGoverned} hard edge pixels against {sceneFull}");
+        Assert.True(sceneHalf < sceneFull * 6 / 10, $"the scene was not drawn smaller: {sceneHalf} hard edge pixels against {sceneFull}");
+    }
+
+    [Fact]
+    public void Frames_that_miss_the_budget_make_the_governor_step_down_and_off_it_never_does()
+    {
+        // A frame rate no machine holds: every window is late, so the first step down comes within the run.
+        var (_, governed) = Frame("governed", "--governor", "100000");
+        var (_, off) = Frame("off", "--governor", "off");
+        Assert.Contains("render scale: 0.80", governed, StringComparison.Ordinal);
+        Assert.DoesNotContain("render scale:", off, StringComparison.Ordinal);
     }
 
     /// <summary>Pixels in rows [top, bottom) whose colour jumps by more than 120 to a neighbour.</summary>
