@@ -15,6 +15,18 @@ internal sealed class FrameGovernor
     /// <summary>The picture's side lengths as shares of the window's, largest first.</summary>
     public static readonly float[] Scales = [1f, 0.8f, 0.65f, 0.5f];
 
+    /// <summary>What it holds unless told otherwise: the window's frame cap.</summary>
+    public const int DefaultFps = 60;
+
+    /// <summary>
+    /// The frame rate a window holds for these options, zero for none: --governor off or a pinned
+    /// --render-scale turn it off, and the benchmarks measure the full-size picture unless --governor FPS names
+    /// one (--bench governor pairs both).
+    /// </summary>
+    public static double TargetFor(Options options) =>
+        options.Governor is 0 || options.RenderScale is not null || (options.Bench is not null && options.Governor is null)
+            ? 0 : options.Governor ?? DefaultFps;
+
     /// <summary>Frames in one measuring window: half a second at 60 frames a second.</summary>
     public const int WindowFrames = 30;
 

@@ -43,8 +43,7 @@ internal sealed partial class GameWindow : IDisposable
         {
             FilterUpToPixels = AntiAliasingChoice.FilterUpToPixels(options.AntiAliasing, GlInfo.Renderer),
         };
-        // The benchmarks measure the full-size picture unless a frame rate to hold is named (--bench governor pairs both).
-        _governor = NewGovernor(on: options.Governor is not 0 && options.RenderScale is null && (options.Bench is null || options.Governor is not null));
+        _governor = new FrameGovernor(FrameGovernor.TargetFor(options));
         _renderer.RenderScale = options.RenderScale ?? 1f;
         _effects = new EffectsLayer(_renderer.Gpu);
         _renderer.Add(_effects);
@@ -332,8 +331,8 @@ internal sealed partial class GameWindow : IDisposable
         _frameCap = fps;
     }
 
-    /// <summary>A governor for this window: off by --governor off, else holding --governor FPS, or 60.</summary>
-    private FrameGovernor NewGovernor(bool on) => new(on ? _options.Governor ?? 60 : 0);
+    /// <summary>A governor for a benchmark run: holding --governor FPS, or 60; or off.</summary>
+    private FrameGovernor NewGovernor(bool on) => new(on ? _options.Governor is > 0 and var fps ? fps : FrameGovernor.DefaultFps : 0);
 
     /// <summary>Feeds the governor this frame's busy time, sets the next frame's picture scale, and waits out the frame cap.</summary>
     private void Pace()

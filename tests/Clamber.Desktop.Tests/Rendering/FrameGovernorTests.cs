@@ -59,6 +59,33 @@ public sealed class FrameGovernorTests : IDisposable
     private static IEnumerable<(string Text, int Times)> Repeated(string list) => list.Split(' ').Select(item =>
         item.Split('*') is [var text, var times] ? (text, int.Parse(times, System.Globalization.CultureInfo.InvariantCulture)) : (item, 1));
 
+    [Theory]
+    [InlineData("", 60)]
+    [InlineData("--governor off", 0)]
+    [InlineData("--governor 90", 90)]
+    [InlineData("--render-scale 0.5", 0)]
+    [InlineData("--governor 90 --render-scale 0.75", 0)]
+    [InlineData("--bench levels", 0)]
+    [InlineData("--bench levels --governor 60", 60)]
+    [InlineData("--level 3 --governor 30", 30)]
+    public void The_options_say_what_frame_rate_the_window_holds(string args, double fps)
+    {
+        var options = Options.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(fps, FrameGovernor.TargetFor(options));
+    }
+
+    [Theory]
+    [InlineData("--governor", "fast")]
+    [InlineData("--governor", "0")]
+    [InlineData("--render-scale", "0.1")]
+    [InlineData("--render-scale", "2")]
+    [InlineData("--render-scale", "half")]
+    public void A_wrong_governor_or_scale_is_refused_with_a_message(string option, string value)
+    {
+        var e = Assert.Throws<FormatException>(() => Options.Parse([option, value]));
+        Assert.Contains(option, e.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Turned_off_it_keeps_the_full_size_however_late_the_frames()
     {
