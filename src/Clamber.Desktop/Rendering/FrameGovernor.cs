@@ -9,6 +9,9 @@ namespace Clamber.Desktop.Rendering;
 /// load); the two different tests keep it from going to and fro between two steps. A step down that did not
 /// make the frames faster (a frame bound by its draw calls, not its pixels, pays for the stretch and gains
 /// nothing) is taken back at once, and the governor keeps above it for <see cref="FloorWindows"/> windows.
+/// Where the guess never allows a step up (frames that are not bound by their pixels, after a passing spike of
+/// load), frames well inside the budget for <see cref="ProbeWindows"/> windows try the larger picture; if that
+/// misses, it steps down again and does not try again for <see cref="FloorWindows"/> windows.
 /// </summary>
 internal sealed class FrameGovernor
 {
@@ -45,7 +48,13 @@ internal sealed class FrameGovernor
     /// <summary>How long, in windows, a step that did not pay stays barred: twenty seconds.</summary>
     public const int FloorWindows = 40;
 
+    /// <summary>Windows in a row well inside the budget before a step up is tried without the guess's word for it.</summary>
+    public const int ProbeWindows = 4;
+
     private readonly double[] _window = new double[WindowFrames];
+    private bool _probing;
+    private int _probeBarWindows;
+    private int _calm;
     private double _beforeStep;
     private bool _justStepped;
     private int _floor = Scales.Length - 1;
@@ -93,21 +102,31 @@ internal sealed class FrameGovernor
                 return true;
             }
         }
+        if (_probeBarWindows > 0) _probeBarWindows--;
+        bool probed = _probing;
+        _probing = false;
         if (median > budget * MissShare && _step < _floor)
         {
             _step++;
             _roomy = 0;
+            _calm = 0;
             _beforeStep = median;
             _justStepped = true;
+            // The larger picture was tried and missed: no more tries for a while.
+            if (probed) _probeBarWindows = FloorWindows;
             return true;
         }
         if (_step == 0) return false;
         float larger = Scales[_step - 1], now = Scales[_step];
         double guess = median * (larger * larger) / (now * now);
         _roomy = guess <= budget * RoomShare ? _roomy + 1 : 0;
-        if (_roomy < RoomWindows) return false;
+        _calm = median <= budget * RoomShare ? _calm + 1 : 0;
+        bool probe = _calm >= ProbeWindows && _probeBarWindows == 0;
+        if (_roomy < RoomWindows && !probe) return false;
+        _probing = _roomy < RoomWindows;
         _step--;
         _roomy = 0;
+        _calm = 0;
         return true;
     }
 
@@ -120,5 +139,8 @@ internal sealed class FrameGovernor
         _justStepped = false;
         _floor = Scales.Length - 1;
         _floorWindows = 0;
+        _probing = false;
+        _probeBarWindows = 0;
+        _calm = 0;
     }
 }

@@ -33,6 +33,11 @@ public sealed class FrameGovernorTests : IDisposable
     // Frames bound by something else than pixels: the step that did not pay is taken back, and stays barred for
     // twenty seconds before it is tried again.
     [InlineData("30+0*44", "0.8 1*40 0.8 1 1")]
+    // A passing spike of load sent frames not bound by their pixels down a step that seemed to pay: calm frames
+    // try the full size after four windows, and it holds.
+    [InlineData("20+0 13+1*6", "0.8 0.8 0.8 0.8 1 1 1")]
+    // The same where the full size does not hold: back down, and no new try for twenty seconds.
+    [InlineData("20+0 1+16.5*50", "0.8 0.8 0.8 0.8 1 0.8*40 1 0.8*5")]
     // A roomy window broken by a late one starts the count again.
     [InlineData("2+40*2 1+3 2+40 1+3*2", "0.8 0.65 0.65 0.5 0.5 0.65")]
     public void The_scale_follows_the_busy_time_of_whole_windows(string windows, string scales)
