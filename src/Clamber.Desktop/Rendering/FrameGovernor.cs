@@ -23,11 +23,12 @@ internal sealed class FrameGovernor
 
     /// <summary>
     /// The frame rate a window holds for these options, zero for none: --governor off or a pinned
-    /// --render-scale turn it off, and the benchmarks measure the full-size picture unless --governor FPS names
+    /// --render-scale turn it off, and the benchmarks (which measure the full-size picture) and scripted runs
+    /// (whose screenshots must not depend on how busy the machine was) keep it off unless --governor FPS names
     /// one (--bench governor pairs both).
     /// </summary>
     public static double TargetFor(Options options) =>
-        options.Governor is 0 || options.RenderScale is not null || (options.Bench is not null && options.Governor is null)
+        options.Governor is 0 || options.RenderScale is not null || ((options.Bench is not null || options.Input is not null) && options.Governor is null)
             ? 0 : options.Governor ?? DefaultFps;
 
     /// <summary>Frames in one measuring window: half a second at 60 frames a second.</summary>

@@ -73,6 +73,8 @@ public sealed class FrameGovernorTests : IDisposable
     [InlineData("--bench levels", 0)]
     [InlineData("--bench levels --governor 60", 60)]
     [InlineData("--level 3 --governor 30", 30)]
+    [InlineData("--level 3 --input win.input", 0)]
+    [InlineData("--level 3 --input win.input --governor 60", 60)]
     public void The_options_say_what_frame_rate_the_window_holds(string args, double fps)
     {
         var options = Options.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries));
