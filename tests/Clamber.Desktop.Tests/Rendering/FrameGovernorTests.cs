@@ -18,7 +18,7 @@ public sealed class FrameGovernorTests : IDisposable
 
     /// <summary>
     /// Each window of frames is written as its busy milliseconds for a picture of scale s, "F+P" for F + P s²
-    /// (a fixed part and one that grows with the picture's pixels), "F+P/slow" for one slow frame among them,
+    /// (a fixed cost and one that grows with the picture's pixels), "F+P/slow" for one slow frame among them,
     /// "...*N" for N such windows; the scales are those after each window, at 60 fps (16.7 ms).
     /// </summary>
     [Theory]
