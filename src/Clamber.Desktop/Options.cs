@@ -27,13 +27,20 @@ public sealed record Options
     public (int Width, int Height)? Size { get; init; }
     /// <summary>--shadow-map: sun shadows from a shadow map instead of only blob shadows.</summary>
     public bool ShadowMap { get; init; }
+    /// <summary>
+    /// --governor off|FPS: the frame rate the window holds by drawing the 3D picture smaller when frames run
+    /// late (null: the frame cap, 60); off (0) keeps the picture at full size.
+    /// </summary>
+    public int? Governor { get; init; }
+    /// <summary>--render-scale S: the 3D picture always at S of the window's sides (0.25 to 1), the governor off.</summary>
+    public float? RenderScale { get; init; }
 
     public const string Usage =
         "usage: clamber [--scene NAME] [--level N] [--data-dir DIR] [--headless] [--frames N] [--input FILE] [--screenshot FILE.png]\n" +
-        "       [--screenshot-every N] [--shadow-map] [--size WxH] [--aa MODE] [--hash] [--bench [OBJECTS | levels | aa | startup | loads | campaign]]";
+        "       [--screenshot-every N] [--shadow-map] [--size WxH] [--aa MODE] [--governor off|FPS]\n       [--render-scale S] [--hash] [--bench [OBJECTS | levels | aa | governor | startup | loads | campaign]]";
 
     /// <summary>What --bench can measure besides the showroom.</summary>
-    public static readonly string[] BenchModes = ["levels", "aa", "startup", "loads", "campaign"];
+    public static readonly string[] BenchModes = ["levels", "aa", "governor", "startup", "loads", "campaign"];
 
     /// <summary>Parses the arguments; a bad one throws <see cref="FormatException"/> with a message for the player.</summary>
     public static Options Parse(IReadOnlyList<string> args)
@@ -64,6 +71,8 @@ public sealed record Options
                 "--bench" => o with { Bench = i + 1 < args.Count && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var b) ? Count(ref i, b) : 300 },
                 "--hash" => o with { Hash = true },
                 "--size" => o with { Size = WindowSize(Value()) },
+                "--governor" => o with { Governor = GovernorValue(Value()) },
+                "--render-scale" => o with { RenderScale = ScaleValue(Value()) },
                 "--aa" => o with { AntiAliasing = OneOf(a, Value(), Rendering.AntiAliasingChoice.Names) },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new FormatException($"unknown option '{a}'"),
@@ -80,6 +89,14 @@ public sealed record Options
 
     private static string OneOf(string option, string value, string[] allowed) => allowed.Contains(value)
         ? value : throw new FormatException($"{option} takes one of {string.Join(", ", allowed)}, not '{value}'");
+
+    private static int GovernorValue(string text) => text == "off" ? 0
+        : int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int fps) && fps is >= 1 and <= 100_000
+            ? fps : throw new FormatException($"--governor takes off or a frame rate to hold (1 to 100000), not '{text}'");
+
+    private static float ScaleValue(string text) =>
+        float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float scale) && scale is >= 0.25f and <= 1f
+            ? scale : throw new FormatException($"--render-scale takes a share of the window's size from 0.25 to 1, not '{text}'");
 
     private static (int, int) WindowSize(string text)
     {

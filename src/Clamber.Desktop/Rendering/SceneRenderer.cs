@@ -81,10 +81,21 @@ internal sealed class SceneRenderer : IDisposable
         set
         {
             if (value == _target.Mode) return;
+            float scale = _target.Scale;
             _target.Dispose();
-            _target = new SceneTarget(value, _log);
+            _target = new SceneTarget(value, _log) { Scale = scale };
         }
     }
+
+    /// <summary>The 3D picture's side length as a share of the window's (the frame governor's); the interface stays full size.</summary>
+    public float RenderScale
+    {
+        get => _target.Scale;
+        set => _target.Scale = value;
+    }
+
+    /// <summary>The size the last frame's 3D picture was drawn at.</summary>
+    public (int Width, int Height) PictureSize => _target.PictureSize;
 
     /// <summary>
     /// Draws the whole frame; call between BeginDrawing and EndDrawing, with shadow work done first, and
@@ -130,13 +141,17 @@ internal sealed class SceneRenderer : IDisposable
         LitShader.BindShadowMap(_shadowMap.DepthTexture);
     }
 
-    /// <summary>The camera's view for fitting the shadow map: how far ahead the first surface is decides how deep it reaches.</summary>
-    private static ShadowView ShadowViewOf(World world, Camera camera)
+    /// <summary>
+    /// The camera's view for fitting the shadow map: how far ahead the first surface is decides how deep it
+    /// reaches, and the picture's pixels (fewer under the governor) how many texels it gets.
+    /// </summary>
+    private ShadowView ShadowViewOf(World world, Camera camera)
     {
+        var (width, height) = _target.PictureSizeFor(GetScreenWidth(), GetScreenHeight());
         var t = camera.Transform;
         float depth = world.Physics.Raycast(t.Position, t.Forward, out var hit, world.Rendering.ShadowDistance) ? hit.Distance : world.Rendering.ShadowDistance;
         return new ShadowView(t.Position, t.Forward, t.Right, t.Up, camera.FieldOfView, camera.Orthographic, camera.OrthographicSize,
-            camera.NearClipPlane, depth, GetScreenWidth(), GetScreenHeight());
+            camera.NearClipPlane, depth, width, height);
     }
 
     /// <summary>The lit program for this frame's shadow setting and the given number of point lights, made on first use.</summary>

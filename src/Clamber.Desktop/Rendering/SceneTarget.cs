@@ -9,7 +9,9 @@ namespace Clamber.Desktop.Rendering;
 /// four-sample framebuffer that is resolved onto the window at the frame's end (the interface is drawn in it
 /// too, so rounded panels stay smooth). Edge filter: the 3D picture goes into a texture that one filter pass
 /// copies onto the window, and the interface is drawn after it, sharp. A mode the GL cannot do falls back to
-/// the edge filter, and that to none, with one log line.
+/// the edge filter, and that to none, with one log line. A scale below one (the frame governor's) draws the 3D
+/// picture into a smaller texture that is stretched onto the window, without the edge filter (the stretch
+/// softens the edges already); the interface is still drawn after it at the window's own resolution.
 /// </summary>
 internal sealed class SceneTarget : IDisposable
 {
@@ -22,6 +24,10 @@ internal sealed class SceneTarget : IDisposable
     private uint _depthBuffer;
     private int _width;
     private int _height;
+    private int _windowWidth;
+    private int _windowHeight;
+    private bool _filtering;
+    private bool _cannotScale;
     private Shader _filter;
     private int _locTexel = -1;
     private bool _inside;
@@ -37,6 +43,15 @@ internal sealed class SceneTarget : IDisposable
 
     public AntiAliasing Mode { get; private set; }
 
+    /// <summary>
+    /// The 3D picture's side length as a share of the window's (1: full size); set between frames. Multisampling
+    /// ignores it: its buffer is resolved onto the window pixel for pixel, and it holds the interface too.
+    /// </summary>
+    public float Scale { get; set; } = 1f;
+
+    /// <summary>The size the last frame's 3D picture was drawn at.</summary>
+    public (int Width, int Height) PictureSize { get; private set; }
+
     /// <summary>The interface is drawn into the target too (multisampling), not over the filtered picture.</summary>
     public bool HoldsInterface => Mode == AntiAliasing.Msaa;
 
@@ -44,18 +59,30 @@ internal sealed class SceneTarget : IDisposable
     /// window of more than <paramref name="filterUpToPixels"/> pixels (the picture then goes straight on).</summary>
     public void Begin(int width, int height, long filterUpToPixels = long.MaxValue)
     {
-        if (Mode == AntiAliasing.Off) return;
-        if (Mode == AntiAliasing.Fxaa && (long)width * height > filterUpToPixels) return;
-        if (width != _width || height != _height || _target.Id == 0) Recreate(width, height);
-        if (Mode == AntiAliasing.Off) return;
+        PictureSize = (width, height);
+        var (w, h) = PictureSizeFor(width, height);
+        bool scaled = w != width || h != height;
+        _filtering = Mode == AntiAliasing.Fxaa && !scaled && (long)width * height <= filterUpToPixels;
+        if (Mode == AntiAliasing.Off && !scaled) return;
+        if (Mode == AntiAliasing.Fxaa && !scaled && !_filtering) return;
+        if (w != _width || h != _height || _target.Id == 0) Recreate(w, h);
+        if (_target.Id == 0) return;
+        _windowWidth = width;
+        _windowHeight = height;
+        PictureSize = (w, h);
         BeginTextureMode(_target);
         _inside = true;
     }
 
-    /// <summary>The 3D picture is done: the edge filter copies it onto the window now.</summary>
+    /// <summary>The size a window's 3D picture is drawn at, with this scale and mode.</summary>
+    public (int Width, int Height) PictureSizeFor(int width, int height) => Scale < 1f && Mode != AntiAliasing.Msaa && !_cannotScale
+        ? (Math.Max(1, (int)MathF.Round(width * Scale)), Math.Max(1, (int)MathF.Round(height * Scale)))
+        : (width, height);
+
+    /// <summary>The 3D picture is done: the edge filter, or the stretch of a smaller picture, puts it on the window now.</summary>
     public void EndPicture()
     {
-        if (Mode != AntiAliasing.Fxaa || !_inside) return;
+        if (Mode == AntiAliasing.Msaa || !_inside) return;
         EndTextureMode();
         _inside = false;
         // Every pixel is written: cleared, the window's tiles need not be read back first, and without
@@ -63,11 +90,14 @@ internal sealed class SceneTarget : IDisposable
         ClearBackground(Color.Black);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        BeginShaderMode(_filter);
-        SetShaderValue(_filter, _locTexel, new Vector2(1f / _width, 1f / _height), ShaderUniformDataType.Vec2);
+        if (_filtering)
+        {
+            BeginShaderMode(_filter);
+            SetShaderValue(_filter, _locTexel, new Vector2(1f / _width, 1f / _height), ShaderUniformDataType.Vec2);
+        }
         // Render textures are stored bottom-up: a negative source height turns the picture the right way round.
-        DrawTexturePro(_target.Texture, new Rectangle(0, 0, _width, -_height), new Rectangle(0, 0, _width, _height), Vector2.Zero, 0f, Color.White);
-        EndShaderMode();
+        DrawTexturePro(_target.Texture, new Rectangle(0, 0, _width, -_height), new Rectangle(0, 0, _windowWidth, _windowHeight), Vector2.Zero, 0f, Color.White);
+        if (_filtering) EndShaderMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
@@ -85,7 +115,15 @@ internal sealed class SceneTarget : IDisposable
     {
         Release();
         if (Mode == AntiAliasing.Msaa && !CreateMultisampled(width, height)) FallBack("its multisampled framebuffer is incomplete");
-        if (Mode == AntiAliasing.Fxaa && !CreateTexture(width, height)) FallBack("its render texture is incomplete");
+        if (Mode != AntiAliasing.Msaa && !CreateTexture(width, height))
+        {
+            if (Mode == AntiAliasing.Fxaa) FallBack("its render texture is incomplete");
+            else
+            {
+                _log.Warning("render scale: the smaller picture's render texture is incomplete; drawing at full size");
+                _cannotScale = true;
+            }
+        }
         _width = width;
         _height = height;
     }
@@ -98,7 +136,7 @@ internal sealed class SceneTarget : IDisposable
             Release();
             return false;
         }
-        // The filter reads between texels; the picture itself is copied one texel per pixel.
+        // The filter reads between texels, and a smaller picture is stretched: both want the texels blended.
         SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         SetTextureWrap(_target.Texture, TextureWrap.Clamp);
         return true;

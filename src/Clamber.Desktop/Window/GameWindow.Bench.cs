@@ -19,6 +19,7 @@ internal sealed partial class GameWindow
     {
         if (_options.BenchMode == "levels") return new LevelBench(this).Run();
         if (_options.BenchMode == "aa") return new LevelBench(this).RunAntiAliasing();
+        if (_options.BenchMode == "governor") return new LevelBench(this).RunGovernor();
         if (_options.BenchMode == "loads") return RunLoads();
         if (_options.BenchMode == "campaign")
         {
@@ -56,7 +57,8 @@ internal sealed partial class GameWindow
         }
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         double perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)frames;
-        return new BenchRun(frames / seconds, Ms(_timing.Step, frames), Ms(_timing.Draw, frames), Ms(_timing.Present, frames), _renderer.MeshDrawCount, perFrame);
+        return new BenchRun(frames / seconds, Ms(_timing.Step, frames), Ms(_timing.Draw, frames), Ms(_timing.Present, frames), _renderer.MeshDrawCount, perFrame,
+            _timing.ScaleSum / frames);
     }
 
     private Interface.Fonts Fonts => _fonts;
@@ -69,12 +71,13 @@ internal sealed partial class GameWindow
         public long Step;
         public long Draw;
         public long Present;
+        public double ScaleSum;
     }
 
     /// <summary>One timed bench run: frames per second and the mean milliseconds of each part of a frame.</summary>
-    private readonly record struct BenchRun(double Fps, double StepMs, double DrawMs, double PresentMs, int MeshDraws, double BytesPerFrame)
+    private readonly record struct BenchRun(double Fps, double StepMs, double DrawMs, double PresentMs, int MeshDraws, double BytesPerFrame, double MeanScale)
     {
         public string Describe() => string.Create(CultureInfo.InvariantCulture,
-            $"{Fps,6:0.0} fps  {1000.0 / Fps,6:0.00} ms/frame  {MeshDraws} mesh draws (step {StepMs:0.00}, draw calls {DrawMs:0.00}, finish and swap {PresentMs:0.00} ms), {BytesPerFrame:0} B/frame");
+            $"{Fps,6:0.0} fps  {1000.0 / Fps,6:0.00} ms/frame  {MeshDraws} mesh draws (step {StepMs:0.00}, draw calls {DrawMs:0.00}, finish and swap {PresentMs:0.00} ms), {BytesPerFrame:0} B/frame, picture scale {MeanScale:0.00}");
     }
 }

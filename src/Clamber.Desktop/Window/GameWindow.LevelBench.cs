@@ -35,7 +35,12 @@ internal sealed partial class GameWindow
             var sizes = options.Size is { } size ? [size] : Sizes;
             AntiAliasing[] modes = [AntiAliasing.Off, AntiAliasing.Fxaa, AntiAliasing.Msaa];
             var chosen = window._renderer.AntiAliasing;
-            Console.WriteLine($"bench: anti-aliasing on level {level}, {frames} frames per run after {WarmUpFrames} untimed, {Rounds} rounds, uncapped; GL: {GlInfo.Renderer}; this GL's default: {chosen}");
+            // Every Fxaa row runs the filter: the default's size limit (auto on a software GL) would leave the
+            // larger window unfiltered and its row would measure no filter at all.
+            long limit = window._renderer.FilterUpToPixels;
+            window._renderer.FilterUpToPixels = long.MaxValue;
+            string byDefault = string.Join(", ", sizes.Select(s => $"{s.Width}x{s.Height} {(chosen == AntiAliasing.Fxaa && (long)s.Width * s.Height > limit ? "Off (over the filter's size limit)" : chosen.ToString())}"));
+            Console.WriteLine($"bench: anti-aliasing on level {level}, {frames} frames per run after {WarmUpFrames} untimed, {Rounds} rounds, uncapped; GL: {GlInfo.Renderer}; this GL's default: {byDefault}");
             var fps = new Dictionary<(AntiAliasing, int), List<double>>();
             var ratios = new Dictionary<(AntiAliasing, int), List<double>>();
             for (int round = 0; round < Rounds; round++)
@@ -54,6 +59,7 @@ internal sealed partial class GameWindow
                     }
                 }
             window._renderer.AntiAliasing = chosen;
+            window._renderer.FilterUpToPixels = limit;
             Console.WriteLine();
             Console.WriteLine($"{"mode",-6} {"size",-10} {"fps",7} {"ms/frame",9} {"vs off",7}");
             foreach (var (w, h) in sizes)
@@ -63,7 +69,56 @@ internal sealed partial class GameWindow
                     string ratio = mode == AntiAliasing.Off ? "" : $"x{BenchScenarios.Median(ratios[(mode, w)]):0.00}";
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{mode,-6} {$"{w}x{h}",-10} {f,7:0.0} {1000 / f,9:0.00} {ratio,7}"));
                 }
-            Console.WriteLine("vs off: median over the rounds of the mode's fps over the fps without anti-aliasing in the run just before it.");
+            Console.WriteLine("Fxaa: the edge filter at every size (the default's size limit lifted); vs off: median over the rounds of the mode's fps over the fps without anti-aliasing in the run just before it.");
+            return 0;
+        }
+
+        /// <summary>
+        /// --bench governor: every level (or --level N) at both sizes (or --size), each run once with the picture
+        /// at full size and once governed to hold --governor FPS (60), three rounds; the governor starts afresh at
+        /// full size in every run, so its settling is in the figures. The gain is the median of the governed
+        /// run's fps over the full-size run's just before it.
+        /// </summary>
+        public int RunGovernor()
+        {
+            var options = window._options;
+            int frames = options.Frames ?? 240;
+            var levels = BenchScenarios.Levels(options);
+            var sizes = options.Size is { } size ? [size] : Sizes;
+            int hold = options.Governor is > 0 and var g ? g : 60;
+            Console.WriteLine($"bench: governor holding {hold} fps, levels {string.Join(", ", levels)}, {frames} frames per run after {WarmUpFrames} untimed, {Rounds} rounds, uncapped; GL: {GlInfo.Renderer}; anti-aliasing: {window._renderer.AntiAliasing}");
+            var runs = new Dictionary<(int, int, bool), List<BenchRun>>();
+            var gains = new Dictionary<(int, int), List<double>>();
+            for (int round = 0; round < Rounds; round++)
+                foreach (int level in levels)
+                    foreach (var (w, h) in sizes)
+                    {
+                        if (!Resize(w, h)) return 1;
+                        double fullFps = 0;
+                        foreach (bool governed in new[] { false, true })
+                        {
+                            window._governor = window.NewGovernor(governed);
+                            if (PlayOnce(level, false, frames) is not { } run) return 0;
+                            Add(runs, (level, w, governed), run);
+                            Console.WriteLine($"bench: round {round + 1} level {level} {w}x{h} {(governed ? "governed" : "full size"),-9} {run.Describe()}");
+                            if (governed) Add(gains, (level, w), run.Fps / fullFps);
+                            else fullFps = run.Fps;
+                        }
+                    }
+            Console.WriteLine();
+            Console.WriteLine($"{"level",-6} {"size",-10} {"picture",-9} {"fps",7} {"ms/frame",9} {"scale",6} {"fps range",10} {"gain",6}");
+            foreach (int level in levels)
+                foreach (var (w, h) in sizes)
+                    foreach (bool governed in new[] { false, true })
+                    {
+                        var list = runs[(level, w, governed)];
+                        double fps = BenchScenarios.Median(list.Select(r => r.Fps));
+                        string gain = governed ? $"x{BenchScenarios.Median(gains[(level, w)]):0.00}" : "";
+                        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                            $"{level,-6} {$"{w}x{h}",-10} {(governed ? "governed" : "full"),-9} {fps,7:0.0} {1000 / fps,9:0.00} {BenchScenarios.Median(list.Select(r => r.MeanScale)),6:0.00} {$"{list.Min(r => r.Fps):0}-{list.Max(r => r.Fps):0}",10} {gain,6}"));
+                    }
+            Console.WriteLine("scale: the picture's mean side length over the timed frames as a share of the window's; gain: median over the rounds of the governed run's fps over the full-size run's just before it.");
+            window._governor = window.NewGovernor(false);
             return 0;
         }
 
@@ -119,6 +174,8 @@ internal sealed partial class GameWindow
             var script = WorldFactory.Player(world, WorldFactory.ReadScript(options));
             var previous = window._world;
             window._world = world;
+            window._governor.Reset();
+            window._renderer.RenderScale = window._options.RenderScale ?? window._governor.Scale;
             try
             {
                 world.Input.Source = script is null ? window._input : script;

@@ -28,7 +28,9 @@ internal sealed partial class GameWindow : IDisposable
     private float _sceneShownFor;
     private Audio.SoundPlayer? _sound;
     private FrameTiming _timing;
-    private int _appliedFps = int.MinValue;
+    private int _frameCap = -1;
+    private FrameGovernor _governor;
+    private long _busySince;
 
     private GameWindow(World world, Options options, IClickQueue clicks)
     {
@@ -41,6 +43,8 @@ internal sealed partial class GameWindow : IDisposable
         {
             FilterUpToPixels = AntiAliasingChoice.FilterUpToPixels(options.AntiAliasing, GlInfo.Renderer),
         };
+        _governor = new FrameGovernor(FrameGovernor.TargetFor(options));
+        _renderer.RenderScale = options.RenderScale ?? 1f;
         _effects = new EffectsLayer(_renderer.Gpu);
         _renderer.Add(_effects);
         _renderer.Add(new CanvasLayer(_fonts, _renderer.Gpu));
@@ -225,6 +229,7 @@ internal sealed partial class GameWindow : IDisposable
         _renderer.Finish();
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
+        _timing.ScaleSum += _renderer.RenderScale;
         _timing.Draw += t2 - t1;
         if (_options.BenchMode == "startup") StartupClock.MarkOnce("first draw");
         bool failed = false;
@@ -241,6 +246,7 @@ internal sealed partial class GameWindow : IDisposable
         }
         EndDrawing();
         _timing.Present += System.Diagnostics.Stopwatch.GetTimestamp() - t2;
+        Pace();
         // Uploads of meshes and textures the game has let go of leave the GL every few seconds.
         if (_windowFrame % SweepFrames == 0) _renderer.Gpu.Sweep();
         _fade.Advance(dt);
@@ -320,12 +326,38 @@ internal sealed partial class GameWindow : IDisposable
     /// <summary>M flips the settings panel's sound switch, so the stored choice and the icon follow.</summary>
     private void ToggleMute() => Clamber.Game.Shell.Settings.FlipSound(_world);
 
+    /// <summary>
+    /// The window keeps its frame cap itself rather than leaving it to raylib (which waits inside EndDrawing):
+    /// the governor needs the time a frame kept the game busy, without the wait.
+    /// </summary>
     private void ApplyFrameRate()
     {
         int fps = _options.Bench is not null ? 0 : _world.Clock.TargetFrameRate > 0 ? _world.Clock.TargetFrameRate : 60;
-        if (fps == _appliedFps) return;
-        _appliedFps = fps;
-        SetTargetFPS(fps);
+        if (fps == _frameCap) return;
+        if (_frameCap < 0)
+        {
+            SetTargetFPS(0);
+            _busySince = System.Diagnostics.Stopwatch.GetTimestamp();
+        }
+        _frameCap = fps;
+    }
+
+    /// <summary>A governor for a benchmark run: holding --governor FPS, or 60; or off.</summary>
+    private FrameGovernor NewGovernor(bool on) => new(on ? _options.Governor is > 0 and var fps ? fps : FrameGovernor.DefaultFps : 0);
+
+    /// <summary>Feeds the governor this frame's busy time, sets the next frame's picture scale, and waits out the frame cap.</summary>
+    private void Pace()
+    {
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        double busy = (now - _busySince) / (double)System.Diagnostics.Stopwatch.Frequency;
+        if (_governor.Add(busy, out double median))
+        {
+            _renderer.RenderScale = _governor.Scale;
+            _world.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"render scale: {_governor.Scale:0.00} ({_renderer.PictureSize.Width}x{_renderer.PictureSize.Height} was drawn; median frame {median * 1000:0.0} ms against {1000 / _governor.TargetFps:0.0} ms to hold {_governor.TargetFps:0} fps)"));
+        }
+        if (_frameCap > 0 && 1.0 / _frameCap - busy is var rest and > 0) WaitTime(rest);
+        _busySince = System.Diagnostics.Stopwatch.GetTimestamp();
     }
 
     private void ApplyCursor()
