@@ -106,6 +106,17 @@ public class ClimbChaosTests(ITestOutputHelper output)
         Assert.True(wins * 5 >= tries * 3, $"a middling player who reads the screen won level {level} only {wins} of {tries} times");
     }
 
+    /// <summary>
+    /// A player aiming at a girl drawn under the start card's shop button does not tap the button: the quick
+    /// player's throw at the first girl of Climb 8 opened the shop, and the try sat there until it timed out.
+    /// </summary>
+    [Fact]
+    public void A_player_who_reads_the_screen_never_taps_through_a_button_out_of_the_level()
+    {
+        var t = ScreenTries.Play(8, Skill.Quick, 8167);
+        Assert.False(t.Outcome.StartsWith("left", StringComparison.Ordinal), t.Outcome);
+    }
+
     private static HumanLikePlayer Human(int level) => HumanLikePlayer.For(ClimbLevels.All[level - 1]);
 
     /// <summary>Climbs well, then stops tapping high up: she falls from the height of a house, again and again.</summary>

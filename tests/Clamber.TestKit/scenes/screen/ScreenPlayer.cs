@@ -94,6 +94,9 @@ public sealed class ScreenPlayer(Skill skill) : TapStyle
 
     private void Tap(ScriptedInput input, TapContext c, Vector2 at, int frame, Random rng)
     {
+        // A person aiming at the wall does not tap through a button drawn over it (the shop on the start card, the
+        // gear, the pause button): that tap would open it.
+        if (SeenAt(frame)?.OnAButton(Clamp(c, at)) == true) return;
         Press(input, Clamp(c, at), frame, rng.Next(1, 6));
         _lastPress = frame;
     }

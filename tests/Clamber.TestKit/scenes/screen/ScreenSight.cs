@@ -59,8 +59,12 @@ public readonly record struct MarkSight(string Words, Vector2 At);
 /// </summary>
 /// <param name="Reach">The line round her reach, where the game draws it, as points on the screen.</param>
 public sealed record ScreenSight(HerSight? Her, Vector2? Glow, IReadOnlyList<GirlSight> Girls, IReadOnlyList<Vector2> Rings,
-    IReadOnlyList<ScreenRect> Plates, MarkSight? Mark, IReadOnlyList<Vector2>? Reach, Vector2? Pointed, float Width, float Height)
+    IReadOnlyList<ScreenRect> Plates, MarkSight? Mark, IReadOnlyList<Vector2>? Reach, Vector2? Pointed, float Width, float Height,
+    IReadOnlyList<ScreenRect>? Buttons = null)
 {
+    /// <summary>The point lies on a button the screen shows (the shop, the gear, the pause button): a tap there presses it.</summary>
+    public bool OnAButton(Vector2 p) => Buttons is { } buttons && buttons.Any(b => b.Contains(p));
+
     /// <summary>A point well inside the drawn reach, high in it and toward one side (-1 left, +1 right), or none.</summary>
     public Vector2? InsideReach(float side)
     {
@@ -141,7 +145,12 @@ public sealed class ScreenEyes(World world)
         if (hand is not null && trigger is not null && hand.GetComponent<CanvasGroup>() is { Alpha: > 0.5f })
             pointed = S(trigger._target.Position);
 
-        return new ScreenSight(her, glowAt, girls, rings, plates, mark, reach, pointed, w, h);
+        var buttons = new List<ScreenRect>();
+        foreach (var button in world.FindObjectsOfType<Button>())
+            if (button.Interactable && button.GameObject.ActiveInHierarchy && button.GetComponent<RectTransform>() is { } rect)
+                buttons.Add(new ScreenRect(rect.ScreenRect.X, rect.ScreenRect.Y, rect.ScreenRect.X + rect.ScreenRect.Width, rect.ScreenRect.Y + rect.ScreenRect.Height));
+
+        return new ScreenSight(her, glowAt, girls, rings, plates, mark, reach, pointed, w, h, buttons);
     }
 
     /// <summary>The four corners of a unit quad (or a unit box's face at <paramref name="z"/>) under a transform.</summary>

@@ -27,8 +27,15 @@ public static class ScreenTries
         string outcome = "timeout";
         int frame = 0, inside = 0;
         (Clamber.Game.Climber.GirlMover, Clamber.Game.Assets.Rigs.HumanoidBones, List<Clamber.Engine.Physics.Collider>)? seen = null;
+        string scene = "";
         for (; frame < MaxSeconds * 60; frame++)
         {
+            if (frame == 1) scene = world.Scenes.ActiveSceneName;
+            if (frame > 1 && world.Scenes.ActiveSceneName != scene)
+            {
+                outcome = "left the level for " + world.Scenes.ActiveSceneName;
+                break;
+            }
             player.See(world, frame);
             player.Drive(host.Input, context, rng, frame);
             host.Step();
