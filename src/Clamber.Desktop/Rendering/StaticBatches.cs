@@ -1,0 +1,255 @@
+using System.Numerics;
+using Clamber.Engine.Rendering;
+using static Raylib_cs.Raylib;
+using EngineColor = Clamber.Engine.Rendering.Color;
+using EngineMaterial = Clamber.Engine.Rendering.Material;
+using EngineMesh = Clamber.Engine.Rendering.Mesh;
+using EngineTexture = Clamber.Engine.Rendering.Texture;
+
+namespace Clamber.Desktop.Rendering;
+
+/// <summary>
+/// Merges the opaque renderers that keep still into one mesh per surface, so a level of a thousand planks and
+/// pegs costs a few draw calls: on a software GL each call costs the submitting thread more than its pixels.
+/// A renderer joins once it has kept its place, mesh and surface for <see cref="SettleFrames"/> frames. The
+/// frame it moves, changes surface, is switched off or destroyed, its batch is rebuilt without it, and it is
+/// drawn on its own from then on (for the rest of the scene: what moved once is likely to move again).
+/// The vertices are placed in the world when merged, the same sums the vertex program does, so the picture
+/// stays the same.
+/// </summary>
+internal sealed class StaticBatches : IDisposable
+{
+    /// <summary>Frames a renderer must keep still before it is merged.</summary>
+    public const int SettleFrames = 10;
+
+    private const int MaxVertices = ushort.MaxValue;
+
+    private readonly GpuCache _gpu;
+    private readonly Dictionary<MeshRenderer, Track> _tracks = new();
+    private readonly List<Batch> _batches = new();
+    private readonly List<Track> _settled = new();
+    private long _frame;
+    private bool _newcomers;
+    private int _seen;
+
+    public StaticBatches(GpuCache gpu) => _gpu = gpu;
+
+    /// <summary>The merged meshes to draw this frame, each with the surface its renderers share.</summary>
+    public IReadOnlyList<Batch> Batches => _batches;
+
+    /// <summary>Renderers drawn through a batch this frame.</summary>
+    public int BatchedCount { get; private set; }
+
+    /// <summary>
+    /// Splits this frame's opaque renderers (in drawing order, with whether each needs blending) into the
+    /// batches and the loose ones, kept in their order; batches are made, mended or dropped here.
+    /// </summary>
+    public void Partition(List<MeshRenderer> opaque, List<bool> blends, List<MeshRenderer> loose, List<bool> looseBlends)
+    {
+        _frame++;
+        _seen = 0;
+        loose.Clear();
+        looseBlends.Clear();
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            var r = opaque[i];
+            if (blends[i] || !_gpu.TryGetMesh(r.Mesh, out _))
+            {
+                loose.Add(r);
+                looseBlends.Add(blends[i]);
+                continue;
+            }
+            if (!_tracks.TryGetValue(r, out var track)) _tracks[r] = track = new Track(r);
+            track.Seen = _frame;
+            _seen++;
+            var matrix = r.Transform.LocalToWorldMatrix;
+            var surface = Surface.Of(r.Material);
+            if (matrix == track.Matrix && surface == track.Surface && ReferenceEquals(r.Mesh, track.Mesh))
+            {
+                if (track.Stable < SettleFrames && ++track.Stable == SettleFrames && !track.Restless) _newcomers = true;
+            }
+            else
+            {
+                if (track.Batch is not null) Leave(track);
+                track.Matrix = matrix;
+                track.Surface = surface;
+                track.Mesh = r.Mesh;
+                track.Stable = 0;
+            }
+            if (track.Batch is not null) continue;
+            loose.Add(r);
+            looseBlends.Add(false);
+        }
+        // Renderers switched off or destroyed were not in this frame's list.
+        foreach (var batch in _batches)
+            foreach (var track in batch.Members)
+                if (track.Seen != _frame && track.Batch == batch) Leave(track);
+        if (_tracks.Count > _seen) Forget();
+        Mend();
+        if (_newcomers) Gather(loose, looseBlends);
+        BatchedCount = 0;
+        foreach (var batch in _batches) BatchedCount += batch.Members.Count;
+    }
+
+    private static void Leave(Track track)
+    {
+        track.Batch!.Broken = true;
+        track.Batch = null;
+        track.Restless = true;
+    }
+
+    /// <summary>Drops the tracks of renderers gone from the scene (a new scene leaves every old one).</summary>
+    private void Forget()
+    {
+        foreach (var (renderer, track) in _tracks)
+            if (track.Seen != _frame) _tracks.Remove(renderer);
+    }
+
+    /// <summary>Rebuilds each batch that lost a member from the members it kept.</summary>
+    private void Mend()
+    {
+        for (int i = _batches.Count - 1; i >= 0; i--)
+        {
+            var batch = _batches[i];
+            if (!batch.Broken) continue;
+            batch.Members.RemoveAll(t => t.Batch != batch);
+            UnloadMesh(batch.Gpu);
+            if (batch.Members.Count == 0)
+            {
+                _batches.RemoveAt(i);
+                continue;
+            }
+            batch.Gpu = Merge(batch.Members);
+            batch.Broken = false;
+        }
+    }
+
+    /// <summary>Merges the loose renderers that have settled, surface by surface (two or more sharing one).</summary>
+    private void Gather(List<MeshRenderer> loose, List<bool> looseBlends)
+    {
+        _newcomers = false;
+        _settled.Clear();
+        foreach (var track in _tracks.Values)
+            if (track.Batch is null && !track.Restless && track.Stable >= SettleFrames && track.Seen == _frame) _settled.Add(track);
+        if (_settled.Count < 2) return;
+        bool made = false;
+        foreach (var group in _settled.GroupBy(t => t.Surface))
+        {
+            var members = new List<Track>();
+            int vertices = 0;
+            foreach (var track in group)
+            {
+                int count = _gpu.Geometry(track.Mesh).Vertices.Count;
+                if (vertices + count > MaxVertices)
+                {
+                    made |= Make(group.Key, members);
+                    members = new List<Track>();
+                    vertices = 0;
+                }
+                members.Add(track);
+                vertices += count;
+            }
+            made |= Make(group.Key, members);
+        }
+        if (!made) return;
+        for (int i = loose.Count - 1; i >= 0; i--)
+        {
+            if (!_tracks.TryGetValue(loose[i], out var track) || track.Batch is null) continue;
+            loose.RemoveAt(i);
+            looseBlends.RemoveAt(i);
+        }
+    }
+
+    private bool Make(Surface surface, List<Track> members)
+    {
+        if (members.Count < 2) return false;
+        var batch = new Batch(surface, members);
+        foreach (var track in members) track.Batch = batch;
+        batch.Gpu = Merge(members);
+        _batches.Add(batch);
+        return true;
+    }
+
+    /// <summary>One mesh holding every member's triangles placed in the world, normals turned as the vertex program turns them.</summary>
+    private Raylib_cs.Mesh Merge(List<Track> members)
+    {
+        int vertexCount = 0, indexCount = 0;
+        foreach (var track in members)
+        {
+            var geometry = _gpu.Geometry(track.Mesh);
+            vertexCount += geometry.Vertices.Count;
+            indexCount += geometry.Indices.Count;
+        }
+        var vertices = new Vector3[vertexCount];
+        var normals = new Vector3[vertexCount];
+        var uvs = new Vector2[vertexCount];
+        var colors = new EngineColor[vertexCount];
+        var indices = new int[indexCount];
+        int v = 0, k = 0;
+        foreach (var track in members)
+        {
+            var geometry = _gpu.Geometry(track.Mesh);
+            var m = track.Matrix;
+            Matrix4x4.Invert(m, out var inverse);
+            var normalMatrix = Matrix4x4.Transpose(inverse);
+            int first = v;
+            for (int i = 0; i < geometry.Vertices.Count; i++, v++)
+            {
+                vertices[v] = Vector3.Transform(geometry.Vertices[i], m);
+                var n = Vector3.TransformNormal(geometry.Normals[i], normalMatrix);
+                normals[v] = n.LengthSquared() > 0f ? Vector3.Normalize(n) : n;
+                uvs[v] = geometry.UVs[i];
+                colors[v] = geometry.Colors is { } c ? c[i] : EngineColor.White;
+            }
+            foreach (int index in geometry.Indices) indices[k++] = first + index;
+        }
+        return GpuCache.Upload(new EngineMesh("batch", vertices, indices, normals, uvs, colors));
+    }
+
+    public void Dispose()
+    {
+        foreach (var batch in _batches) UnloadMesh(batch.Gpu);
+        _batches.Clear();
+        _tracks.Clear();
+    }
+
+    /// <summary>What the lit program takes from a material; renderers sharing it can share a draw.</summary>
+    public readonly record struct Surface(EngineColor Color, EngineTexture? Texture, Vector2 Tiling, EngineColor Emission, bool Unlit)
+    {
+        private static readonly EngineMaterial Fallback = SceneRenderer.FallbackMaterial;
+
+        public static Surface Of(EngineMaterial? material)
+        {
+            var m = material ?? Fallback;
+            return new Surface(m.Color, m.Texture, m.Tiling, m.Emission, m.Unlit);
+        }
+    }
+
+    /// <summary>One renderer as last seen: where it was, with what, and for how many frames unchanged.</summary>
+    internal sealed class Track(MeshRenderer renderer)
+    {
+        public MeshRenderer Renderer { get; } = renderer;
+        public Matrix4x4 Matrix = renderer.Transform.LocalToWorldMatrix;
+        public Surface Surface = Surface.Of(renderer.Material);
+        public EngineMesh Mesh = renderer.Mesh;
+        public int Stable;
+        public long Seen;
+        public bool Restless;
+        public Batch? Batch;
+    }
+
+    /// <summary>A merged mesh and the renderers in it.</summary>
+    internal sealed class Batch
+    {
+        public Batch(Surface surface, List<Track> members)
+        {
+            Surface = surface;
+            Members = members;
+        }
+
+        public Surface Surface { get; }
+        public List<Track> Members { get; }
+        public Raylib_cs.Mesh Gpu;
+        public bool Broken;
+    }
+}
