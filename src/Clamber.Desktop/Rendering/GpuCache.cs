@@ -152,8 +152,7 @@ internal sealed unsafe class GpuCache : IDisposable
         return MathF.Sqrt(max);
     }
 
-    /// <summary>Uploads a mesh the caller owns and unloads itself (the static batches' merged meshes).</summary>
-    internal static Raylib_cs.Mesh Upload(EngineMesh m)
+    private static Raylib_cs.Mesh Upload(EngineMesh m)
     {
         var gpu = new Raylib_cs.Mesh { VertexCount = m.Vertices.Count, TriangleCount = m.Indices.Count / 3 };
         gpu.AllocVertices();

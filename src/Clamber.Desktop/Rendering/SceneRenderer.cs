@@ -68,6 +68,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last frame's meshes (for the benchmark's report).</summary>
     public int MeshDrawCount { get; private set; }
 
+    /// <summary>Whether still opaque renderers are drawn merged (off: each on its own, as a reference picture).</summary>
+    public bool Batching { get; set; } = true;
+
     /// <summary>Renderers the last frame drew through merged meshes rather than one by one.</summary>
     public int BatchedCount => _static.BatchedCount;
 
@@ -209,7 +212,14 @@ internal sealed class SceneRenderer : IDisposable
         // pixel instead of reading it back to mix it. Those whose texture or colours hold some transparency
         // come last in the list and switch blending back on.
         // What keeps still is drawn merged, before the loose surfaces that need blending.
-        _static.Partition(_opaque, _opaqueBlends, _loose, _looseBlends);
+        if (Batching) _static.Partition(_opaque, _opaqueBlends, _loose, _looseBlends, eye);
+        else
+        {
+            _loose.Clear();
+            _loose.AddRange(_opaque);
+            _looseBlends.Clear();
+            _looseBlends.AddRange(_opaqueBlends);
+        }
         Rlgl.DisableColorBlend();
         bool blending = false;
         for (int i = 0; i < _loose.Count; i++)
@@ -311,6 +321,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private unsafe void DrawBatches()
     {
+        if (!Batching) return;
         foreach (var batch in _static.Batches)
         {
             // The most any member needs: a light out of an object's reach adds nothing to its pixels.

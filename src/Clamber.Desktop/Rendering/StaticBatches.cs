@@ -31,6 +31,7 @@ internal sealed class StaticBatches : IDisposable
     private long _frame;
     private bool _newcomers;
     private int _seen;
+    private Vector3 _eye;
 
     public StaticBatches(GpuCache gpu) => _gpu = gpu;
 
@@ -44,8 +45,9 @@ internal sealed class StaticBatches : IDisposable
     /// Splits this frame's opaque renderers (in drawing order, with whether each needs blending) into the
     /// batches and the loose ones, kept in their order; batches are made, mended or dropped here.
     /// </summary>
-    public void Partition(List<MeshRenderer> opaque, List<bool> blends, List<MeshRenderer> loose, List<bool> looseBlends)
+    public void Partition(List<MeshRenderer> opaque, List<bool> blends, List<MeshRenderer> loose, List<bool> looseBlends, Vector3 eye)
     {
+        _eye = eye;
         _frame++;
         _seen = 0;
         loose.Clear();
@@ -113,6 +115,7 @@ internal sealed class StaticBatches : IDisposable
             var batch = _batches[i];
             if (!batch.Broken) continue;
             batch.Members.RemoveAll(t => t.Batch != batch);
+            NearestFirst(batch.Members);
             UnloadMesh(batch.Gpu);
             if (batch.Members.Count == 0)
             {
@@ -137,7 +140,9 @@ internal sealed class StaticBatches : IDisposable
         {
             var members = new List<Track>();
             int vertices = 0;
-            foreach (var track in group)
+            var sorted = group.ToList();
+            NearestFirst(sorted);
+            foreach (var track in sorted)
             {
                 int count = _gpu.Geometry(track.Mesh).Vertices.Count;
                 if (vertices + count > MaxVertices)
@@ -160,6 +165,16 @@ internal sealed class StaticBatches : IDisposable
         }
     }
 
+    /// <summary>
+    /// Orders members from the eye outwards, as the loose draws are: near triangles first let the depth test
+    /// skip shading what they hide, which a software GL pays per pixel.
+    /// </summary>
+    private void NearestFirst(List<Track> members)
+    {
+        var eye = _eye;
+        members.Sort((a, b) => Vector3.DistanceSquared(a.Matrix.Translation, eye).CompareTo(Vector3.DistanceSquared(b.Matrix.Translation, eye)));
+    }
+
     private bool Make(Surface surface, List<Track> members)
     {
         if (members.Count < 2) return false;
@@ -170,8 +185,11 @@ internal sealed class StaticBatches : IDisposable
         return true;
     }
 
-    /// <summary>One mesh holding every member's triangles placed in the world, normals turned as the vertex program turns them.</summary>
-    private Raylib_cs.Mesh Merge(List<Track> members)
+    /// <summary>
+    /// One mesh holding every member's triangles placed in the world, normals turned as the vertex program turns
+    /// them; written straight into the GL's buffers, so a batch mended mid-level costs no managed garbage.
+    /// </summary>
+    private unsafe Raylib_cs.Mesh Merge(List<Track> members)
     {
         int vertexCount = 0, indexCount = 0;
         foreach (var track in members)
@@ -180,11 +198,18 @@ internal sealed class StaticBatches : IDisposable
             vertexCount += geometry.Vertices.Count;
             indexCount += geometry.Indices.Count;
         }
-        var vertices = new Vector3[vertexCount];
-        var normals = new Vector3[vertexCount];
-        var uvs = new Vector2[vertexCount];
-        var colors = new EngineColor[vertexCount];
-        var indices = new int[indexCount];
+        var gpu = new Raylib_cs.Mesh { VertexCount = vertexCount, TriangleCount = indexCount / 3 };
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocTexCoords();
+        gpu.AllocColors();
+        gpu.AllocIndices();
+        var vertices = gpu.VerticesAs<Vector3>();
+        var normals = gpu.NormalsAs<Vector3>();
+        var uvs = gpu.TexCoordsAs<Vector2>();
+        var colors = gpu.ColorsAs<Raylib_cs.Color>();
+        var indices = gpu.IndicesAs<ushort>();
+        var white = EngineColor.White.ToRaylib();
         int v = 0, k = 0;
         foreach (var track in members)
         {
@@ -193,17 +218,20 @@ internal sealed class StaticBatches : IDisposable
             Matrix4x4.Invert(m, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
             int first = v;
+            var own = geometry.Colors;
             for (int i = 0; i < geometry.Vertices.Count; i++, v++)
             {
                 vertices[v] = Vector3.Transform(geometry.Vertices[i], m);
                 var n = Vector3.TransformNormal(geometry.Normals[i], normalMatrix);
                 normals[v] = n.LengthSquared() > 0f ? Vector3.Normalize(n) : n;
                 uvs[v] = geometry.UVs[i];
-                colors[v] = geometry.Colors is { } c ? c[i] : EngineColor.White;
+                colors[v] = own is null ? white : own[i].ToRaylib();
             }
-            foreach (int index in geometry.Indices) indices[k++] = first + index;
+            var source = geometry.Indices;
+            for (int i = 0; i < source.Count; i++) indices[k++] = (ushort)(first + source[i]);
         }
-        return GpuCache.Upload(new EngineMesh("batch", vertices, indices, normals, uvs, colors));
+        UploadMesh(ref gpu, false);
+        return gpu;
     }
 
     public void Dispose()
