@@ -59,7 +59,7 @@ internal sealed class SceneRenderer : IDisposable
         _log = log;
         _target = new SceneTarget(antiAliasing, log);
         _blobs = new BlobShadows();
-        _static = new StaticBatches(_gpu);
+        _static = new StaticBatches(_gpu, PointLightsReaching);
         // Made once: a lambda that reads the renderer's fields would be a new delegate on every sort.
         _byGroupThenDistance = CompareOpaque;
         _byDistanceToEye = (a, b) => Vector3.DistanceSquared(a.Transform.Position, _lightEye).CompareTo(Vector3.DistanceSquared(b.Transform.Position, _lightEye));
@@ -70,9 +70,6 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Whether still opaque renderers are drawn merged (off: each on its own, as a reference picture).</summary>
     public bool Batching { get; set; } = true;
-
-    /// <summary>Renderers the last frame drew through merged meshes rather than one by one.</summary>
-    public int BatchedCount => _static.BatchedCount;
 
     /// <summary>Uploaded meshes and textures, shared with the layers.</summary>
     public GpuCache Gpu => _gpu;
@@ -210,8 +207,7 @@ internal sealed class SceneRenderer : IDisposable
         BeginMode3D(rlCamera);
         // Opaque surfaces replace what is behind them: without blending a software rasteriser writes each
         // pixel instead of reading it back to mix it. Those whose texture or colours hold some transparency
-        // come last in the list and switch blending back on.
-        // What keeps still is drawn merged, before the loose surfaces that need blending.
+        // come last in the list and switch blending back on. What keeps still is drawn merged, before those.
         if (Batching) _static.Partition(_opaque, _opaqueBlends, _loose, _looseBlends, eye);
         else
         {

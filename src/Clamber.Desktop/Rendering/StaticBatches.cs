@@ -33,13 +33,18 @@ internal sealed class StaticBatches : IDisposable
     private int _seen;
     private Vector3 _eye;
 
-    public StaticBatches(GpuCache gpu) => _gpu = gpu;
+    private readonly Func<MeshRenderer, int> _lightsReaching;
+
+    /// <param name="gpu">The uploads, for the meshes' vertices.</param>
+    /// <param name="lightsReaching">How many of the frame's point lights an object needs; objects are merged with those that need as many.</param>
+    public StaticBatches(GpuCache gpu, Func<MeshRenderer, int> lightsReaching)
+    {
+        _gpu = gpu;
+        _lightsReaching = lightsReaching;
+    }
 
     /// <summary>The merged meshes to draw this frame, each with the surface its renderers share.</summary>
     public IReadOnlyList<Batch> Batches => _batches;
-
-    /// <summary>Renderers drawn through a batch this frame.</summary>
-    public int BatchedCount { get; private set; }
 
     /// <summary>
     /// Splits this frame's opaque renderers (in drawing order, with whether each needs blending) into the
@@ -89,8 +94,6 @@ internal sealed class StaticBatches : IDisposable
         if (_tracks.Count > _seen) Forget();
         Mend();
         if (_newcomers) Gather(loose, looseBlends);
-        BatchedCount = 0;
-        foreach (var batch in _batches) BatchedCount += batch.Members.Count;
     }
 
     private static void Leave(Track track)
@@ -136,7 +139,9 @@ internal sealed class StaticBatches : IDisposable
             if (track.Batch is null && !track.Restless && track.Stable >= SettleFrames && track.Seen == _frame) _settled.Add(track);
         if (_settled.Count < 2) return;
         bool made = false;
-        foreach (var group in _settled.GroupBy(t => t.Surface))
+        // Merged only with objects lit by as many point lights: a batch takes the program its most lit member
+        // needs, and the lights' sums cost every pixel of the batch.
+        foreach (var group in _settled.GroupBy(t => (t.Surface, Lights: _lightsReaching(t.Renderer))))
         {
             var members = new List<Track>();
             int vertices = 0;
@@ -147,14 +152,14 @@ internal sealed class StaticBatches : IDisposable
                 int count = _gpu.Geometry(track.Mesh).Vertices.Count;
                 if (vertices + count > MaxVertices)
                 {
-                    made |= Make(group.Key, members);
+                    made |= Make(group.Key.Surface, members);
                     members = new List<Track>();
                     vertices = 0;
                 }
                 members.Add(track);
                 vertices += count;
             }
-            made |= Make(group.Key, members);
+            made |= Make(group.Key.Surface, members);
         }
         if (!made) return;
         for (int i = loose.Count - 1; i >= 0; i--)
