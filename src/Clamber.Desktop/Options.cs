@@ -34,8 +34,11 @@ public sealed record Options
     public int? Governor { get; init; }
     /// <summary>--render-scale S: the 3D picture always at S of the window's sides (0.25 to 1), the governor off.</summary>
     public float? RenderScale { get; init; }
-    /// <summary>--batching on|off: still opaque objects drawn merged, a few draws for the many (on unless off).</summary>
-    public bool Batching { get; init; } = true;
+    /// <summary>
+    /// --batching on|off: still opaque objects drawn merged, a few draws for the many. Off unless asked for:
+    /// merging allocates in the frame the scene settles, and idle frames must allocate nothing.
+    /// </summary>
+    public bool Batching { get; init; }
 
     public const string Usage =
         "usage: clamber [--scene NAME] [--level N] [--data-dir DIR] [--headless] [--frames N] [--input FILE] [--screenshot FILE.png]\n" +

@@ -69,7 +69,7 @@ internal sealed class SceneRenderer : IDisposable
     public int MeshDrawCount { get; private set; }
 
     /// <summary>Whether still opaque renderers are drawn merged (off: each on its own, as a reference picture).</summary>
-    public bool Batching { get; set; } = true;
+    public bool Batching { get; set; }
 
     /// <summary>Uploaded meshes and textures, shared with the layers.</summary>
     public GpuCache Gpu => _gpu;
