@@ -28,6 +28,11 @@ internal sealed class StaticBatches : IDisposable
     private readonly Dictionary<MeshRenderer, Track> _tracks = new();
     private readonly List<Batch> _batches = new();
     private readonly List<Track> _settled = new();
+    private readonly List<List<Track>> _groups = new();
+    private readonly List<Track> _chunk = new();
+    private readonly Stack<Batch> _spare = new();
+    private readonly Stack<Track> _spareTracks = new();
+    private readonly Comparison<Track> _nearestFirst;
     private long _frame;
     private bool _newcomers;
     private int _seen;
@@ -41,6 +46,7 @@ internal sealed class StaticBatches : IDisposable
     {
         _gpu = gpu;
         _lightsReaching = lightsReaching;
+        _nearestFirst = NearestFirst;
     }
 
     /// <summary>The merged meshes to draw this frame, each with the surface its renderers share.</summary>
@@ -66,7 +72,7 @@ internal sealed class StaticBatches : IDisposable
                 looseBlends.Add(blends[i]);
                 continue;
             }
-            if (!_tracks.TryGetValue(r, out var track)) _tracks[r] = track = new Track(r);
+            if (!_tracks.TryGetValue(r, out var track)) _tracks[r] = track = (_spareTracks.Count > 0 ? _spareTracks.Pop() : new Track()).Follow(r);
             track.Seen = _frame;
             _seen++;
             var matrix = r.Transform.LocalToWorldMatrix;
@@ -107,7 +113,11 @@ internal sealed class StaticBatches : IDisposable
     private void Forget()
     {
         foreach (var (renderer, track) in _tracks)
-            if (track.Seen != _frame) _tracks.Remove(renderer);
+            if (track.Seen != _frame)
+            {
+                _tracks.Remove(renderer);
+                _spareTracks.Push(track.Release());
+            }
     }
 
     /// <summary>Rebuilds each batch that lost a member from the members it kept.</summary>
@@ -117,50 +127,75 @@ internal sealed class StaticBatches : IDisposable
         {
             var batch = _batches[i];
             if (!batch.Broken) continue;
-            batch.Members.RemoveAll(t => t.Batch != batch);
-            NearestFirst(batch.Members);
+            var members = batch.Members;
+            for (int m = members.Count - 1; m >= 0; m--)
+                if (members[m].Batch != batch) members.RemoveAt(m);
+            members.Sort(_nearestFirst);
             UnloadMesh(batch.Gpu);
-            if (batch.Members.Count == 0)
+            batch.Broken = false;
+            if (members.Count == 0)
             {
                 _batches.RemoveAt(i);
+                _spare.Push(batch);
                 continue;
             }
-            batch.Gpu = Merge(batch.Members);
-            batch.Broken = false;
+            batch.Gpu = Merge(members);
         }
     }
 
-    /// <summary>Merges the loose renderers that have settled, surface by surface (two or more sharing one).</summary>
+    /// <summary>
+    /// Merges the loose renderers that have settled, surface by surface (two or more sharing one). The lists and
+    /// batches are kept from scene to scene: the frame a scene settles allocates nothing once the first ones have.
+    /// </summary>
     private void Gather(List<MeshRenderer> loose, List<bool> looseBlends)
     {
         _newcomers = false;
         _settled.Clear();
         foreach (var track in _tracks.Values)
-            if (track.Batch is null && !track.Restless && track.Stable >= SettleFrames && track.Seen == _frame) _settled.Add(track);
+            if (track.Batch is null && !track.Restless && track.Stable >= SettleFrames && track.Seen == _frame)
+            {
+                track.Lights = _lightsReaching(track.Renderer);
+                _settled.Add(track);
+            }
         if (_settled.Count < 2) return;
-        bool made = false;
         // Merged only with objects lit by as many point lights: a batch takes the program its most lit member
         // needs, and the lights' sums cost every pixel of the batch.
-        foreach (var group in _settled.GroupBy(t => (t.Surface, Lights: _lightsReaching(t.Renderer))))
+        int groups = 0;
+        foreach (var track in _settled)
         {
-            var members = new List<Track>();
+            int g = 0;
+            while (g < groups && !(_groups[g][0].Surface == track.Surface && _groups[g][0].Lights == track.Lights)) g++;
+            if (g == groups)
+            {
+                if (groups == _groups.Count) _groups.Add(new List<Track>());
+                _groups[groups++].Clear();
+            }
+            _groups[g].Add(track);
+        }
+        bool made = false;
+        for (int g = 0; g < groups; g++)
+        {
+            var group = _groups[g];
+            group.Sort(_nearestFirst);
+            _chunk.Clear();
             int vertices = 0;
-            var sorted = group.ToList();
-            NearestFirst(sorted);
-            foreach (var track in sorted)
+            foreach (var track in group)
             {
                 int count = _gpu.Geometry(track.Mesh).Vertices.Count;
                 if (vertices + count > MaxVertices)
                 {
-                    made |= Make(group.Key.Surface, members);
-                    members = new List<Track>();
+                    made |= Make(track.Surface, _chunk);
+                    _chunk.Clear();
                     vertices = 0;
                 }
-                members.Add(track);
+                _chunk.Add(track);
                 vertices += count;
             }
-            made |= Make(group.Key.Surface, members);
+            made |= Make(group[0].Surface, _chunk);
+            group.Clear();
         }
+        _chunk.Clear();
+        _settled.Clear();
         if (!made) return;
         for (int i = loose.Count - 1; i >= 0; i--)
         {
@@ -174,16 +209,15 @@ internal sealed class StaticBatches : IDisposable
     /// Orders members from the eye outwards, as the loose draws are: near triangles first let the depth test
     /// skip shading what they hide, which a software GL pays per pixel.
     /// </summary>
-    private void NearestFirst(List<Track> members)
-    {
-        var eye = _eye;
-        members.Sort((a, b) => Vector3.DistanceSquared(a.Matrix.Translation, eye).CompareTo(Vector3.DistanceSquared(b.Matrix.Translation, eye)));
-    }
+    private int NearestFirst(Track a, Track b) =>
+        Vector3.DistanceSquared(a.Matrix.Translation, _eye).CompareTo(Vector3.DistanceSquared(b.Matrix.Translation, _eye));
 
     private bool Make(Surface surface, List<Track> members)
     {
         if (members.Count < 2) return false;
-        var batch = new Batch(surface, members);
+        var batch = _spare.Count > 0 ? _spare.Pop() : new Batch();
+        batch.Surface = surface;
+        batch.Members.AddRange(members);
         foreach (var track in members) track.Batch = batch;
         batch.Gpu = Merge(members);
         _batches.Add(batch);
@@ -259,29 +293,48 @@ internal sealed class StaticBatches : IDisposable
     }
 
     /// <summary>One renderer as last seen: where it was, with what, and for how many frames unchanged.</summary>
-    internal sealed class Track(MeshRenderer renderer)
+    internal sealed class Track
     {
-        public MeshRenderer Renderer { get; } = renderer;
-        public Matrix4x4 Matrix = renderer.Transform.LocalToWorldMatrix;
-        public Surface Surface = Surface.Of(renderer.Material);
-        public EngineMesh Mesh = renderer.Mesh;
+        public MeshRenderer Renderer = null!;
+        public Matrix4x4 Matrix;
+        public Surface Surface;
+        public EngineMesh Mesh = null!;
         public int Stable;
         public long Seen;
         public bool Restless;
+        public int Lights;
         public Batch? Batch;
+
+        public Track Follow(MeshRenderer renderer)
+        {
+            Renderer = renderer;
+            Matrix = renderer.Transform.LocalToWorldMatrix;
+            Surface = Surface.Of(renderer.Material);
+            Mesh = renderer.Mesh;
+            Stable = 0;
+            Seen = 0;
+            Restless = false;
+            Lights = 0;
+            Batch = null;
+            return this;
+        }
+
+        /// <summary>Lets go of the renderer and its mesh and textures, so a spare track holds no old scene alive.</summary>
+        public Track Release()
+        {
+            Renderer = null!;
+            Mesh = null!;
+            Surface = default;
+            Batch = null;
+            return this;
+        }
     }
 
     /// <summary>A merged mesh and the renderers in it.</summary>
     internal sealed class Batch
     {
-        public Batch(Surface surface, List<Track> members)
-        {
-            Surface = surface;
-            Members = members;
-        }
-
-        public Surface Surface { get; }
-        public List<Track> Members { get; }
+        public Surface Surface { get; set; }
+        public List<Track> Members { get; } = new();
         public Raylib_cs.Mesh Gpu;
         public bool Broken;
     }
