@@ -34,10 +34,15 @@ public sealed record Options
     public int? Governor { get; init; }
     /// <summary>--render-scale S: the 3D picture always at S of the window's sides (0.25 to 1), the governor off.</summary>
     public float? RenderScale { get; init; }
+    /// <summary>
+    /// --batching on|off: still opaque objects drawn merged, a few draws for the many. Off unless asked for:
+    /// merging allocates in the frame the scene settles, and idle frames must allocate nothing.
+    /// </summary>
+    public bool Batching { get; init; }
 
     public const string Usage =
         "usage: clamber [--scene NAME] [--level N] [--data-dir DIR] [--headless] [--frames N] [--input FILE] [--screenshot FILE.png]\n" +
-        "       [--screenshot-every N] [--shadow-map] [--size WxH] [--aa MODE] [--governor off|FPS]\n       [--render-scale S] [--hash] [--bench [OBJECTS | levels | aa | governor | startup | loads | campaign]]";
+        "       [--screenshot-every N] [--shadow-map] [--size WxH] [--aa MODE] [--governor off|FPS]\n       [--render-scale S] [--batching on|off] [--hash] [--bench [OBJECTS | levels | aa | governor | startup | loads | campaign]]";
 
     /// <summary>What --bench can measure besides the showroom.</summary>
     public static readonly string[] BenchModes = ["levels", "aa", "governor", "startup", "loads", "campaign"];
@@ -73,6 +78,7 @@ public sealed record Options
                 "--size" => o with { Size = WindowSize(Value()) },
                 "--governor" => o with { Governor = GovernorValue(Value()) },
                 "--render-scale" => o with { RenderScale = ScaleValue(Value()) },
+                "--batching" => o with { Batching = OneOf(a, Value(), ["on", "off"]) == "on" },
                 "--aa" => o with { AntiAliasing = OneOf(a, Value(), Rendering.AntiAliasingChoice.Names) },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new FormatException($"unknown option '{a}'"),

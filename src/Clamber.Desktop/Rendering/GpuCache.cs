@@ -40,6 +40,7 @@ internal sealed unsafe class GpuCache : IDisposable
     private readonly Dictionary<PrimitiveShape, Raylib_cs.Mesh> _primitives = new();
     private readonly Dictionary<PrimitiveShape, Raylib_cs.Mesh> _shadowPrimitives = new();
     private readonly Dictionary<PrimitiveShape, float> _primitiveRadii = new();
+    private readonly Dictionary<PrimitiveShape, EngineMesh> _primitiveGeometry = new();
     private readonly Log _log;
 
     public GpuCache(Log log) => _log = log;
@@ -93,6 +94,15 @@ internal sealed unsafe class GpuCache : IDisposable
     }
 
     private const int ShadowSlices = 8;
+
+    /// <summary>The vertices and triangles a mesh is drawn with: its own, or the unit shape of a primitive.</summary>
+    public EngineMesh Geometry(EngineMesh mesh)
+    {
+        if (mesh.Shape == PrimitiveShape.Custom) return mesh;
+        if (!_primitiveGeometry.TryGetValue(mesh.Shape, out var geometry))
+            _primitiveGeometry[mesh.Shape] = geometry = MeshBuilder.ForPrimitive(mesh.Shape);
+        return geometry;
+    }
 
     /// <summary>The radius about the mesh's own origin that holds all its vertices (unscaled).</summary>
     public float Radius(EngineMesh mesh)

@@ -16,7 +16,7 @@ namespace Clamber.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private static readonly EngineMaterial FallbackMaterial = new("Default", new EngineColor(0.8f, 0.8f, 0.8f));
+    internal static readonly EngineMaterial FallbackMaterial = new("Default", new EngineColor(0.8f, 0.8f, 0.8f));
 
     private readonly GpuCache _gpu;
     private const int FlushEvery = 100;
@@ -36,6 +36,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<(uint Group, float Distance)> _opaqueKeys = new();
     private readonly List<int> _opaqueOrder = new();
     private readonly List<bool> _opaqueBlends = new();
+    private readonly StaticBatches _static;
+    private readonly List<MeshRenderer> _loose = new();
+    private readonly List<bool> _looseBlends = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new();
     private readonly List<Light> _points = new();
     private readonly Vector3[] _pointPositions = new Vector3[LitShader.MaxPointLights];
@@ -56,6 +59,7 @@ internal sealed class SceneRenderer : IDisposable
         _log = log;
         _target = new SceneTarget(antiAliasing, log);
         _blobs = new BlobShadows();
+        _static = new StaticBatches(_gpu, PointLightsReaching);
         // Made once: a lambda that reads the renderer's fields would be a new delegate on every sort.
         _byGroupThenDistance = CompareOpaque;
         _byDistanceToEye = (a, b) => Vector3.DistanceSquared(a.Transform.Position, _lightEye).CompareTo(Vector3.DistanceSquared(b.Transform.Position, _lightEye));
@@ -63,6 +67,9 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Draw calls of the last frame's meshes (for the benchmark's report).</summary>
     public int MeshDrawCount { get; private set; }
+
+    /// <summary>Whether still opaque renderers are drawn merged (off: each on its own, as a reference picture).</summary>
+    public bool Batching { get; set; }
 
     /// <summary>Uploaded meshes and textures, shared with the layers.</summary>
     public GpuCache Gpu => _gpu;
@@ -200,22 +207,32 @@ internal sealed class SceneRenderer : IDisposable
         BeginMode3D(rlCamera);
         // Opaque surfaces replace what is behind them: without blending a software rasteriser writes each
         // pixel instead of reading it back to mix it. Those whose texture or colours hold some transparency
-        // come last in the list and switch blending back on.
+        // come last in the list and switch blending back on. What keeps still is drawn merged, before those.
+        if (Batching) _static.Partition(_opaque, _opaqueBlends, _loose, _looseBlends, eye);
+        else
+        {
+            _loose.Clear();
+            _loose.AddRange(_opaque);
+            _looseBlends.Clear();
+            _looseBlends.AddRange(_opaqueBlends);
+        }
         Rlgl.DisableColorBlend();
         bool blending = false;
-        for (int i = 0; i < _opaque.Count; i++)
+        for (int i = 0; i < _loose.Count; i++)
         {
-            if (!blending && _opaqueBlends[i])
+            if (!blending && _looseBlends[i])
             {
+                DrawBatches();
                 Rlgl.EnableColorBlend();
                 blending = true;
             }
-            DrawRenderer(_opaque[i]);
+            DrawRenderer(_loose[i]);
             // llvmpipe bins a frame's triangles and shades them all at the next flush (the swap), while the
             // submitting thread sits idle. Handing it the first objects early lets its threads shade those
             // while this thread still submits the rest.
             if ((i + 1) % FlushEvery == 0) GlFlush.Now();
         }
+        if (!blending) DrawBatches();
         SkyBackdrop.Draw(settings.SkyTop.ToRaylib(), settings.SkyBottom.ToRaylib());
         Rlgl.EnableColorBlend();
         if (!settings.UseShadowMap) _blobs.Draw(settings, _opaque, _transparent);
@@ -298,6 +315,26 @@ internal sealed class SceneRenderer : IDisposable
         MeshDrawCount++;
     }
 
+    private unsafe void DrawBatches()
+    {
+        if (!Batching) return;
+        foreach (var batch in _static.Batches)
+        {
+            // The most any member needs: a light out of an object's reach adds nothing to its pixels.
+            int lights = 0;
+            if (_pointCount > 0)
+                foreach (var member in batch.Members) lights = Math.Max(lights, PointLightsReaching(member.Renderer));
+            var lit = Prepared(lights);
+            var surface = batch.Surface;
+            ref var albedo = ref lit.Material.Maps[(int)MaterialMapIndex.Albedo];
+            albedo.Color = surface.Color.ToRaylib();
+            albedo.Texture = surface.Texture is { } t ? _gpu.Texture(t) : lit.DefaultTexture;
+            lit.SetSurface(surface.Tiling, surface.Emission.Rgb(), surface.Unlit);
+            DrawMesh(batch.Gpu, lit.Material, Matrix4x4.Identity);
+            MeshDrawCount++;
+        }
+    }
+
     /// <summary>How many of this frame's point lights, counted from the first, are needed to cover every one that reaches the object.</summary>
     private int PointLightsReaching(MeshRenderer r)
     {
@@ -346,6 +383,7 @@ internal sealed class SceneRenderer : IDisposable
         _target.Dispose();
         _shadowMap.Dispose();
         _blobs.Dispose();
+        _static.Dispose();
         foreach (var lit in _variants) lit?.Dispose();
         _gpu.Dispose();
     }

@@ -42,6 +42,7 @@ internal sealed partial class GameWindow : IDisposable
         _renderer = new SceneRenderer(world.Log, AntiAliasingChoice.For(options.AntiAliasing, GlInfo.Renderer))
         {
             FilterUpToPixels = AntiAliasingChoice.FilterUpToPixels(options.AntiAliasing, GlInfo.Renderer),
+            Batching = options.Batching,
         };
         _governor = new FrameGovernor(FrameGovernor.TargetFor(options));
         _renderer.RenderScale = options.RenderScale ?? 1f;
