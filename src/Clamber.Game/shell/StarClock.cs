@@ -24,6 +24,9 @@ public sealed class StarClock : Component
     /// <summary>Filled from the left: the share of the time left before the next star goes.</summary>
     [Designer] internal Image _bar = null!;
     [Designer] internal Text? _seconds;
+    /// <summary>Hidden until the level starts: the start card's shop button sits where the clock shows in play,
+    /// and before the first tap the clock has nothing to say the card does not.</summary>
+    [Designer] internal CanvasGroup? _group;
 
     private bool _stopped;
     private int _shownSeconds = -1;
@@ -34,17 +37,28 @@ public sealed class StarClock : Component
 
     protected override void OnEnable()
     {
+        _game.LevelStarted += Reveal;
         _game.LevelWon += Stop;
         _game.LevelLost += Stop;
     }
 
     protected override void OnDisable()
     {
+        _game.LevelStarted -= Reveal;
         _game.LevelWon -= Stop;
         _game.LevelLost -= Stop;
     }
 
-    protected override void Start() => Show(0f);
+    protected override void Start()
+    {
+        if (_group is not null) _group.Alpha = 0f;
+        Show(0f);
+    }
+
+    private void Reveal()
+    {
+        if (_group is not null) _group.Alpha = 1f;
+    }
 
     protected override void LateUpdate()
     {

@@ -141,9 +141,12 @@ public class StarsTests
         host.RunFor(3f);
         Assert.Equal(new[] { "0 s" }, Texts(host.World, "Star Clock Seconds")); // not before the level starts
         Assert.Equal(1f, clock._bar.FillAmount);
+        // Hidden behind the start card's shop button until the first tap, then shown.
+        Assert.Equal(0f, clock._group!.Alpha);
 
         host.Input.Click(20, 20);
         host.Step();
+        Assert.Equal(1f, clock._group.Alpha);
         host.RunFor(par + 1.5f);
         Assert.Equal(2, clock.Lit);
         Assert.Equal(new[] { $"{par + 1} s" }, Texts(host.World, "Star Clock Seconds"));

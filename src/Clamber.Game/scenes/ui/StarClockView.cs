@@ -30,6 +30,7 @@ public static class StarClockView
             clock = plate.GameObject.AddComponent<StarClock>();
             clock._game = game;
             clock._parTime = parTime;
+            clock._group = plate.GameObject.AddComponent<CanvasGroup>();
             for (int i = 0; i < StarRating.Most; i++)
             {
                 var star = UiKit.Element(world, "Star Clock Star", plate.Transform, new Vector2(0f, 1f), new Vector2(62f + i * 78f, -52f), new Vector2(78f));
