@@ -4,6 +4,7 @@ using System.Text;
 using Clamber.Engine.Host;
 using Clamber.Game.Climber;
 using Clamber.Game.Scenes.Climb;
+using Clamber.Game.Scenes.Generated;
 using Clamber.Game.Sticks;
 
 namespace Clamber.TestKit.Scenes;
@@ -18,8 +19,6 @@ namespace Clamber.TestKit.Scenes;
 /// </summary>
 public sealed class ClimbBot
 {
-    private const float Up = 0.36f;
-    private const float Side = 0.14f;
     private const int ThinkEvery = 6;
     /// <summary>Metres between the climber and an enemy girl's reach at which the bot throws at her.</summary>
     private const float Danger = 0.55f;
@@ -119,38 +118,16 @@ public sealed class ClimbBot
             side = leftNext ? -1f : 1f;
         }
 
-        foreach (var (dx, dy) in Options())
+        foreach (var (dx, dy) in ClimbProofBot.Options())
         {
             var grab = new Vector3(hold.X + side * dx, hold.Y + dy, 0f);
-            var contact = ContactFor(grab, spawner._spawnPoint.Position);
+            var contact = ClimbProofBot.ContactFor(grab, spawner._spawnPoint.Position);
             if (OnPlate(contact)) continue;
             var screen = camera.WorldToScreenPoint(contact);
             if (screen.Y > world.Screen.Height * 0.97f || screen.Y < 0f) continue;
             return new Vector2(screen.X, screen.Y);
         }
         return null;
-    }
-
-    /// <summary>Offsets from the hand that stays, best first: high and a little to the side, then lower or wider.</summary>
-    private static IEnumerable<(float dx, float dy)> Options()
-    {
-        yield return (Side, Up);
-        foreach (float dy in new[] { Up, 0.3f, 0.22f, 0.12f })
-            foreach (float dx in new[] { 0.05f, 0.25f, 0.32f, -0.03f })
-                if (dx * dx + dy * dy < 0.44f * 0.44f) yield return (dx, dy);
-    }
-
-    /// <summary>The wall point to aim at so that the stick's grab point, which lies back along its flight, lands at x, y.</summary>
-    private static Vector3 ContactFor(Vector3 grab, Vector3 from)
-    {
-        float back = StickTemplateBuilder.TipAhead + 0.13f;
-        var contact = grab with { Z = 0f };
-        for (int i = 0; i < 4; i++)
-        {
-            var dir = Vector3.Normalize(contact - from);
-            contact = new Vector3(grab.X + dir.X * back, grab.Y + dir.Y * back, 0f);
-        }
-        return contact;
     }
 
     /// <summary>On a metal plate, or by an enemy girl (a stick there holds nobody either).</summary>

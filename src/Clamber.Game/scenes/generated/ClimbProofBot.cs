@@ -114,7 +114,8 @@ internal sealed class ClimbProofBot(HeadlessHost host, ClimbLevelLayout layout)
         return null;
     }
 
-    private static IEnumerable<(float dx, float dy)> Options()
+    /// <summary>Offsets from the hand that stays, best first: high and a little to the side, then lower or wider (the test kit's bot aims by them too).</summary>
+    internal static IEnumerable<(float dx, float dy)> Options()
     {
         yield return (Side, Up);
         foreach (float dy in new[] { Up, 0.3f, 0.22f, 0.12f })
@@ -123,7 +124,7 @@ internal sealed class ClimbProofBot(HeadlessHost host, ClimbLevelLayout layout)
     }
 
     /// <summary>The wall point to aim at so that the stick's grab point, which lies back along its flight, lands at the grab.</summary>
-    private static Vector3 ContactFor(Vector3 grab, Vector3 from)
+    internal static Vector3 ContactFor(Vector3 grab, Vector3 from)
     {
         float back = StickTemplateBuilder.TipAhead + 0.13f;
         var contact = grab with { Z = 0f };
